@@ -1,0 +1,410 @@
+namespace Vexlow.Platform.Core;
+
+/// <summary>
+/// The frame loop and the object model's bookkeeping. One engine is current at a time; a host
+/// (window or headless) creates it, registers scenes and systems, and calls <see cref="RunFrame"/>.
+/// Structural changes (destroys, scene loads) are committed at the end of the frame.
+/// </summary>
+public sealed class Engine
+{
+    static Engine? current;
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static bool IsRunning => current != null;
+
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Behaviour> startQueue = new();
+    readonly List<Behaviour> pendingSync = new();
+    readonly List<Behaviour> routineOwners = new();
+    readonly List<Behaviour> callOwners = new();
+    readonly List<Component> pendingDestroy = new();
+    readonly List<IEngineSystem> systems = new();
+    readonly Scene persistentScene = new("DontDestroyOnLoad", -1);
+    int batchDepth;
+    string? requestedScene;
+    Scene? buildingScene;
+
+    public SceneRegistry Registry { get; } = new();
+    public Scene ActiveScene { get; private set; } = new("Untitled", -1);
+    public Scene PersistentScene => persistentScene;
+
+    /// <summary>When set, an exception thrown by game code stops the frame loop (tests); otherwise it is logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    internal Scene SceneForNewObjects => buildingScene ?? ActiveScene;
+
+    public Engine()
+    {
+        current = this;
+        Time.Reset();
+        SceneManager.ClearListeners();
+    }
+
+    /// <summary>Stops this engine: every object is destroyed and no engine is current.</summary>
+    public void Shutdown()
+    {
+        if (current != this) return;
+        DestroyScene(ActiveScene);
+        DestroyScene(persistentScene);
+        systems.Clear();
+        current = null;
+    }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Loads a scene now, before the first frame.</summary>
+    public void LoadFirstScene(string name)
+    {
+        requestedScene = name;
+        CommitSceneLoad();
+    }
+
+    /// <summary>
+    /// Lets a builder set up many objects before any of them wakes: Awake runs for all of them,
+    /// then OnEnable, when the outermost batch ends.
+    /// </summary>
+    public BatchScope Batch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        readonly Engine engine;
+        internal BatchScope(Engine engine) => this.engine = engine;
+        public void Dispose() => engine.EndBatch();
+    }
+
+    void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        // Awake everything first so that managers have claimed their instance before any OnEnable.
+        for (int i = 0; i < pendingSync.Count; i++)
+        {
+            var b = pendingSync[i];
+            if (!b.IsDestroyed && !b.awoken && b.GameObject.ActiveInHierarchy) Wake(b);
+        }
+        for (int i = 0; i < pendingSync.Count; i++) Sync(pendingSync[i]);
+        pendingSync.Clear();
+    }
+
+    // ---- frame loop ----
+
+    double fixedAccumulator;
+
+    /// <summary>
+    /// One frame: fixed steps, Update, routines, LateUpdate, drawing, end-of-frame routines, then the
+    /// committed destroys and scene load. The host has already fed this frame's input.
+    /// </summary>
+    public void RunFrame(float frameSeconds)
+    {
+        Time.BeginFrame(frameSeconds);
+        Clock.Advance(Time.UnscaledDeltaTime);
+
+        fixedAccumulator += Time.DeltaTime;
+        while (fixedAccumulator >= Time.FixedStep - 1e-6)
+        {
+            fixedAccumulator -= Time.FixedStep;
+            Time.EnterFixedStep();
+            RunStarts();
+            ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep();
+            Time.LeaveFixedStep();
+        }
+
+        RunStarts();
+        ForEachLive(static b => b.Update(), "Update");
+        RunDelayedCalls();
+        ResumeRoutines(endOfFrame: false);
+        ForEachLive(static b => b.LateUpdate(), "LateUpdate");
+        for (int i = 0; i < systems.Count; i++) systems[i].Draw();
+        ResumeRoutines(endOfFrame: true);
+
+        CommitDestroys();
+        if (requestedScene != null) CommitSceneLoad();
+        Time.EndFrame();
+    }
+
+    void ForEachLive(Action<Behaviour> call, string phase)
+    {
+        int count = behaviours.Count;   // behaviours added during the phase wait for the next one
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.isLive || !b.started || b.IsDestroyed) continue;
+            try { call(b); }
+            catch (Exception e) when (!RethrowExceptions) { ReportException(e, $"{b}.{phase}"); }
+        }
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.queuedForStart = false;
+            if (!b.isLive || b.started || b.IsDestroyed) continue;
+            b.started = true;
+            Invoke(b, static x => x.Start(), "Start");
+        }
+        startQueue.Clear();
+    }
+
+    void RunDelayedCalls()
+    {
+        int count = callOwners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = callOwners[i];
+            var calls = b.delayedCalls;
+            int n = calls.Count;
+            for (int j = 0; j < n; j++)
+            {
+                var call = calls[j];
+                if (call.Cancelled || b.IsDestroyed) continue;
+                call.RemainingSeconds -= Time.DeltaTime;
+                if (call.RemainingSeconds > 1e-5f) continue;
+                if (call.RepeatSeconds > 0) call.RemainingSeconds += call.RepeatSeconds;
+                else call.Cancelled = true;
+                try { call.Method.Invoke(b, null); }
+                catch (Exception e) when (!RethrowExceptions) { ReportException(e.InnerException ?? e, $"{b}.{call.MethodName}"); }
+            }
+            calls.RemoveAll(static c => c.Cancelled);
+        }
+        callOwners.RemoveAll(static b => b.delayedCalls.Count == 0 || b.IsDestroyed);
+    }
+
+    void ResumeRoutines(bool endOfFrame)
+    {
+        int count = routineOwners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var owner = routineOwners[i];
+            var list = owner.routines;
+            int n = list.Count;
+            for (int j = 0; j < n; j++)
+            {
+                if (endOfFrame) list[j].TickEndOfFrame();
+                else list[j].Tick();
+            }
+            list.RemoveAll(static r => r.IsDone);
+        }
+        routineOwners.RemoveAll(static b => b.routines.Count == 0);
+    }
+
+    internal void NoteRoutines(Behaviour b)
+    {
+        if (b.routines.Count == 1) routineOwners.Add(b);
+    }
+
+    internal void NoteDelayedCalls(Behaviour b)
+    {
+        if (b.delayedCalls.Count == 1) callOwners.Add(b);
+    }
+
+    public void ReportException(Exception e, string where)
+    {
+        if (RethrowExceptions) throw new InvalidOperationException($"Exception in {where}", e);
+        Log.Warning($"{where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    // ---- lifecycle bookkeeping ----
+
+    internal void Register(Behaviour b)
+    {
+        behaviours.Add(b);
+        b.registered = true;
+        if (batchDepth > 0) pendingSync.Add(b);
+        else Sync(b);
+    }
+
+    internal void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.registered) return;
+        if (batchDepth > 0) pendingSync.Add(b);
+        else Sync(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || !b.registered) continue;
+            if (batchDepth > 0) pendingSync.Add(b);
+            else Sync(b);
+        }
+    }
+
+    /// <summary>Brings a behaviour's callbacks in line with its enabled flag and its object's activity.</summary>
+    void Sync(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        bool activeObject = b.GameObject.ActiveInHierarchy;
+        if (activeObject && !b.awoken) Wake(b);
+        bool live = activeObject && b.Enabled && !b.IsDestroyed;
+        if (live == b.isLive) return;
+        b.isLive = live;
+        if (live)
+        {
+            Invoke(b, static x => x.OnEnable(), "OnEnable");
+            if (!b.started && !b.queuedForStart && b.isLive)
+            {
+                b.queuedForStart = true;
+                startQueue.Add(b);
+            }
+        }
+        else
+        {
+            b.StopAllCoroutines();
+            Invoke(b, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    void Wake(Behaviour b)
+    {
+        b.awoken = true;
+        Invoke(b, static x => x.Awake(), "Awake");
+    }
+
+    void Invoke(Behaviour b, Action<Behaviour> call, string phase)
+    {
+        try { call(b); }
+        catch (Exception e) when (!RethrowExceptions) { ReportException(e, $"{b}.{phase}"); }
+    }
+
+    // ---- destruction ----
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+    }
+
+    void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) Destroy(c, whole: true);
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    internal void Destroy(Component c, bool whole = false)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Transform && !whole) throw new InvalidOperationException("A transform goes only with its object.");
+        c.IsDestroyed = true;
+        pendingDestroy.Add(c);
+    }
+
+    void CommitDestroys()
+    {
+        if (pendingDestroy.Count == 0) return;
+        // Destroying may destroy more (OnDestroy handlers); keep going until the list is empty.
+        for (int i = 0; i < pendingDestroy.Count; i++) FinishDestroy(pendingDestroy[i]);
+        pendingDestroy.Clear();
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        ActiveScene.RemoveDestroyed();
+        persistentScene.RemoveDestroyed();
+    }
+
+    void FinishDestroy(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.isLive)
+            {
+                b.isLive = false;
+                b.StopAllCoroutines();
+                Invoke(b, static x => x.OnDisable(), "OnDisable");
+            }
+            b.CancelInvoke();
+            if (b.awoken) Invoke(b, static x => x.OnDestroy(), "OnDestroy");
+        }
+        var go = c.GameObject;
+        if (c is Transform) c.Transform.DetachForDestroy();
+        else if (!go.IsDestroyed) go.RemoveComponent(c);
+    }
+
+    internal void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.Scene != persistentScene) root.MoveToScene(persistentScene);
+    }
+
+    // ---- scenes ----
+
+    internal void RequestScene(string name)
+    {
+        if (!Registry.Has(name))
+        {
+            Log.Warning($"Scene {name} is not in the build.");
+            return;
+        }
+        requestedScene = name;
+    }
+
+    void CommitSceneLoad()
+    {
+        var name = requestedScene!;
+        requestedScene = null;
+        var old = ActiveScene;
+        DestroyScene(old);
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded(old);
+
+        var scene = new Scene(name, Registry.BuildIndexOf(name));
+        ActiveScene = scene;
+        buildingScene = scene;
+        using (Batch())
+        {
+            try { Registry.BuilderOf(name)(scene); }
+            catch (Exception e) when (!RethrowExceptions) { ReportException(e, $"building scene {name}"); }
+        }
+        buildingScene = null;
+        SceneManager.RaiseLoaded(scene);
+    }
+
+    void DestroyScene(Scene scene)
+    {
+        foreach (var go in scene.Objects)
+            if (go.Transform.Parent == null) Destroy(go);
+        CommitDestroys();
+    }
+
+    // ---- queries ----
+
+    internal GameObject? FindObject(string name, bool includeInactive)
+    {
+        return Search(ActiveScene) ?? Search(persistentScene);
+
+        GameObject? Search(Scene s)
+        {
+            foreach (var go in s.Objects)
+                if (!go.IsDestroyed && go.Name == name && (includeInactive || go.ActiveInHierarchy)) return go;
+            return null;
+        }
+    }
+
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        Collect(ActiveScene);
+        Collect(persistentScene);
+
+        void Collect(Scene s)
+        {
+            foreach (var go in s.Objects)
+            {
+                if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+                foreach (var c in go.Components)
+                    if (c is T t && !c.IsDestroyed) results.Add(t);
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Vexlow.Platform.Core;
+
+/// <summary>Game time as the frame loop sees it. Seconds as float; the loop owns the clock and tests drive it.</summary>
+public static class Time
+{
+    public const float FixedStep = 0.02f;
+    public const float MaxFrame = 1f / 3f;
+
+    static float deltaTime;
+
+    /// <summary>Scaled seconds of this frame; inside a physics step it is the fixed step.</summary>
+    public static float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
+    public static float UnscaledDeltaTime { get; private set; }
+    public static float FixedDeltaTime => FixedStep * TimeScale;
+    public static float GameTime { get; private set; }
+    public static float UnscaledTime { get; private set; }
+    public static float FixedTime { get; private set; }
+    public static float TimeScale { get; set; } = 1f;
+    public static int FrameCount { get; private set; }
+    public static bool InFixedStep { get; private set; }
+
+    internal static void Reset()
+    {
+        deltaTime = 0; UnscaledDeltaTime = 0; GameTime = 0; UnscaledTime = 0; FixedTime = 0;
+        TimeScale = 1f; FrameCount = 0; InFixedStep = false;
+    }
+
+    internal static void BeginFrame(float unscaledSeconds)
+    {
+        UnscaledDeltaTime = MathF.Min(MathF.Max(unscaledSeconds, 0f), MaxFrame);
+        deltaTime = UnscaledDeltaTime * TimeScale;
+        UnscaledTime += UnscaledDeltaTime;
+        GameTime += deltaTime;
+    }
+
+    internal static void EndFrame() => FrameCount++;
+
+    internal static void EnterFixedStep() => InFixedStep = true;
+
+    internal static void LeaveFixedStep()
+    {
+        InFixedStep = false;
+        FixedTime += FixedStep;
+    }
+}
