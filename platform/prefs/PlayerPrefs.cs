@@ -1,0 +1,12 @@
+namespace Vexlow.Platform.Prefs;
+
+/// <summary>The game's way to the preference store; the host installs the store at start-up.</summary>
+public static class PlayerPrefs
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+}
