@@ -130,7 +130,6 @@ public sealed class Engine
 
         CommitDestroys();
         if (requestedScene != null) CommitSceneLoad();
-        Time.EndFrame();
     }
 
     void ForEachLive(Action<Behaviour> call, string phase)
@@ -169,7 +168,7 @@ public sealed class Engine
             for (int j = 0; j < n; j++)
             {
                 var call = calls[j];
-                if (call.Cancelled || b.IsDestroyed) continue;
+                if (call.Cancelled || b.IsDestroyed || call.CreatedFrame == Time.FrameCount) continue;
                 call.RemainingSeconds -= Time.DeltaTime;
                 if (call.RemainingSeconds > 1e-5f) continue;
                 if (call.RepeatSeconds > 0) call.RemainingSeconds += call.RepeatSeconds;

@@ -1,0 +1,8 @@
+/// <summary>Builds a level scene from its level file.</summary>
+public static class LevelSceneBuilder
+{
+    public static void Build(Scene scene, int flatIndex)
+    {
+        new GameObject("Level" + flatIndex);
+    }
+}

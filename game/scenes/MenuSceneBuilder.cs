@@ -1,0 +1,8 @@
+/// <summary>Builds the menu scene.</summary>
+public static class MenuSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("Menu");
+    }
+}
