@@ -9,6 +9,8 @@ catch (UsageException e)
     return 2;
 }
 
+if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
+
 string dataDir = DataDirectory.Resolve(commandLine.DataDir);
 try
 {
