@@ -7,7 +7,7 @@ internal static class PersistentInstance
     /// <summary>
     /// Makes <paramref name="candidate"/> the instance unless a live one exists; returns whether it did.
     /// </summary>
-    public static bool Claim<T>(ref T? instance, T candidate) where T : Component
+    public static bool Claim<T>(ref T instance, T candidate) where T : Component
     {
         if (IsLive(instance))
         {
