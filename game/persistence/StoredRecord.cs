@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Vexlow.Platform.Prefs;
 
 /// <summary>
@@ -39,10 +38,10 @@ internal sealed class StoredRecord<T> where T : new()
                 decoded = true;
                 return state;
             }
-            catch (Exception e) when (IsDamage(e))
+            catch (Exception e) when (SaveDamage.IsDamage(e))
             {
                 PlayerPrefs.SetString(key + CorruptSuffix, stored);
-                Log.Warning($"The saved record \"{key}\" can't be read ({e.Message}); " +
+                Log.Warning($"The saved record \"{key}\" can't be read ({(e.InnerException ?? e).Message}); " +
                             $"kept as \"{key}{CorruptSuffix}\", starting a new one.");
             }
         }
@@ -55,11 +54,4 @@ internal sealed class StoredRecord<T> where T : new()
     {
         if (PlayerPrefs.HasKey(key)) PlayerPrefs.DeleteKey(key);
     }
-
-    // What the codec throws for text that is not a record: bad Base64, bad cipher blocks or padding,
-    // and the XML serializer's wrapper (always with the cause inside) for malformed or foreign
-    // documents. A bare InvalidOperationException, such as a missing pass phrase, is a fault of the
-    // build, not of the save, and must not push a good record aside.
-    static bool IsDamage(Exception e) =>
-        e is FormatException or CryptographicException or InvalidOperationException { InnerException: not null };
 }
