@@ -38,11 +38,17 @@ public static class SaveCipher
     // Made anew for every call, so no key material outlives it.
     static TripleDES CreateCipher()
     {
-        var key = MD5.HashData(Encoding.UTF8.GetBytes(PassPhrase));
+        // Two-key Triple DES: K1 and K2 from the digest, K3 = K1. Spelled out as 24 bytes because
+        // OpenSSL 3 refuses the 16-byte form that means the same.
+        Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];
+        MD5.HashData(Encoding.UTF8.GetBytes(PassPhrase), digest);
+        var key = new byte[24];
+        digest.CopyTo(key);
+        digest[..8].CopyTo(key.AsSpan(16));
         var cipher = TripleDES.Create();
         try
         {
-            cipher.Key = key;   // 16 bytes: K1, K2, and K1 again as K3
+            cipher.Key = key;
             return cipher;
         }
         catch
@@ -52,6 +58,7 @@ public static class SaveCipher
         }
         finally
         {
+            CryptographicOperations.ZeroMemory(digest);
             CryptographicOperations.ZeroMemory(key);
         }
     }
