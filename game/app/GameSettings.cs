@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 /// <summary>
 /// The game's outside identifiers and desktop options. The defaults live in <c>settings.json</c>
@@ -128,6 +129,7 @@ public sealed class GameSettings
         {
             throw new SettingsException(path, "cannot be read: " + e.Message);
         }
+        if (!Utf8.IsValid(bytes)) throw new SettingsException(path, "not UTF-8 text");
         JsonDocument document;
         try
         {

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Vexlow.Platform.Prefs;
 
@@ -87,6 +88,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
     string? Parse(byte[] bytes)
     {
+        // The reader checks structure only; a bad byte inside a string would throw on reading the value.
+        if (!Utf8.IsValid(bytes)) return "it is not UTF-8 text";
         try
         {
             using var document = JsonDocument.Parse(bytes);
