@@ -121,10 +121,14 @@ public sealed class InputScript
         {
             var name = Word("an axis name");
             var axis = CanonicalAxis(name) ?? throw Fail($"unknown axis \"{name}\" (Horizontal, Vertical, Fire1, Axis1…Axis{InputState.PadAxisCount})");
-            // "off" hands the axis back to the keys and the pad.
-            float value = Peek() is { } word && word.Equals("off", StringComparison.OrdinalIgnoreCase)
-                ? Skip(float.NaN)
-                : Number("a value or off", -1f, 1f);
+            float value;
+            if (next < words.Length && words[next].Equals("off", StringComparison.OrdinalIgnoreCase))
+            {
+                // Hands the axis back to the keys and the pad.
+                next++;
+                value = float.NaN;
+            }
+            else value = Number("a value (or off)", -1f, 1f);
             return new InputScriptCommand(frame, line, InputScriptCommandKind.Axis, Name: axis, Value: new Vector3(value, 0f, 0f));
         }
 
@@ -187,14 +191,6 @@ public sealed class InputScript
 
         string Word(string what) =>
             next < words.Length ? words[next++] : throw Fail(command.Length == 0 ? $"{what} is missing" : $"{command} needs {what}");
-
-        string? Peek() => next < words.Length ? words[next] : null;
-
-        float Skip(float value)
-        {
-            next++;
-            return value;
-        }
 
         InputScriptException Fail(string problem) => new(fileName, line, problem);
     }

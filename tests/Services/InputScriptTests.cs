@@ -99,7 +99,7 @@ public class InputScriptTests
     [InlineData("0 goto Guard1 Guard2", 1, "unexpected \"Guard2\"")]
     [InlineData("0 axis Sideways 1", 1, "unknown axis \"Sideways\"")]
     [InlineData("0 axis Axis21 1", 1, "unknown axis \"Axis21\"")]
-    [InlineData("0 axis Vertical 2", 1, "axis needs a value or off from -1 to 1, found 2")]
+    [InlineData("0 axis Vertical 2", 1, "axis needs a value (or off) from -1 to 1, found 2")]
     [InlineData("0 pad button 20 down", 1, "pad needs a button number from 0 to 19, found \"20\"")]
     [InlineData("0 pad button 3", 1, "pad needs down or up")]
     [InlineData("0 pad axis 0 0.5", 1, "pad needs an axis number from 1 to 20, found \"0\"")]
