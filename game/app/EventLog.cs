@@ -242,7 +242,7 @@ public static class EventLog
             return false;
         }
         writer.WriteStartObject();
-        writer.WriteNumber(FrameField, Time.FrameCount);
+        writer.WriteNumber(FrameField, Math.Max(Time.FrameCount, 0));   // the first scene loads just before frame 0
         writer.WriteNumber(TimeField, Round(Time.GameTime));
         writer.WriteString(EventField, name);
         return true;

@@ -26,6 +26,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     readonly ArrayBufferWriter<byte> buffer = new();
     readonly string tempPath;
     bool lastWriteFailed;
+    // Off when the file on disk could be neither read nor moved aside: writing would destroy it.
+    bool writeThrough = true;
 
     /// <summary>Opens the store in <paramref name="dataDir"/>, creating the folder if it is missing.</summary>
     public FilePreferenceStore(string dataDir)
@@ -75,8 +77,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable is not damaged: leave the file where it is; writes will report their own failure.
-            Log.Warning($"Cannot read {FilePath}: {e.Message}; starting with an empty preference store.");
+            // Unreadable is not damaged: the file stays as it is and this run keeps its changes in memory.
+            Log.Warning($"Cannot read {FilePath}: {e.Message}; this run's preferences will not be kept.");
+            writeThrough = false;
             return;
         }
         var problem = Parse(bytes);
@@ -122,12 +125,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); starting with an empty preference store.");
+            Log.Warning($"{FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); this run's preferences will not be kept.");
+            writeThrough = false;
         }
     }
 
     void Save()
     {
+        if (!writeThrough) return;
         buffer.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(buffer, writerOptions))
         {

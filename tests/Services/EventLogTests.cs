@@ -40,7 +40,7 @@ public class EventLogTests
         var engine = StartEngine();
         try
         {
-            // Three frames of 0.1 s: the log is written during the fourth, frame 3, at 0.3 s.
+            // Three frames of 0.1 s (0, 1 and 2): written after the last of them, at 0.3 s.
             for (int i = 0; i < 3; i++) engine.RunFrame(0.1f);
             EventLog.Open(path);
             write();
@@ -53,7 +53,7 @@ public class EventLogTests
         }
 
         var line = Assert.Single(File.ReadAllLines(path));
-        Assert.Equal("{\"frame\":3,\"time\":0.3," + fields + "}", line);
+        Assert.Equal("{\"frame\":2,\"time\":0.3," + fields + "}", line);
         using var parsed = JsonDocument.Parse(line);
         Assert.Equal(JsonValueKind.Object, parsed.RootElement.ValueKind);
     }
