@@ -255,7 +255,12 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
         currentSpeed = acceleration > 0f ? VectorMath.MoveTowards(currentSpeed, speed, acceleration * dt) : speed;
-        if (AutoBraking && acceleration > 0f) currentSpeed = MathF.Min(currentSpeed, MathF.Sqrt(2f * acceleration * toGo));
+        if (AutoBraking && acceleration > 0f)
+        {
+            // The fastest speed that can still shed a·dt each frame and stop in time: v²/2a + v·dt/2 = toGo.
+            float brake = acceleration * (MathF.Sqrt(dt * dt / 4f + 2f * toGo / acceleration) - dt / 2f);
+            currentSpeed = MathF.Min(currentSpeed, brake);
+        }
         var before = position;
         float step = MathF.Min(currentSpeed * dt, toGo);
         while (step > 0f && nextCorner < path.CornerCount)
