@@ -71,8 +71,8 @@ public sealed class NavMeshAgent : Behaviour
     public NavMeshPathStatus PathStatus => path.Status;
     public bool IsOnNavMesh => mesh != null && polygon >= 0;
 
-    /// <summary>The path last planned or re-aimed; its corners start where the agent stood then.</summary>
-    public NavMeshPath Path => path;
+    /// <summary>Corners of the path last planned or re-aimed, from where the agent stood then; for drawing.</summary>
+    public ReadOnlySpan<Vector3> PathCorners => path.Corners;
 
     /// <summary>Distance along the path still to walk; 0 without a path.</summary>
     public float RemainingDistance

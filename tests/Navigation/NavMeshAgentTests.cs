@@ -160,7 +160,7 @@ public class NavMeshAgentTests
 
         Assert.True(world.Agent.Warp(new Vector3(4.6f, 0f, 5f)));   // inside the box
         Assert.Equal(new Vector3(3.5f, 0f, 5f), world.Position);
-        Assert.Equal(new Vector3(3.5f, 0f, 5f), world.Agent.Path.Corners[0]);
+        Assert.Equal(new Vector3(3.5f, 0f, 5f), world.Agent.PathCorners[0]);
         for (int i = 0; i < 60 * 10; i++) world.Frame();
         Assert.True(Across(world.Position, goal) < 0.01f);
     }
@@ -175,6 +175,26 @@ public class NavMeshAgentTests
         Assert.Equal(Vector3.Zero, world.Agent.Velocity);
         Assert.Equal(4f, world.Position.Z, 3);
         Assert.InRange(world.Position.X, 5f, 5.8f - 0.4f);
+    }
+
+    [Fact]
+    public void FramesOfAChaseAllocateNothing()
+    {
+        using var world = new AgentWorld(NavigationMaze.Build(8, 8, 11), NavigationMaze.CellCentre(0, 0), agent => agent.Speed = 3f);
+        var target = NavigationMaze.CellCentre(7, 7);
+        for (int i = 0; i < 30; i++)
+        {
+            world.Agent.SetDestination(target + new Vector3(0.01f * i, 0f, 0f));
+            world.Frame();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            // Wandering about inside the end cell and into the next one: re-aims and full plans.
+            world.Agent.SetDestination(target + new Vector3(MathF.Sin(i * 0.1f) * 0.5f, 0f, -0.02f * i));
+            world.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
