@@ -121,6 +121,7 @@ public sealed class NavMeshAgent : Behaviour
                 path.TruncateCorridorAfter(at);
                 Reaim(goal);
                 plannedFor = target;
+                replanPending = false;
                 return true;
             }
         }
