@@ -12,6 +12,7 @@ public static class NavMeshBuilder
 {
     const float HeightMergeTolerance = 0.001f;
     const float TouchSlack = 1e-4f;
+    const double MaxCells = 4_000_000;   // a raster layer of at most 4 M cells (a 500-unit square at 0.25)
 
     public static NavMesh Build(NavMeshBuildInput input)
     {
@@ -21,18 +22,24 @@ public static class NavMeshBuilder
         if (floors.Count == 0)
         {
             Log.Warning("Navigation mesh has no usable floor; agents will not move.");
-            return new NavMesh(settings, new NavGrid(0f, 0f, settings.CellSize, 0, 0), Array.Empty<NavLayer>(), Array.Empty<NavPolygon>(),
-                Array.Empty<NavLink>());
+            return new NavMesh(settings, new NavGrid(0f, 0f, settings.CellSize, 0, 0), Array.Empty<NavLayer>(),
+                Array.Empty<NavPolygon>(), Array.Empty<NavLink>());
         }
 
-        float cs = settings.CellSize;
-        // One blocked cell of margin on every side, so floor edges erode like walls.
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var f in floors)
         {
             minX = MathF.Min(minX, f.MinX); minZ = MathF.Min(minZ, f.MinZ);
             maxX = MathF.Max(maxX, f.MaxX); maxZ = MathF.Max(maxZ, f.MaxZ);
         }
+        float cs = settings.CellSize;
+        while ((double)(maxX - minX) * (maxZ - minZ) / ((double)cs * cs) > MaxCells) cs *= 2f;
+        if (cs != settings.CellSize)
+        {
+            Log.Warning($"Navigation mesh floors span {maxX - minX} x {maxZ - minZ}; cells grown to {cs} to fit.");
+            settings = settings with { CellSize = cs };
+        }
+        // One blocked cell of margin on every side, so floor edges erode like walls.
         int firstI = (int)MathF.Floor(minX / cs) - 1, firstJ = (int)MathF.Floor(minZ / cs) - 1;
         var grid = new NavGrid(firstI * cs, firstJ * cs, cs,
             (int)MathF.Ceiling(maxX / cs) + 1 - firstI, (int)MathF.Ceiling(maxZ / cs) + 1 - firstJ);
@@ -63,8 +70,7 @@ public static class NavMeshBuilder
         }
 
         var links = Link(grid, layers, polygons, settings.StepHeight);
-        return new NavMesh(settings, grid, layers,
-            polygons.ToArray(), links);
+        return new NavMesh(settings, grid, layers, polygons.ToArray(), links);
     }
 
     static List<T> Usable<T>(List<T> items, Func<T, bool> usable, string what)

@@ -131,6 +131,11 @@ public class NavMeshBuilderTests
             Assert.Equal(NavMeshSettings.Default.CellSize, mesh.Settings.CellSize);
             Assert.True(mesh.SamplePosition(new Vector3(2f, 0f, 2f), 0.01f, out _));
 
+            var huge = NavMeshBuilder.Build(new NavMeshBuildInput().AddFloor(new NavFloor(0f, 0f, 1e5f, 1e5f, 0f)));
+            Assert.Equal(5, warnings.Count);
+            Assert.True(huge.Settings.CellSize >= 50f);
+            Assert.True(huge.SamplePosition(new Vector3(5e4f, 0f, 5e4f), 0.01f, out _));
+
             var empty = NavMeshBuilder.Build(new NavMeshBuildInput());
             Assert.Equal(0, empty.PolygonCount);
             Assert.False(empty.SamplePosition(Vector3.Zero, 10f, out _));
