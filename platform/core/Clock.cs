@@ -1,12 +1,12 @@
 namespace Vexlow.Platform.Core;
 
 /// <summary>
-/// The local clock in ticks of 100 ns from the start of year 1. It starts at the host's wall clock
-/// (or a set time) and then runs with the frame loop's unscaled time, so a run with a fixed step is repeatable.
+/// The local clock in ticks of 100 ns from the start of year 1. The host sets where it starts (the wall
+/// clock, or --clock); then it runs with the frame loop's unscaled time, so a fixed-step run is repeatable.
 /// </summary>
 public static class Clock
 {
-    static long startTicks = DateTime.Now.Ticks;
+    static long startTicks;
     static double elapsedSeconds;
 
     public static long Ticks => startTicks + (long)(elapsedSeconds * TimeSpan.TicksPerSecond);

@@ -10,6 +10,8 @@ internal sealed class DelayedCall
     public readonly float RepeatSeconds;
     public float RemainingSeconds;
     public bool Cancelled;
+    /// <summary>The delay counts from the frame after the one that asked for the call.</summary>
+    public readonly int CreatedFrame = Time.FrameCount;
 
     public DelayedCall(string methodName, MethodInfo method, float delaySeconds, float repeatSeconds)
     {

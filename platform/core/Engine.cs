@@ -115,8 +115,8 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedStep - 1e-6)
         {
             fixedAccumulator -= Time.FixedStep;
+            RunStarts();   // outside the step, so Start sees the frame's time step
             Time.EnterFixedStep();
-            RunStarts();
             ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep();
             Time.LeaveFixedStep();
@@ -132,7 +132,6 @@ public sealed class Engine
 
         CommitDestroys();
         if (requestedScene != null) CommitSceneLoad();
-        Time.EndFrame();
     }
 
     void ForEachLive(Action<Behaviour> call, string phase)
@@ -171,7 +170,7 @@ public sealed class Engine
             for (int j = 0; j < n; j++)
             {
                 var call = calls[j];
-                if (call.Cancelled || b.IsDestroyed) continue;
+                if (call.Cancelled || b.IsDestroyed || call.CreatedFrame == Time.FrameCount) continue;
                 call.RemainingSeconds -= Time.DeltaTime;
                 if (call.RemainingSeconds > 1e-5f) continue;
                 if (call.RepeatSeconds > 0) call.RemainingSeconds += call.RepeatSeconds;

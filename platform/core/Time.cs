@@ -16,24 +16,24 @@ public static class Time
     public static float UnscaledTime { get; private set; }
     public static float FixedTime { get; private set; }
     public static float TimeScale { get; set; } = 1f;
-    public static int FrameCount { get; private set; }
+    /// <summary>The number of the frame being run, from 0; between frames, the last one run.</summary>
+    public static int FrameCount { get; private set; } = -1;
     public static bool InFixedStep { get; private set; }
 
     internal static void Reset()
     {
         deltaTime = 0; UnscaledDeltaTime = 0; GameTime = 0; UnscaledTime = 0; FixedTime = 0;
-        TimeScale = 1f; FrameCount = 0; InFixedStep = false;
+        TimeScale = 1f; FrameCount = -1; InFixedStep = false;
     }
 
     internal static void BeginFrame(float unscaledSeconds)
     {
+        FrameCount++;
         UnscaledDeltaTime = MathF.Min(MathF.Max(unscaledSeconds, 0f), MaxFrame);
         deltaTime = UnscaledDeltaTime * TimeScale;
         UnscaledTime += UnscaledDeltaTime;
         GameTime += deltaTime;
     }
-
-    internal static void EndFrame() => FrameCount++;
 
     internal static void EnterFixedStep() => InFixedStep = true;
 

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+/// <summary>The parsed command line of the game's executable. Tests and tools rely on its options.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: vexlow [levels|prefs|bench] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
+        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev]";
+
+    public enum Tool { None, Levels, Prefs, Bench }
+
+    public Tool Command { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public float? FrameSeconds { get; private set; }
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? SettingsFile { get; private set; }
+    public DateTime? ClockStart { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? EventsFile { get; private set; }
+    public List<(int Frame, string Path)> Screenshots { get; } = new();
+    public bool Dev { get; private set; }
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        int i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            cl.Command = args[0] switch
+            {
+                "levels" => Tool.Levels,
+                "prefs" => Tool.Prefs,
+                "bench" => Tool.Bench,
+                _ => throw new UsageException($"unknown command '{args[0]}'"),
+            };
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            string option = args[i];
+            switch (option)
+            {
+                case "--headless": cl.Headless = true; break;
+                case "--dev": cl.Dev = true; break;
+                case "--frames": cl.Frames = PositiveInt(option, Value(args, ref i)); break;
+                case "--dt":
+                    float dt = Float(option, Value(args, ref i));
+                    if (!(dt > 0f) || dt > 1f) throw new UsageException($"--dt wants seconds above 0 and at most 1, not {args[i]}");
+                    cl.FrameSeconds = dt;
+                    break;
+                case "--scene": cl.Scene = Value(args, ref i); break;
+                case "--data-dir": cl.DataDir = Value(args, ref i); break;
+                case "--settings": cl.SettingsFile = Value(args, ref i); break;
+                case "--input": cl.InputFile = Value(args, ref i); break;
+                case "--events": cl.EventsFile = Value(args, ref i); break;
+                case "--clock":
+                    string text = Value(args, ref i);
+                    if (!DateTime.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture,
+                            DateTimeStyles.None, out var start))
+                        throw new UsageException($"--clock wants YYYY-MM-DDTHH:MM:SS, not {text}");
+                    cl.ClockStart = start;
+                    break;
+                case "--screenshot":
+                    string shot = Value(args, ref i);
+                    int colon = shot.IndexOf(':');
+                    if (colon <= 0 || colon == shot.Length - 1)
+                        throw new UsageException($"--screenshot wants N:PATH, not {shot}");
+                    int frame = NonNegativeInt(option, shot[..colon]);
+                    cl.Screenshots.Add((frame, shot[(colon + 1)..]));
+                    break;
+                default:
+                    throw new UsageException($"unknown option '{option}'");
+            }
+        }
+        if (cl.Command != Tool.None && (cl.Headless || cl.Frames != null || cl.Scene != null || cl.InputFile != null ||
+                                        cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.FrameSeconds != null))
+            throw new UsageException($"'{args[0]}' takes only --data-dir, --settings, --clock and --dev");
+        return cl;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{args[i]} wants a value");
+        return args[++i];
+    }
+
+    static int PositiveInt(string option, string text)
+    {
+        int n = NonNegativeInt(option, text);
+        return n > 0 ? n : throw new UsageException($"{option} wants a whole number above 0, not {text}");
+    }
+
+    static int NonNegativeInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new UsageException($"{option} wants a whole number, not {text}");
+
+    static float Float(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
+            ? f
+            : throw new UsageException($"{option} wants a number, not {text}");
+}
+
+/// <summary>A command line the game can't run with; its message names the bad part.</summary>
+public sealed class UsageException(string message) : Exception(message);

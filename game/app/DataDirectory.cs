@@ -1,0 +1,13 @@
+/// <summary>Where the store, the log and the cache live: --data-dir, else $XDG_DATA_HOME/vexlow, else ~/.local/share/vexlow.</summary>
+public static class DataDirectory
+{
+    public static string Resolve(string? overridePath)
+    {
+        if (!string.IsNullOrEmpty(overridePath)) return Path.GetFullPath(overridePath);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "vexlow");
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>Builds the menu scene.</summary>
+public static class MenuSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        SceneBasics.Add();
+        new GameObject("Menu");
+    }
+}

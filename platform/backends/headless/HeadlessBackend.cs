@@ -1,0 +1,29 @@
+using Vexlow.Platform.Input;
+
+namespace Vexlow.Platform.Backends.Headless;
+
+/// <summary>No window, no devices, no sound: every frame lasts the same set time. Tests and tools run on it.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    readonly float frameSeconds;
+    bool warnedScreenshot;
+
+    public HeadlessBackend(float frameSeconds = 1f / 60f) => this.frameSeconds = frameSeconds;
+
+    public bool CloseRequested => false;
+
+    public void Attach(Engine engine) { }
+
+    public float NextFrameSeconds() => frameSeconds;
+
+    public void PollInput(InputState state) { }
+
+    public void RequestScreenshot(string path)
+    {
+        if (warnedScreenshot) return;
+        warnedScreenshot = true;
+        Log.Warning("Screenshots need a window; none are taken with --headless.");
+    }
+
+    public void Dispose() { }
+}

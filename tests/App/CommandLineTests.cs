@@ -1,0 +1,73 @@
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.App;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames -3")]
+    [InlineData("--frames ten")]
+    [InlineData("--dt 0")]
+    [InlineData("--dt nan")]
+    [InlineData("--dt 5")]
+    [InlineData("--clock 2026-13-01T00:00:00")]
+    [InlineData("--clock 2026-01-01")]
+    [InlineData("--screenshot 10")]
+    [InlineData("--screenshot x:shot.png")]
+    [InlineData("--screenshot 5:")]
+    [InlineData("--scene")]
+    [InlineData("--data-dir --headless")]
+    [InlineData("play")]
+    [InlineData("prefs --frames 3")]
+    public void Bad_arguments_are_refused_with_a_reason(string line)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var cl = CommandLine.Parse(("--headless --frames 600 --dt 0.02 --scene Lev7 --data-dir D --settings S.json " +
+                                    "--clock 2026-12-22T08:30:00 --input in.txt --events ev.jsonl " +
+                                    "--screenshot 10:a.png --screenshot 20:b/c.png --dev").Split(' '));
+        Assert.True(cl.Headless);
+        Assert.True(cl.Dev);
+        Assert.Equal(600, cl.Frames);
+        Assert.Equal(0.02f, cl.FrameSeconds);
+        Assert.Equal("Lev7", cl.Scene);
+        Assert.Equal("D", cl.DataDir);
+        Assert.Equal("S.json", cl.SettingsFile);
+        Assert.Equal(new DateTime(2026, 12, 22, 8, 30, 0), cl.ClockStart);
+        Assert.Equal("in.txt", cl.InputFile);
+        Assert.Equal("ev.jsonl", cl.EventsFile);
+        Assert.Equal(new[] { (10, "a.png"), (20, "b/c.png") }, cl.Screenshots);
+        Assert.Equal(CommandLine.Tool.Bench, CommandLine.Parse(new[] { "bench" }).Command);
+    }
+
+    [Theory]
+    [InlineData("--headless --bogus")]
+    [InlineData("--headless --frames 0")]
+    [InlineData("--headless --frames 5 --scene Lev30")]
+    public void The_executable_answers_bad_arguments_with_one_usage_line_and_exit_code_2(string line)
+    {
+        var dir = GameProcess.TempFolder();
+        var result = GameProcess.Run(line.Split(' ').Concat(new[] { "--data-dir", dir }));
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("usage: vexlow", lines[0]);
+    }
+
+    [Fact]
+    public void A_headless_run_stops_after_its_frames_with_exit_code_0()
+    {
+        var dir = GameProcess.TempFolder();
+        var result = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--scene", "Lev7" });
+        Assert.Equal(0, result.ExitCode);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Vexlow.Tests.Support;
+
+/// <summary>Runs the game's real executable (built beside the tests) and collects what it printed.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "vexlow.dll");
+
+    public static Result Run(IEnumerable<string> args, int timeoutSeconds = 120, string? wrapper = null,
+        IEnumerable<string>? wrapperArgs = null)
+    {
+        var start = new ProcessStartInfo(wrapper ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (wrapperArgs != null) foreach (var a in wrapperArgs) start.ArgumentList.Add(a);
+        if (wrapper != null) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"vexlow {string.Join(' ', args)} ran longer than {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh folder under the system's temp folder for one test's data.</summary>
+    public static string TempFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vexlow-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vexlow.Tests.Support;
+
+/// <summary>A headless engine with one scene built by the test; frames run at a fixed step.</summary>
+public sealed class TestEngine : IDisposable
+{
+    public Engine Engine { get; }
+
+    public TestEngine(Action<Scene>? build = null, string sceneName = "Test")
+    {
+        Engine = new Engine { RethrowExceptions = true };
+        Engine.Registry.Register(sceneName, build ?? (_ => { }));
+        Engine.LoadFirstScene(sceneName);
+    }
+
+    public void Frames(int count, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFrame(seconds);
+    }
+
+    public void Dispose() => Engine.Shutdown();
+}
