@@ -14,7 +14,7 @@ public class AccWalkGuide : Behaviour
     protected override void Update()
     {
         if (slider == null || head == null) return;
-        float p = head.Transform.EulerAngles.X;
+        float p = HeadTilt.Pitch(head.Transform);
         if (p is >= 0f and <= 15f) slider.Value = 15f - p;
         else if (p is >= 345f and <= 360f) slider.Value = 360f - p + 15f;
     }
