@@ -1,27 +1,62 @@
 using Vexlow.Platform.Backends;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services;
 
 /// <summary>One run of the game: sets up the engine and its services from the command line, then runs the frame loop.</summary>
 public sealed class GameApp
 {
     readonly CommandLine commandLine;
+    readonly GameSettings settings;
     readonly string dataDir;
 
-    public GameApp(CommandLine commandLine, string dataDir)
+    public GameApp(CommandLine commandLine, GameSettings settings, string dataDir)
     {
         this.commandLine = commandLine;
+        this.settings = settings;
         this.dataDir = dataDir;
+    }
+
+    /// <summary>The services every run and tool shares: the store, the cipher, the device settings.</summary>
+    public static void ConfigureServices(GameSettings settings, string dataDir)
+    {
+        SaveCipher.PassPhrase = settings.CipherPassPhrase;
+        PlayerPrefs.Store = new FilePreferenceStore(dataDir);
+        DeviceSettings.CachePath = Path.Combine(dataDir, "cache");
+        DeviceSettings.AppVersion = typeof(GameApp).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
     }
 
     /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
     public int Run()
     {
+        var script = commandLine.InputFile == null ? null : new InputScriptPlayer(InputScript.Load(commandLine.InputFile));
+        if (commandLine.EventsFile != null)
+        {
+            EventLog.Open(commandLine.EventsFile);
+            Log.AddSink(EventLog.Warning);
+        }
+        try
+        {
+            return RunFrames(script);
+        }
+        finally
+        {
+            EventLog.Close();
+        }
+    }
+
+    int RunFrames(InputScriptPlayer? script)
+    {
         Clock.Set((commandLine.ClockStart ?? DateTime.Now).Ticks);
+        ConfigureServices(settings, dataDir);
         var engine = new Engine();
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
-        SceneCatalog.Register(engine.Registry);
+        SceneCatalog.Register(engine.Registry, commandLine.Dev);
+        SceneManager.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
 
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
         if (!engine.Registry.Has(firstScene))
@@ -29,6 +64,7 @@ public sealed class GameApp
 
         var input = new InputState();
         Input.State = input;
+        if (script != null) script.World = new ScriptWorld();
         engine.LoadFirstScene(firstScene);
 
         for (int frame = 0; commandLine.Frames is not int limit || frame < limit; frame++)
@@ -38,9 +74,11 @@ public sealed class GameApp
             if (commandLine.FrameSeconds is float fixedSeconds) seconds = fixedSeconds;
             input.BeginFrame();
             backend.PollInput(input);
+            script?.Apply(frame, input);
             foreach (var (shotFrame, path) in commandLine.Screenshots)
                 if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
             engine.RunFrame(seconds);
+            if (script is { QuitRequested: true }) break;
         }
         engine.Shutdown();
         return 0;

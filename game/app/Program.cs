@@ -1,3 +1,7 @@
+using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
+
 CommandLine commandLine;
 try
 {
@@ -5,8 +9,7 @@ try
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine($"vexlow: {e.Message}. {CommandLine.Usage}");
-    return 2;
+    return Usage(e.Message);
 }
 
 if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
@@ -15,15 +18,56 @@ string dataDir = DataDirectory.Resolve(commandLine.DataDir);
 try
 {
     Directory.CreateDirectory(dataDir);
-    return new GameApp(commandLine, dataDir).Run();
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"vexlow: cannot use the data folder {dataDir}: {e.Message}");
+    return 2;
+}
+LogFile.Attach(dataDir);
+
+GameSettings settings;
+try
+{
+    settings = GameSettings.Load(GameSettings.DefaultsPath, commandLine.SettingsFile);
+}
+catch (SettingsException e)
+{
+    Console.Error.WriteLine($"vexlow: {e.Message}");
+    return 2;
+}
+
+switch (commandLine.Command)
+{
+    case CommandLine.Tool.Prefs:
+        GameApp.ConfigureServices(settings, dataDir);
+        PrefsReport.Write(PlayerPrefs.Store, Console.Out);
+        return 0;
+    case CommandLine.Tool.Bench:
+        return BenchCommand.Run(Console.Out);
+}
+
+try
+{
+    return new GameApp(commandLine, settings, dataDir).Run();
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine($"vexlow: {e.Message}. {CommandLine.Usage}");
+    return Usage(e.Message);
+}
+catch (InputScriptException e)
+{
+    Console.Error.WriteLine($"vexlow: {e.Message}");
     return 2;
 }
 catch (IOException e)
 {
-    Console.Error.WriteLine($"vexlow: cannot use the data folder {dataDir}: {e.Message}");
+    Console.Error.WriteLine($"vexlow: {e.Message}");
+    return 2;
+}
+
+static int Usage(string problem)
+{
+    Console.Error.WriteLine($"vexlow: {problem}. {CommandLine.Usage}");
     return 2;
 }

@@ -3,6 +3,7 @@ public static class LevelSceneBuilder
 {
     public static void Build(Scene scene, int flatIndex)
     {
+        SceneBasics.Add();
         new GameObject("Level" + flatIndex);
     }
 }

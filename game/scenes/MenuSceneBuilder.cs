@@ -3,6 +3,7 @@ public static class MenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        SceneBasics.Add();
         new GameObject("Menu");
     }
 }

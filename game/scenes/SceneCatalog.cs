@@ -6,7 +6,8 @@ public static class SceneCatalog
 
     public static string LevelSceneName(int flatIndex) => "Lev" + flatIndex;
 
-    public static void Register(SceneRegistry registry)
+    /// <summary>Registers the build list; the development scene only with --dev.</summary>
+    public static void Register(SceneRegistry registry, bool dev)
     {
         registry.Register(MenuScene, MenuSceneBuilder.Build);
         for (int i = 0; i < LevelCount; i++)

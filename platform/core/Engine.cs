@@ -113,8 +113,8 @@ public sealed class Engine
         while (fixedAccumulator >= Time.FixedStep - 1e-6)
         {
             fixedAccumulator -= Time.FixedStep;
+            RunStarts();   // outside the step, so Start sees the frame's time step
             Time.EnterFixedStep();
-            RunStarts();
             ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep();
             Time.LeaveFixedStep();

@@ -196,3 +196,28 @@ public class LifecycleTests
         Assert.Same(a1.Transform, root.Transform.Find("a/a1"));
     }
 }
+
+public class StartTimeStepTests
+{
+    sealed class StepReader : Behaviour
+    {
+        public float SeenDelta = -1;
+        public bool SeenInFixedStep = true;
+        protected internal override void Start()
+        {
+            SeenDelta = Time.DeltaTime;
+            SeenInFixedStep = Time.InFixedStep;
+        }
+    }
+
+    // A routine started in Start (a fade, say) advances by the frame's step, not the physics step.
+    [Fact]
+    public void Start_sees_the_frame_time_step_even_in_a_frame_with_physics_steps()
+    {
+        StepReader? r = null;
+        using var t = new TestEngine(_ => r = new GameObject("a").AddComponent<StepReader>());
+        t.Frames(1, 0.3f);
+        Assert.False(r!.SeenInFixedStep);
+        Assert.Equal(0.3f, r.SeenDelta, 5);
+    }
+}

@@ -1,0 +1,17 @@
+using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Navigation;
+
+/// <summary>`vexlow bench`: the engine's performance figures, one `NAME VALUE UNIT` a line, then a table.</summary>
+public static class BenchCommand
+{
+    public static int Run(TextWriter output)
+    {
+        var figures = new List<BenchFigure>();
+        figures.AddRange(NavigationBenchmark.Run());
+        foreach (var f in figures) output.WriteLine(FormattableString.Invariant($"{f.Name} {f.Value:0.###} {f.Unit}"));
+        output.WriteLine();
+        output.WriteLine($"{"figure",-16} {"value",14} {"unit",-10} what");
+        foreach (var f in figures) output.WriteLine($"{f.Name,-16} {f.Value,14:0.###} {f.Unit,-10} {f.Description}");
+        return 0;
+    }
+}

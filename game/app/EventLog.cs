@@ -1,0 +1,278 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+/// <summary>
+/// The event log (<c>--events FILE</c>): one JSON object a line with <c>frame</c>, <c>time</c> (game
+/// seconds) and <c>event</c>, then the event's own fields. Game code calls the helpers whether or not
+/// a log is open; with none open they do nothing. Each line is flushed as it is written, so a
+/// killed run loses at most the line being written.
+/// </summary>
+public static class EventLog
+{
+    static readonly JsonWriterOptions options = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+    static readonly ArrayBufferWriter<byte> buffer = new(256);
+    static readonly Utf8JsonWriter writer = new(buffer, options);
+    // Warnings may come from other threads; one line at a time.
+    static readonly Lock gate = new();
+    static FileStream? stream;
+
+    static readonly JsonEncodedText FrameField = JsonEncodedText.Encode("frame");
+    static readonly JsonEncodedText TimeField = JsonEncodedText.Encode("time");
+    static readonly JsonEncodedText EventField = JsonEncodedText.Encode("event");
+    static readonly JsonEncodedText NameField = JsonEncodedText.Encode("name");
+    static readonly JsonEncodedText IndexField = JsonEncodedText.Encode("index");
+    static readonly JsonEncodedText CountField = JsonEncodedText.Encode("count");
+    static readonly JsonEncodedText TextField = JsonEncodedText.Encode("text");
+    static readonly JsonEncodedText FlatIndexField = JsonEncodedText.Encode("flatIndex");
+    static readonly JsonEncodedText LootField = JsonEncodedText.Encode("loot");
+    static readonly JsonEncodedText OpenField = JsonEncodedText.Encode("open");
+    static readonly JsonEncodedText OnField = JsonEncodedText.Encode("on");
+    static readonly JsonEncodedText NetworkField = JsonEncodedText.Encode("network");
+    static readonly JsonEncodedText KindField = JsonEncodedText.Encode("kind");
+    static readonly JsonEncodedText ResultField = JsonEncodedText.Encode("result");
+    static readonly JsonEncodedText ValueField = JsonEncodedText.Encode("value");
+    static readonly JsonEncodedText PathField = JsonEncodedText.Encode("path");
+    static readonly JsonEncodedText ScheduledField = JsonEncodedText.Encode("scheduled");
+    static readonly JsonEncodedText DueField = JsonEncodedText.Encode("due");
+    static readonly JsonEncodedText XField = JsonEncodedText.Encode("x");
+    static readonly JsonEncodedText YField = JsonEncodedText.Encode("y");
+    static readonly JsonEncodedText ZField = JsonEncodedText.Encode("z");
+    static readonly JsonEncodedText YawField = JsonEncodedText.Encode("yaw");
+    static readonly JsonEncodedText PitchField = JsonEncodedText.Encode("pitch");
+
+    static readonly JsonEncodedText SceneEvent = JsonEncodedText.Encode("scene");
+    static readonly JsonEncodedText LootEvent = JsonEncodedText.Encode("loot");
+    static readonly JsonEncodedText MessageEvent = JsonEncodedText.Encode("message");
+    static readonly JsonEncodedText ExitShownEvent = JsonEncodedText.Encode("exit-shown");
+    static readonly JsonEncodedText LevelCompletedEvent = JsonEncodedText.Encode("level-completed");
+    static readonly JsonEncodedText LevelFailedEvent = JsonEncodedText.Encode("level-failed");
+    static readonly JsonEncodedText DoorEvent = JsonEncodedText.Encode("door");
+    static readonly JsonEncodedText GuardAlertedEvent = JsonEncodedText.Encode("guard-alerted");
+    static readonly JsonEncodedText CameraEvent = JsonEncodedText.Encode("camera");
+    static readonly JsonEncodedText AnalyticsEvent = JsonEncodedText.Encode("analytics");
+    static readonly JsonEncodedText AdEvent = JsonEncodedText.Encode("ad");
+    static readonly JsonEncodedText EnergyEvent = JsonEncodedText.Encode("energy");
+    static readonly JsonEncodedText PopupEvent = JsonEncodedText.Encode("popup");
+    static readonly JsonEncodedText ShareEvent = JsonEncodedText.Encode("share");
+    static readonly JsonEncodedText NotificationEvent = JsonEncodedText.Encode("notification");
+    static readonly JsonEncodedText PlayerEvent = JsonEncodedText.Encode("player");
+    static readonly JsonEncodedText WarningEvent = JsonEncodedText.Encode("warning");
+
+    public static bool IsOpen => stream != null;
+
+    /// <summary>Starts a log at <paramref name="path"/>, replacing an old one; its folder is created.</summary>
+    /// <exception cref="IOException">The file can't be written; the message names it.</exception>
+    public static void Open(string path)
+    {
+        Close();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            var opened = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            lock (gate) stream = opened;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write the event log {path}: {e.Message}", e);
+        }
+    }
+
+    public static void Close()
+    {
+        lock (gate)
+        {
+            stream?.Dispose();
+            stream = null;
+        }
+    }
+
+    /// <summary>A scene became active; <paramref name="index"/> is its build index (-1 outside the build).</summary>
+    public static void Scene(string name, int index)
+    {
+        if (!Begin(SceneEvent)) return;
+        try { writer.WriteString(NameField, name); writer.WriteNumber(IndexField, index); }
+        finally { End(); }
+    }
+
+    /// <summary>The loot collected so far in this level.</summary>
+    public static void Loot(int count)
+    {
+        if (!Begin(LootEvent)) return;
+        try { writer.WriteNumber(CountField, count); }
+        finally { End(); }
+    }
+
+    public static void Message(string text) => TextEvent(MessageEvent, text);
+
+    public static void ExitShown()
+    {
+        if (Begin(ExitShownEvent)) End();
+    }
+
+    /// <summary>A level was finished; <paramref name="flatIndex"/> counts the levels of every chapter in a row.</summary>
+    public static void LevelCompleted(int flatIndex, int loot)
+    {
+        if (!Begin(LevelCompletedEvent)) return;
+        try { writer.WriteNumber(FlatIndexField, flatIndex); writer.WriteNumber(LootField, loot); }
+        finally { End(); }
+    }
+
+    public static void LevelFailed()
+    {
+        if (Begin(LevelFailedEvent)) End();
+    }
+
+    public static void Door(string name, bool open) => NamedSwitch(DoorEvent, name, OpenField, open);
+
+    public static void GuardAlerted(string name)
+    {
+        if (!Begin(GuardAlertedEvent)) return;
+        try { writer.WriteString(NameField, name); }
+        finally { End(); }
+    }
+
+    public static void Camera(string name, bool on) => NamedSwitch(CameraEvent, name, OnField, on);
+
+    /// <summary>An analytics event, by the name it is sent under.</summary>
+    public static void Analytics(string name)
+    {
+        if (!Begin(AnalyticsEvent)) return;
+        try { writer.WriteString(NameField, name); }
+        finally { End(); }
+    }
+
+    /// <summary>An ad's outcome, e.g. ("display", "interstitial", "shown").</summary>
+    public static void Ad(string network, string kind, string result)
+    {
+        if (!Begin(AdEvent)) return;
+        try
+        {
+            writer.WriteString(NetworkField, network);
+            writer.WriteString(KindField, kind);
+            writer.WriteString(ResultField, result);
+        }
+        finally { End(); }
+    }
+
+    public static void Energy(float value)
+    {
+        if (!Begin(EnergyEvent)) return;
+        try { writer.WriteNumber(ValueField, Round(value)); }
+        finally { End(); }
+    }
+
+    public static void Popup(string text) => TextEvent(PopupEvent, text);
+
+    /// <summary>A share was handed to the desktop; <paramref name="path"/> is the picture written.</summary>
+    public static void Share(string path)
+    {
+        if (!Begin(ShareEvent)) return;
+        try { writer.WriteString(PathField, path); }
+        finally { End(); }
+    }
+
+    /// <summary>A reminder was scheduled at <paramref name="scheduled"/> to fire at <paramref name="due"/> (local clock).</summary>
+    public static void Notification(DateTime scheduled, DateTime due)
+    {
+        if (!Begin(NotificationEvent)) return;
+        try
+        {
+            WriteLocalTime(ScheduledField, scheduled);
+            WriteLocalTime(DueField, due);
+        }
+        finally { End(); }
+    }
+
+    /// <summary>The player's body position and head angles (degrees); written once a second while a level runs.</summary>
+    public static void Player(Vector3 position, float yaw, float pitch)
+    {
+        if (!Begin(PlayerEvent)) return;
+        try
+        {
+            writer.WriteNumber(XField, Round(position.X));
+            writer.WriteNumber(YField, Round(position.Y));
+            writer.WriteNumber(ZField, Round(position.Z));
+            writer.WriteNumber(YawField, Round(yaw));
+            writer.WriteNumber(PitchField, Round(pitch));
+        }
+        finally { End(); }
+    }
+
+    /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>
+    public static void Warning(string text) => TextEvent(WarningEvent, text);
+
+    static void TextEvent(JsonEncodedText name, string text)
+    {
+        if (!Begin(name)) return;
+        try { writer.WriteString(TextField, text); }
+        finally { End(); }
+    }
+
+    static void NamedSwitch(JsonEncodedText name, string objectName, JsonEncodedText field, bool value)
+    {
+        if (!Begin(name)) return;
+        try { writer.WriteString(NameField, objectName); writer.WriteBoolean(field, value); }
+        finally { End(); }
+    }
+
+    static void WriteLocalTime(JsonEncodedText field, DateTime time)
+    {
+        // The --clock form, so a test can compare with what it set.
+        Span<char> text = stackalloc char[19];
+        time.TryFormat(text, out int length, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        writer.WriteString(field, text[..length]);
+    }
+
+    static double Round(float value) => Math.Round(value, 3);
+
+    /// <summary>Takes the line's lock and writes the common fields; false (and no lock) when no log is open.</summary>
+    static bool Begin(JsonEncodedText name)
+    {
+        if (stream == null) return false;
+        gate.Enter();
+        if (stream == null)
+        {
+            gate.Exit();
+            return false;
+        }
+        writer.WriteStartObject();
+        writer.WriteNumber(FrameField, Math.Max(Time.FrameCount, 0));   // the first scene loads just before frame 0
+        writer.WriteNumber(TimeField, Round(Time.GameTime));
+        writer.WriteString(EventField, name);
+        return true;
+    }
+
+    static void End()
+    {
+        string? failure = null;
+        try
+        {
+            writer.WriteEndObject();
+            writer.Flush();
+            stream!.Write(buffer.WrittenSpan);
+            stream.WriteByte((byte)'\n');
+            stream.Flush();
+        }
+        catch (IOException e)
+        {
+            failure = $"the event log stopped: {e.Message}";
+            var broken = stream!;
+            stream = null;
+            try { broken.Dispose(); } catch (IOException) { }
+        }
+        finally
+        {
+            buffer.ResetWrittenCount();
+            writer.Reset();
+            gate.Exit();
+        }
+        // Outside the lock: the warning channel may well lead back here.
+        if (failure != null) Log.Warning(failure);
+    }
+}

@@ -1,0 +1,13 @@
+/// <summary>A settings file the game can't start with. The message is one line naming the file and the problem.</summary>
+public sealed class SettingsException : Exception
+{
+    public SettingsException(string fileName, string problem)
+        : base($"{fileName}: {problem}")
+    {
+        FileName = fileName;
+        Problem = problem;
+    }
+
+    public string FileName { get; }
+    public string Problem { get; }
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+
+/// <summary>
+/// The scene's fader: every scene opens with a fade from the covering colour to the see-through one,
+/// and every change of scene fades back and then loads the next scene.
+/// </summary>
+public class FadeManager : Behaviour
+{
+    /// <summary>The fader of the scene that was opened last.</summary>
+    public static FadeManager instance = null!;
+
+    public IFadeImage? fadeImage;
+    public Vector4 startColor = new(0, 0, 0, 1);
+    public Vector4 endColor = new(0, 0, 0, 0);
+    public float duration = 0.5f;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => FadeIn();
+
+    public void FadeIn() => StartCoroutine(BeginFade());
+
+    public void FadeOutToScene(int sceneIndex) => StartCoroutine(BeginFade(sceneIndex));
+
+    public void FadeOutToScene(string sceneName) => StartCoroutine(BeginFade(sceneName));
+
+    IEnumerator BeginFade() => Fade(startColor, endColor);
+
+    IEnumerator BeginFade(int sceneIndex)
+    {
+        yield return Fade(endColor, startColor);
+        var buildList = SceneManager.BuildList;
+        LoadOrMenu(sceneIndex >= 0 && sceneIndex < buildList.Count ? buildList[sceneIndex] : null, $"build index {sceneIndex}");
+    }
+
+    IEnumerator BeginFade(string sceneName)
+    {
+        yield return Fade(endColor, startColor);
+        LoadOrMenu(sceneName, sceneName);
+    }
+
+    // The result screen can ask for the level after the last one; the menu is the way on from there.
+    static void LoadOrMenu(string? sceneName, string asked)
+    {
+        if (sceneName == null || !SceneManager.HasScene(sceneName))
+        {
+            Log.Warning($"No scene {asked} in the build; going to {SceneCatalog.MenuScene}.");
+            sceneName = SceneCatalog.MenuScene;
+        }
+        SceneManager.LoadScene(sceneName);
+    }
+
+    // The colour is set before the timer moves, so the first frame shows exactly `from` and the last
+    // one the colour for the last timer value not above the duration.
+    IEnumerator Fade(Vector4 from, Vector4 to)
+    {
+        float timer = 0;
+        while (timer <= duration)
+        {
+            if (fadeImage != null) fadeImage.Color = Vector4.Lerp(from, to, Math.Clamp(timer / duration, 0f, 1f));
+            timer += Time.DeltaTime;
+            yield return null;
+        }
+    }
+}

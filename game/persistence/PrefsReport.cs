@@ -1,0 +1,37 @@
+using Vexlow.Platform.Prefs;
+
+/// <summary>
+/// What <c>vexlow prefs</c> prints: every stored key with its value, the three save records as XML.
+/// A record that can't be deciphered is reported and the listing goes on.
+/// </summary>
+public static class PrefsReport
+{
+    public static void Write(IPreferenceStore store, TextWriter output)
+    {
+        var keys = store.Keys.ToList();
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            var value = store.GetString(key);
+            output.WriteLine($"{key}:");
+            output.WriteLine(Describe(key, value));
+            output.WriteLine();
+        }
+    }
+
+    static string Describe(string key, string value)
+    {
+        switch (key)
+        {
+            case SaveManager.Key:
+            case VYX.Analytics.SaveManager.Key:
+                try { return SaveCipher.Decrypt(value); }
+                catch (Exception e) when (SaveDamage.IsDamage(e))
+                {
+                    return $"  cannot be deciphered: {e.Message}\n  {value}";
+                }
+            default:
+                return value;   // "xr" is plain XML already
+        }
+    }
+}

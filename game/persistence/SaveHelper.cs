@@ -1,0 +1,11 @@
+/// <summary>The codec of the game-progress record: XML, enciphered, Base64.</summary>
+public static class SaveHelper
+{
+    public static string Serialize<T>(T toSerialize) => XmlRecordCodec.Serialize(toSerialize);
+
+    public static T Deserialize<T>(string toDeserialize) => XmlRecordCodec.Deserialize<T>(toDeserialize);
+
+    public static string Encrypt(string input) => SaveCipher.Encrypt(input);
+
+    public static string Decrypt(string input) => SaveCipher.Decrypt(input);
+}

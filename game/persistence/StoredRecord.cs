@@ -1,0 +1,57 @@
+using Vexlow.Platform.Prefs;
+
+/// <summary>
+/// One record's place in the preference store: its key and the codec steps both ways. A stored string
+/// that can't be decoded is copied aside under the key plus ".corrupt" and replaced by a new record,
+/// so a damaged save never stops the game and the damaged text is still there to look at.
+/// </summary>
+internal sealed class StoredRecord<T> where T : new()
+{
+    public const string CorruptSuffix = ".corrupt";
+
+    readonly string key;
+    readonly Func<T, string> encode;
+    readonly Func<string, T> decode;
+
+    public StoredRecord(string key, Func<T, string> encode, Func<string, T> decode)
+    {
+        this.key = key;
+        this.encode = encode;
+        this.decode = decode;
+    }
+
+    public void Save(T state) => PlayerPrefs.SetString(key, encode(state));
+
+    /// <summary>
+    /// The stored record, or a new one that is stored at once when the key is missing or damaged;
+    /// <paramref name="decoded"/> tells which.
+    /// </summary>
+    public T Load(out bool decoded)
+    {
+        decoded = false;
+        if (PlayerPrefs.HasKey(key))
+        {
+            var stored = PlayerPrefs.GetString(key);
+            try
+            {
+                var state = decode(stored);
+                decoded = true;
+                return state;
+            }
+            catch (Exception e) when (SaveDamage.IsDamage(e))
+            {
+                PlayerPrefs.SetString(key + CorruptSuffix, stored);
+                Log.Warning($"The saved record \"{key}\" can't be read ({(e.InnerException ?? e).Message}); " +
+                            $"kept as \"{key}{CorruptSuffix}\", starting a new one.");
+            }
+        }
+        var fresh = new T();
+        Save(fresh);
+        return fresh;
+    }
+
+    public void Delete()
+    {
+        if (PlayerPrefs.HasKey(key)) PlayerPrefs.DeleteKey(key);
+    }
+}

@@ -1,0 +1,44 @@
+namespace VYX.Analytics;
+
+/// <summary>
+/// Owns the analytics record for the whole run. The analytics client changes it, calls
+/// <see cref="UpdateState"/>, and then reads <see cref="state"/> again.
+/// </summary>
+public class SaveManager : Behaviour
+{
+    public const string Key = "analyticssystem";
+
+    static readonly StoredRecord<SaveState> record = new(Key,
+        s => SaveHelper.Encrypt(SaveHelper.Serialize(s)),
+        s => SaveHelper.Deserialize<SaveState>(SaveHelper.Decrypt(s)));
+
+    public static SaveManager instance = null!;
+
+    public SaveState state = new();
+
+    protected override void Awake()
+    {
+        PersistentInstance.Claim(ref instance, this);
+        Load();
+    }
+
+    // A new record reaches the store on the first frame.
+    protected override void Start()
+    {
+        Save();
+        Load();
+    }
+
+    public void UpdateState()
+    {
+        Save();
+        Load();
+    }
+
+    /// <summary>Deletes the stored record; the one in memory stays and the next save writes it back.</summary>
+    public void Reset() => record.Delete();
+
+    void Save() => record.Save(state);
+
+    void Load() => state = record.Load(out _);
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.App;
+
+public class GameRunTests
+{
+    [Fact]
+    public void A_headless_run_opens_the_menu_and_stores_the_three_records()
+    {
+        var dir = GameProcess.TempFolder();
+        var events = Path.Combine(dir, "events.jsonl");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--events", events });
+        Assert.Equal(0, run.ExitCode);
+
+        var first = JsonDocument.Parse(File.ReadLines(events).First()).RootElement;
+        Assert.Equal("scene", first.GetProperty("event").GetString());
+        Assert.Equal("_Menu", first.GetProperty("name").GetString());
+        Assert.Equal(0, first.GetProperty("index").GetInt32());
+        Assert.Equal(0, first.GetProperty("frame").GetInt32());
+
+        var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))).RootElement;
+        var keys = store.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(new[] { "analyticssystem", "system", "xr" }, keys.Order());
+        Assert.StartsWith("<?xml", store.GetProperty("xr").GetString());
+
+        var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dir });
+        Assert.Equal(0, prefs.ExitCode);
+        Assert.Contains("<showGameResult>-1</showGameResult>", prefs.Stdout);
+        Assert.Contains("<newUser>true</newUser>", prefs.Stdout);
+        Assert.Contains("<vrModeOn>", prefs.Stdout);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "JSON")]
+    [InlineData("{\"volume\": \"loud\"}", "volume")]
+    public void A_malformed_settings_file_stops_the_run_with_one_line(string content, string named)
+    {
+        var dir = GameProcess.TempFolder();
+        var file = Path.Combine(dir, "bad.json");
+        File.WriteAllText(file, content);
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--settings", file });
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("bad.json", line);
+        Assert.Contains(named, line, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_bad_input_script_line_stops_the_run_with_its_line_number()
+    {
+        var dir = GameProcess.TempFolder();
+        var script = Path.Combine(dir, "in.txt");
+        File.WriteAllText(script, "0 key down W\n# fine\n5 jump\n");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--input", script });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("in.txt:3", run.Stderr);
+    }
+}

@@ -1,0 +1,213 @@
+using Vexlow.Platform.Services;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.Persistence;
+
+public class SaveManagerTests : IDisposable
+{
+    readonly SaveTestStore prefs = new();
+
+    public void Dispose() => prefs.Dispose();
+
+    static TestEngine StartWithManagers() => new(_ => PersistentManagers.Ensure());
+
+    [Fact]
+    public void First_run_stores_all_three_new_records_and_keeps_the_screen_on()
+    {
+        Clock.Set(637500000000000000);
+        DeviceSettings.SleepTimeout = 30;
+        DeviceSettings.TargetFrameRate = 30;
+        using var t = StartWithManagers();
+        t.Frames(1);
+
+        Assert.Equal(new[] { "analyticssystem", "system", "xr" }, prefs.Store.Keys.Order());
+        Assert.Equal(SaveHelper.Serialize(new SaveState()), SaveHelper.Serialize(prefs.StoredProgress()));
+        Assert.Equal(VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState()), prefs.Store.GetString("xr"));
+        var analytics = prefs.StoredAnalytics();
+        Assert.Equal(637500000000000000, analytics.startTimeTicks);
+        Assert.True(analytics.newUser);
+        Assert.Equal("", analytics.playerId);
+        Assert.Equal(DeviceSettings.SleepNever, DeviceSettings.SleepTimeout);
+        Assert.Equal(60, DeviceSettings.TargetFrameRate);
+        Assert.Empty(prefs.Warnings);
+    }
+
+    [Fact]
+    public void A_later_run_keeps_the_first_runs_start_time()
+    {
+        Clock.Set(637500000000000000);
+        using (var first = StartWithManagers()) first.Frames(1);
+        Clock.Set(638000000000000000);
+        using var second = StartWithManagers();
+        second.Frames(1);
+        Assert.Equal(637500000000000000, VYX.Analytics.SaveManager.instance.state.startTimeTicks);
+        Assert.Equal(637500000000000000, prefs.StoredAnalytics().startTimeTicks);
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true }, new[] { true, true, false })]
+    [InlineData(new[] { true, false, true, true, true }, new[] { true, false, true })]
+    [InlineData(new bool[0], new[] { true, false, false })]
+    public void Stored_chapter_flags_are_repaired_to_three_and_level_arrays_are_left_alone(bool[] stored, bool[] loaded)
+    {
+        var record = new SaveState { chaptersUnlocked = stored, levelsUnlocked = new[] { true, true }, levelLoots = new[] { 2 } };
+        prefs.Store.SetString(SaveManager.Key, SaveHelper.Encrypt(SaveHelper.Serialize(record)));
+        using var t = StartWithManagers();
+        Assert.Equal(loaded, SaveManager.instance.state.chaptersUnlocked);
+        t.Frames(1);   // the first frame writes the repaired record back
+        Assert.Equal(loaded, prefs.StoredProgress().chaptersUnlocked);
+        Assert.Equal(new[] { true, true }, prefs.StoredProgress().levelsUnlocked);
+        Assert.Equal(new[] { 2 }, prefs.StoredProgress().levelLoots);
+    }
+
+    [Fact]
+    public void Update_state_stores_the_change_and_replaces_the_record_object()
+    {
+        using var t = StartWithManagers();
+        t.Frames(1);
+        var before = SaveManager.instance.state;
+        before.levelSelected = 12;
+        SaveManager.instance.Reset();
+        Assert.False(prefs.Store.HasKey(SaveManager.Key));
+        SaveManager.instance.UpdateState();
+        Assert.NotSame(before, SaveManager.instance.state);
+        Assert.Equal(12, SaveManager.instance.state.levelSelected);
+        Assert.Equal(12, prefs.StoredProgress().levelSelected);
+    }
+
+    [Fact]
+    public void Control_and_analytics_changes_reach_the_store()
+    {
+        using var t = StartWithManagers();
+        t.Frames(1);
+        VYX.XR.SaveManager.Instance.state.vrModeOn = false;
+        VYX.XR.SaveManager.Instance.UpdateStats();
+        VYX.Analytics.SaveManager.instance.state.appOpen = 5;
+        VYX.Analytics.SaveManager.instance.UpdateState();
+        Assert.Contains("<vrModeOn>false</vrModeOn>", prefs.Store.GetString("xr"));
+        Assert.Equal(5, prefs.StoredAnalytics().appOpen);
+    }
+
+    static string Enciphered(string text) => SaveHelper.Encrypt(text);
+
+    static string UnderAnotherPhrase()
+    {
+        SaveCipher.PassPhrase = "the phrase of another build";
+        try { return Enciphered(SaveHelper.Serialize(new SaveState { energy = 1 })); }
+        finally { SaveCipher.PassPhrase = SaveTestStore.Phrase; }
+    }
+
+    public static TheoryData<string, string> DamagedRecords
+    {
+        get
+        {
+            SaveCipher.PassPhrase = SaveTestStore.Phrase;
+            return new()
+            {
+                { "system", "not Base64!" },
+                { "system", "AAAA" },
+                { "system", Enciphered("<SaveState><energy>") },
+                { "system", Enciphered("<Garage />") },
+                { "system", UnderAnotherPhrase() },
+                { "analyticssystem", Enciphered("<SaveState><appOpen>many</appOpen></SaveState>") },
+                { "analyticssystem", "%%%" },
+                { "xr", "vrModeOn=true" },
+                { "xr", "<SaveState><control>one</control></SaveState>" },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void A_damaged_record_is_kept_aside_and_the_game_starts_with_a_new_one(string key, string damaged)
+    {
+        prefs.Store.SetString(key, damaged);
+        prefs.Store.SetString(key + ".corrupt", "an older damaged copy");
+
+        using var t = StartWithManagers();
+        t.Frames(2);
+
+        Assert.Equal(damaged, prefs.Store.GetString(key + ".corrupt"));
+        Assert.Contains(prefs.Warnings, w => w.Contains($"\"{key}\""));
+        Assert.Equal(3, SaveManager.instance.state.chaptersUnlocked.Length);
+        Assert.Equal(30, SaveManager.instance.state.levelsUnlocked.Length);
+        Assert.True(VYX.XR.SaveManager.Instance.state.vrModeOn);
+        Assert.True(VYX.Analytics.SaveManager.instance.state.newUser);
+        // The new record replaced the damaged one in the store, so the next start is quiet.
+        prefs.Warnings.Clear();
+        using var next = StartWithManagers();
+        next.Frames(1);
+        Assert.Empty(prefs.Warnings);
+    }
+
+    public static TheoryData<Type> ManagerTypes => new()
+    {
+        typeof(SaveManager), typeof(VYX.XR.SaveManager), typeof(VYX.Analytics.SaveManager),
+    };
+
+    static Component Instance(Type type) =>
+        type == typeof(SaveManager) ? SaveManager.instance
+        : type == typeof(VYX.XR.SaveManager) ? VYX.XR.SaveManager.Instance
+        : VYX.Analytics.SaveManager.instance;
+
+    [Theory]
+    [MemberData(nameof(ManagerTypes))]
+    public void A_second_copy_destroys_its_own_object_and_the_first_survives_scene_loads(Type type)
+    {
+        var made = new List<GameObject>();
+        var engine = new Engine { RethrowExceptions = true };
+        try
+        {
+            engine.Registry.Register("First", _ =>
+            {
+                var go = new GameObject("Managers");
+                go.AddComponent((Component)Activator.CreateInstance(type)!);
+                made.Add(go);
+            });
+            engine.LoadFirstScene("First");
+            engine.RunFrame(1 / 60f);
+            var first = Instance(type);
+
+            SceneManager.LoadScene("First");   // opened again: its copy meets the first one
+            engine.RunFrame(1 / 60f);
+            engine.RunFrame(1 / 60f);
+
+            Assert.Equal(2, made.Count);
+            Assert.Same(first, Instance(type));
+            Assert.False(made[0].IsDestroyed);
+            Assert.Same(engine.PersistentScene, made[0].Scene);
+            Assert.True(made[1].IsDestroyed);
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_engine_gets_new_managers_whether_or_not_the_old_one_was_shut_down(bool shutDown)
+    {
+        var old = StartWithManagers();
+        old.Frames(1);
+        var oldManager = SaveManager.instance;
+        if (shutDown) old.Dispose();
+
+        using var t = StartWithManagers();
+        t.Frames(1);
+        Assert.NotSame(oldManager, SaveManager.instance);
+        Assert.False(SaveManager.instance.IsDestroyed);
+        Assert.NotNull(GameObject.Find(PersistentManagers.ObjectName));
+    }
+
+    [Fact]
+    public void Ensure_adds_nothing_when_the_managers_exist()
+    {
+        using var t = StartWithManagers();
+        t.Frames(1);
+        PersistentManagers.Ensure();
+        t.Frames(1);
+        Assert.Single(Component.FindObjectsOfType<SaveManager>());
+    }
+}

@@ -1,0 +1,61 @@
+using Vexlow.Platform.Diagnostics;
+
+namespace Vexlow.Tests.Services;
+
+public class LogFileTests
+{
+    [Fact]
+    public void WarningsGoToStandardErrorAndAreAppendedWithAUtcStamp()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "new", LogFile.FileName);
+        var ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;
+        var stamp = new DateTime(ticks, DateTimeKind.Local).ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'");
+        var standardError = new StringWriter();
+        Clock.Set(ticks);
+        try
+        {
+            new LogFile(path, standardError).Write("first");
+            // A second run appends to the same file.
+            new LogFile(path, standardError).Write("second");
+        }
+        finally
+        {
+            Clock.Set(DateTime.Now.Ticks);
+        }
+
+        Assert.Equal([$"{stamp} first", $"{stamp} second"], File.ReadAllLines(path));
+        Assert.Equal("warning: first\nwarning: second\n", standardError.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void AnUnwritableFileIsSaidOnceAndWarningsStillReachStandardError()
+    {
+        using var folder = new TempFolder();
+        var standardError = new StringWriter();
+        // A folder where the file should be: every append fails.
+        var log = new LogFile(folder.Path, standardError);
+
+        log.Write("one");
+        log.Write("two");
+
+        var lines = standardError.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("warning: one", lines[0]);
+        Assert.StartsWith($"warning: cannot write {folder.Path}", lines[1]);
+        Assert.Equal("warning: two", lines[2]);
+    }
+
+    [Fact]
+    public void AnOversizedLogIsKeptAsTheOldOneAndANewOneBegun()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        File.WriteAllText(path, new string('x', (int)LogFile.MaxBytes + 1));
+
+        new LogFile(path, TextWriter.Null).Write("fresh");
+
+        Assert.Equal(LogFile.MaxBytes + 1, new FileInfo(path + ".1").Length);
+        Assert.EndsWith(" fresh", Assert.Single(File.ReadAllLines(path)));
+    }
+}
