@@ -1,6 +1,6 @@
 using Vexlow.Platform.Input;
 
-namespace Vexlow.Tests.Input;
+namespace Vexlow.Tests.Sensors;
 
 public class SensorStandInTests
 {
