@@ -1,4 +1,5 @@
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Physics;
 
 namespace VYX.XR;
 
@@ -12,13 +13,20 @@ public abstract class StickMovement<TStick> : Behaviour where TStick : StickInpu
     public Vector3 dir;
     public TStick? joystick;
     public GameObject? head;
+    public Rigidbody? rigidBody;
+
+    readonly FrameMover mover = new();
 
     public Vector3 MoveVector { get; set; }
 
+    protected override void Awake() => rigidBody = GetComponent<Rigidbody>();
+
+    /// <summary>Per frame, scaled by the frame's duration; the body moves in the next physics step.</summary>
     protected override void Update()
     {
         PoolInput();
         RotateWithView();
+        Move();
     }
 
     /// <summary>The raw stick value of this frame, at most unit length.</summary>
@@ -43,5 +51,11 @@ public abstract class StickMovement<TStick> : Behaviour where TStick : StickInpu
         turned.Y = 0f;
         MoveVector = VectorMath.Normalize(turned) * MoveVector.Length();
         return MoveVector;
+    }
+
+    /// <summary>Through the body's move request, so walls and furniture stop the player.</summary>
+    public void Move()
+    {
+        if (rigidBody != null) mover.Move(rigidBody, Transform.Position, MoveVector * speed * Time.DeltaTime);
     }
 }
