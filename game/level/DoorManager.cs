@@ -22,7 +22,18 @@ public class DoorManager : Behaviour
         else door.LocalEulerAngles = Vector3.Zero;
     }
 
-    // Trigger handlers call this every physics step while someone stands in the volume.
+    /// <summary>Opens the door if <paramref name="other"/> is a door's volume; the trigger handlers call it every step.</summary>
+    public static void OpenIfDoor(GameObject other)
+    {
+        if (other.Name == LevelNames.Door) other.GetComponent<DoorManager>()?.OpenDoor();
+    }
+
+    /// <summary>Closes the door if <paramref name="other"/> is a door's volume; called when someone leaves it.</summary>
+    public static void CloseIfDoor(GameObject other)
+    {
+        if (other.Name == LevelNames.Door) other.GetComponent<DoorManager>()?.CloseDoor();
+    }
+
     public void OpenDoor()
     {
         if (isOpen) return;

@@ -1,3 +1,5 @@
+using Vexlow.Platform.Audio;
+
 namespace VYX.XR;
 
 /// <summary>
@@ -9,6 +11,8 @@ public class VRInteractive : Component
 {
     public bool Button;
     public bool Toggle;
+    /// <summary>Played by the gaze pointer when the target is activated.</summary>
+    public AudioClip? selectClip;
     public bool StealItem;
     public bool ShinyItem;
     public bool HideTable;

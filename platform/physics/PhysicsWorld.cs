@@ -97,7 +97,6 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             Vector3 v = (target - position) / Dt;
             if (rb.UseGravity) v.Y = body.Velocity.Y;
-            rb.velocityBeforeMove = body.Velocity;
             body.Velocity = v;
         }
     }
@@ -117,9 +116,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         if (moved)
         {
-            // A move is a displacement, not a push: the body keeps no speed from it once it is done.
-            Vector3 v = body.Velocity, before = rb.velocityBeforeMove;
-            body.Velocity = rb.UseGravity ? new Vector3(before.X, v.Y, before.Z) : before;
+            // A move is a displacement, not a push: the body keeps no speed from it, nor from what
+            // shoved it meanwhile, so a walking character never drifts on its frictionless feet.
+            body.Velocity = rb.UseGravity ? new Vector3(0f, body.Velocity.Y, 0f) : Vector3.Zero;
         }
         t.Position = body.Position;
         if (!rb.FreezeRotation) t.Rotation = body.Orientation;

@@ -21,7 +21,6 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 writtenPosition;    // the pose the last step left in the transform
     internal Quaternion writtenRotation;
     internal Vector3? moveTarget;
-    internal Vector3 velocityBeforeMove;
     internal PoseFollower follower;
 
     /// <summary>Kilograms; only the ratio between bodies matters when they collide.</summary>
