@@ -18,12 +18,12 @@ internal sealed class RaylibFrameStats
     /// <summary>The latest figures as text (refreshed twice a second, so steady frames allocate nothing).</summary>
     public string Text => text;
 
-    public void Draw(Vector2 screen)
+    public void Draw(Vector2 screen, float frameSeconds)
     {
         frames++;
         drawsSum += DrawCalls;
         DrawCalls = 0;
-        elapsed += RL.GetFrameTime();
+        elapsed += frameSeconds;
         if (elapsed >= RefreshSeconds)
         {
             text = string.Create(CultureInfo.InvariantCulture,

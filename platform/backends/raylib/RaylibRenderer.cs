@@ -95,7 +95,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         cameras.Clear();
 
         DrawScreenOverlays(screen);
-        if (backend.ShowFrameStats) stats.Draw(screen);
+        if (backend.ShowFrameStats) stats.Draw(screen, backend.LastFrameSeconds);
         backend.TakeScreenshots();
 
         if (Time.FrameCount % 120 == 0)
