@@ -4,7 +4,7 @@ using Vexlow.Platform.Rendering;
 /// "_Dev": one room that shows every drawing feature at once, for the window tests and for checking the
 /// look by eye: merged walls and floor, lights, fog, the night sky through an opening, a spinning gold
 /// item, a guard's translucent cone rebuilt every frame, a billboard glow and a red marker to the right
-/// (+X) of the view, which faces +Z. V switches between one view and two eye views with lens correction.
+/// (+X) of the view, which faces +Z, and an interface panel of every widget. V switches between one view and two eye views with lens correction.
 /// </summary>
 public static class DevScene
 {
@@ -176,5 +176,6 @@ public static class DevScene
         toggle.Second = leftCam;
         toggle.Lens = new Material(Shader.LensCorrection);
         toggle.StartStereo = Environment.GetEnvironmentVariable(StereoVariable) == "1";
+        DevCanvas.Build(toggle);
     }
 }

@@ -15,8 +15,11 @@ public sealed class DevStereoToggle : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.V)) Apply(!stereo);
+        if (Input.GetKeyDown(Key.V)) Switch();
     }
+
+    /// <summary>One view to two, or back.</summary>
+    public void Switch() => Apply(!stereo);
 
     void Apply(bool on)
     {
