@@ -1,4 +1,5 @@
 using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Navigation;
 
 /// <summary>`vexlow bench`: the engine's performance figures, one `NAME VALUE UNIT` a line, then a table.</summary>
 public static class BenchCommand
@@ -6,6 +7,7 @@ public static class BenchCommand
     public static int Run(TextWriter output)
     {
         var figures = new List<BenchFigure>();
+        figures.AddRange(NavigationBenchmark.Run());
         foreach (var f in figures) output.WriteLine(FormattableString.Invariant($"{f.Name} {f.Value:0.###} {f.Unit}"));
         output.WriteLine();
         output.WriteLine($"{"figure",-16} {"value",14} {"unit",-10} what");
