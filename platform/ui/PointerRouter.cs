@@ -37,10 +37,10 @@ internal sealed class PointerRouter
         var hit = hitTest(position);
         data.PointerCurrentRaycast = hit;
 
+        Hover(hit);
         if (pressed) Press(hit);
         if (held) Drag();
         if (released) Release(hit);
-        Hover(hit);
     }
 
     /// <summary>Forgets every object (a scene was unloaded) without sending events.</summary>

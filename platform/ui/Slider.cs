@@ -102,7 +102,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         float low = MathF.Min(minValue, maxValue), high = MathF.Max(minValue, maxValue);
         v = float.IsNaN(v) ? low : Math.Clamp(v, low, high);
-        if (WholeNumbers) v = MathF.Round(v);
+        if (WholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         if (v == value) return;
         value = v;
         ShowValue();
