@@ -5,6 +5,8 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
+using Input = Vexlow.Platform.Input.Input;
+
 public class DevSceneTests
 {
     [Fact]
