@@ -151,7 +151,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         lit.SetView(eye, RenderRegistry.Lights);
 
         transparent.Clear();
-        DrawSurfaces(cam, eye);
+        DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
         DrawWorldOverlays(cam, px);
         DrawTransparent();
 
@@ -176,7 +176,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         RL.EndShaderMode();
     }
 
-    void DrawSurfaces(Camera cam, Vector3 eye)
+    void DrawSurfaces(Camera cam, Vector3 eye, ViewVolume volume)
     {
         int mask = cam.CullingMask;
         var identity = Matrix4x4.Identity;
@@ -201,9 +201,10 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
             if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m) continue;
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             var toWorld = r.Transform.LocalToWorld;
+            var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
+            if (!volume.Intersects(centre, radius)) continue;
             var model = RaylibSpace.Model(toWorld);
-            if (m.IsTransparent)
-                Defer(mesh, m, model, Vector3.Distance(eye, Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld)), null);
+            if (m.IsTransparent) Defer(mesh, m, model, Vector3.Distance(eye, centre), null);
             else DrawMesh(mesh, m, model);
         }
 
@@ -212,6 +213,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         {
             if ((mask & (1 << s.GameObject.Layer)) == 0) continue;
             var p = s.Transform.Position;
+            if (!volume.Intersects(p, MathF.Max(s.Size.X, s.Size.Y))) continue;
             var scale = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
             var toWorld = s.Billboard
                 ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
