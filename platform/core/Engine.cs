@@ -46,6 +46,8 @@ public sealed class Engine
         if (current != this) return;
         DestroyScene(ActiveScene);
         DestroyScene(persistentScene);
+        // Systems may hold native memory (the physics world does): they go with the engine.
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
         systems.Clear();
         current = null;
     }

@@ -1,0 +1,64 @@
+using Vexlow.Platform.Physics;
+
+namespace Vexlow.Tests.Physics;
+
+/// <summary>A headless engine with a physics world and one scene built by the test; 60 frames a second.</summary>
+sealed class PhysicsRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public Engine Engine { get; }
+    public PhysicsWorld World { get; }
+
+    public PhysicsRig(Action build)
+    {
+        Engine = new Engine { RethrowExceptions = true };
+        World = new PhysicsWorld();
+        Engine.AddSystem(World);
+        Engine.Registry.Register("PhysicsTest", _ => build());
+        Engine.LoadFirstScene("PhysicsTest");
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFrame(Frame);
+    }
+
+    /// <summary>Runs frames until that many physics steps have passed.</summary>
+    public void Steps(int count)
+    {
+        float until = Time.FixedTime + count * Time.FixedStep - 1e-4f;
+        while (Time.FixedTime < until) Engine.RunFrame(Frame);
+    }
+
+    public void Dispose() => Engine.Shutdown();
+
+    public static BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = 0, bool trigger = false)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = center;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return box;
+    }
+
+    /// <summary>A floor whose top is at y = 0.</summary>
+    public static BoxCollider Floor() => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+    /// <summary>The character body the game walks: a capsule of radius 0.4 and height 1.8, upright and frictionless.</summary>
+    public static Rigidbody Player(Vector3 center, bool gravity = true)
+    {
+        var go = new GameObject("Player");
+        go.Transform.Position = center;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        capsule.Friction = 0f;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 70f;
+        rb.FreezeRotation = true;
+        rb.UseGravity = gravity;
+        return rb;
+    }
+}
