@@ -46,21 +46,36 @@ public class InteractiveItems : Behaviour
             InGameManager.instance.OnStoleShiny();
             item.GameObject.SetActive(false);
         }
-        else if (item.HideTable) Hide(item.GetComponentInParent<TableHideManager>()!);
-        else if (item.ExitTable) LeaveHiding(item.GetComponentInParent<TableHideManager>()!);
-        else if (item.PasswordDoor) TryKeyCardDoor(item.GetComponent<DoorManager>()!);
+        else if (item.HideTable)
+        {
+            if (Part(item, item.GetComponentInParent<TableHideManager>()) is { } table) Hide(table);
+        }
+        else if (item.ExitTable)
+        {
+            if (Part(item, item.GetComponentInParent<TableHideManager>()) is { } table) LeaveHiding(table);
+        }
+        else if (item.PasswordDoor)
+        {
+            if (Part(item, item.GetComponent<DoorManager>()) is { } door) TryKeyCardDoor(door);
+        }
         else if (item.KeyCard)
         {
             Show("found door keycard!");
             item.GameObject.SetActive(false);
             keyCards++;
         }
-        else if (item.CamControl)
+        else if (item.CamControl && Part(item, item.GetComponent<CamControl>()) is { } camera)
         {
-            var camera = item.GetComponent<CamControl>()!;
             camera.CamOnOff();
             Show(camera.camOn ? "camera switched on!" : "camera switched off!");
         }
+    }
+
+    // A target whose kind needs a component the scene did not give it does nothing, with a warning.
+    static T? Part<T>(VRInteractive item, T? found) where T : class
+    {
+        if (found == null) Log.Warning($"{item.Name}: gaze target without its {typeof(T).Name}; ignored.");
+        return found;
     }
 
     void Hide(TableHideManager table)

@@ -31,7 +31,7 @@ public class PlayerTriggers : Behaviour, ITriggerStayHandler, ITriggerExitHandle
         {
             var target = Transform.Position;
             foreach (var guard in level.aIPatrols) guard.SetTempDetectedTarget(target);
-            items!.sighted = true;
+            if (items != null) items.sighted = true;
         }
         if (go.Name == LevelNames.Exit) level.OnCompleteLevel();
     }

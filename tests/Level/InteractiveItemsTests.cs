@@ -199,4 +199,25 @@ public class InteractiveItemsTests : IDisposable
         Assert.False(Items.isHiding);
         Assert.True(level.TiltWalk.Enabled);   // not the handler's any more, so left alone
     }
+
+    public static TheoryData<Action<VRInteractive>, string> Incomplete => new()
+    {
+        { i => i.HideTable = true, nameof(TableHideManager) },
+        { i => i.ExitTable = true, nameof(TableHideManager) },
+        { i => i.PasswordDoor = true, nameof(DoorManager) },
+        { i => i.CamControl = true, nameof(CamControl) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Incomplete))]
+    public void A_target_missing_the_part_its_kind_needs_is_ignored_with_a_warning(Action<VRInteractive> kind, string part)
+    {
+        var standing = level.Player.Transform.Position;
+        Items.OnInteract(level.Item("Broken", kind));
+        Assert.Contains(level.Warnings, w => w.Contains("Broken") && w.Contains(part));
+        Assert.False(Items.isHiding);
+        Assert.True(level.PlayerCollider.Enabled);
+        Assert.Equal(standing, level.Player.Transform.Position);
+        Assert.Empty(level.Events.Of("message"));
+    }
 }
