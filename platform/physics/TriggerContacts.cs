@@ -62,6 +62,7 @@ internal sealed class TriggerContacts
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
+            if (trigger.IsDestroyed) continue;
             var shape = trigger.shape!;
             ref var triggerBody = ref shape.RigidBody!.Data;
             candidates.Clear();
@@ -70,6 +71,8 @@ internal sealed class TriggerContacts
             {
                 if (candidates[i] is not ColliderShape s || s.Owner == trigger) continue;
                 var other = s.Owner;
+                // Destroyed this frame but not yet gone: already over, so a second step this frame says exit.
+                if (other.IsDestroyed) continue;
                 // Two triggers meet in both passes; the one with the lower id reports.
                 if (other.IsTrigger && other.id < trigger.id) continue;
                 var rbA = trigger.AttachedRigidbody;

@@ -19,8 +19,9 @@ public sealed class Shader
 
     /// <summary>
     /// Barrel distortion for headset lenses, strengths "_k" (squared radius) and "_kcube" (cubed radius).
-    /// Each output pixel samples the source further out the further it is from the centre, scaled by
-    /// 1 + r²(k + kcube·r); what falls outside the source is black.
+    /// Each output pixel samples the source further out the further it is from the centre, by
+    /// 1 + r²(k + kcube·r), scaled so the corners sample the source's corners: the whole view stays
+    /// filled, the middle a little magnified and the edges drawn in.
     /// </summary>
     public static Shader LensCorrection { get; } = new("LensCorrection", """
         #version 330
@@ -31,16 +32,17 @@ public sealed class Shader
         uniform float _k;
         uniform float _kcube;
         out vec4 finalColor;
+        float factor(vec2 q)
+        {
+            float r2 = dot(q, q);
+            return 1.0 + r2 * (_k + _kcube * sqrt(r2));
+        }
         void main()
         {
-            float aspect = resolution.x / max(resolution.y, 1.0);
+            vec2 aspect = vec2(resolution.x / max(resolution.y, 1.0), 1.0);
             vec2 p = fragTexCoord - 0.5;
-            vec2 q = vec2(p.x * aspect, p.y);
-            float r2 = dot(q, q);
-            float f = 1.0 + r2 * (_k + _kcube * sqrt(r2));
-            vec2 uv = p * f + 0.5;
-            if (uv.x < 0.0 || uv.x > 1.0 || uv.y < 0.0 || uv.y > 1.0) { finalColor = vec4(0.0, 0.0, 0.0, 1.0); return; }
-            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
+            vec2 uv = p * (factor(p * aspect) / factor(0.5 * aspect)) + 0.5;
+            finalColor = vec4(texture(texture0, clamp(uv, 0.0, 1.0)).rgb, 1.0);
         }
         """);
 }

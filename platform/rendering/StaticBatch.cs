@@ -42,11 +42,14 @@ public static class StaticBatch
         }
     }
 
-    /// <summary>Marks every active renderer under <paramref name="root"/> static and merges them at once.</summary>
+    /// <summary>
+    /// Marks every renderer under <paramref name="root"/> static and merges the enabled ones. Inside a scene
+    /// builder nothing is enabled yet; they merge at the next <see cref="Refresh"/>, before the first frame is drawn.
+    /// </summary>
     public static void Combine(GameObject root)
     {
         found.Clear();
-        root.GetComponentsInChildren(found);
+        root.GetComponentsInChildren(found, includeInactive: true);
         foreach (var r in found) r.IsStatic = true;
         found.Clear();
         Refresh();

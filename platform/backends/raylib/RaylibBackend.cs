@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -15,6 +16,9 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     readonly List<string> screenshots = new();
     readonly bool ownsAudio;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly double frameInterval;
+    double frameStart = double.NaN;
     RaylibRenderer? renderer;
     bool disposed;
 
@@ -36,7 +40,8 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetWindowMinSize(320, 200);
         // Esc belongs to the game (it releases the mouse); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(Math.Max(0, targetFps));
+        // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
+        frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
         if (fullscreen) RL.ToggleBorderlessWindowed();
         if (!RL.IsAudioDeviceReady())
         {
@@ -60,12 +65,29 @@ public sealed class RaylibBackend : IPlatformBackend
         engine.AddSystem(renderer);
     }
 
-    /// <summary>Shows the last frame (waiting for the frame rate), reads the devices' events and returns the frame time.</summary>
+    /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
     public float NextFrameSeconds()
     {
         Present();
-        return RL.GetFrameTime();
+        if (double.IsNaN(frameStart))
+        {
+            frameStart = clock.Elapsed.TotalSeconds;
+            return LastFrameSeconds = (float)Math.Max(frameInterval, 1.0 / 60.0);
+        }
+        double due = frameStart + frameInterval;
+        for (double now = clock.Elapsed.TotalSeconds; now < due; now = clock.Elapsed.TotalSeconds)
+        {
+            if (due - now > 0.002) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
+        double start = clock.Elapsed.TotalSeconds;
+        LastFrameSeconds = (float)(start - frameStart);
+        frameStart = start;
+        return LastFrameSeconds;
     }
+
+    /// <summary>Real seconds between the last two frame starts.</summary>
+    internal float LastFrameSeconds { get; private set; }
 
     public void PollInput(InputState state)
     {

@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibLitShader : IDisposable
     {
         Set(ambient, Rgb(RenderSettings.AmbientColor));
         Set(fogColor, Rgb(RenderSettings.FogColor));
-        RL.SetShaderValue(Gpu, fogDensity, RenderSettings.Fog ? RenderSettings.FogDensity : 0f, UniformType.Float);
+        RaylibUniforms.Set(Gpu, fogDensity, RenderSettings.Fog ? RenderSettings.FogDensity : 0f);
         Set(viewPos, RaylibSpace.Point(eye));
 
         Vector3 dir = Vector3.UnitY, dirColor = Vector3.Zero;
@@ -74,7 +74,7 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         }
         Set(dirLightDir, dir);
         Set(dirLightColor, dirColor);
-        RL.SetShaderValue(Gpu, pointCount, count, UniformType.Int);
+        RaylibUniforms.Set(Gpu, pointCount, count);
         if (count == 0) return;
         fixed (Vector3* p = pointPositions) RL.SetShaderValueV(Gpu, pointPos, p, UniformType.Vec3, count);
         fixed (Vector3* p = pointColors) RL.SetShaderValueV(Gpu, pointColor, p, UniformType.Vec3, count);
@@ -92,12 +92,12 @@ internal sealed unsafe class RaylibLitShader : IDisposable
     public void SetMaterial(Material m, Color emissionOverride)
     {
         Set(emission, Rgb(emissionOverride));
-        RL.SetShaderValue(Gpu, unlit, m.Unlit ? 1f : 0f, UniformType.Float);
-        RL.SetShaderValue(Gpu, uvScale, m.TextureScale, UniformType.Vec2);
-        RL.SetShaderValue(Gpu, worldUV, m.WorldSpaceUV ? 1f : 0f, UniformType.Float);
+        RaylibUniforms.Set(Gpu, unlit, m.Unlit ? 1f : 0f);
+        RaylibUniforms.Set(Gpu, uvScale, m.TextureScale);
+        RaylibUniforms.Set(Gpu, worldUV, m.WorldSpaceUV ? 1f : 0f);
     }
 
-    void Set(int loc, Vector3 v) => RL.SetShaderValue(Gpu, loc, v, UniformType.Vec3);
+    void Set(int loc, Vector3 v) => RaylibUniforms.Set(Gpu, loc, v);
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 

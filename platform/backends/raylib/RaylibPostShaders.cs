@@ -1,7 +1,6 @@
 using Vexlow.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
 using RlShader = Raylib_cs.Shader;
-using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
@@ -32,7 +31,7 @@ internal static class RaylibPostShaders
         }
         if (!e.Valid) return false;
         RL.BeginShaderMode(e.Gpu);
-        if (e.ResolutionLoc >= 0) RL.SetShaderValue(e.Gpu, e.ResolutionLoc, resolution, UniformType.Vec2);
+        if (e.ResolutionLoc >= 0) RaylibUniforms.Set(e.Gpu, e.ResolutionLoc, resolution);
         var floats = material.Floats;
         for (int i = 0; i < floats.Count; i++)
         {
@@ -42,7 +41,7 @@ internal static class RaylibPostShaders
                 loc = RL.GetShaderLocation(e.Gpu, name);
                 e.Locations.Add(name, loc);
             }
-            if (loc >= 0) RL.SetShaderValue(e.Gpu, loc, value, UniformType.Float);
+            if (loc >= 0) RaylibUniforms.Set(e.Gpu, loc, value);
         }
         return true;
     }

@@ -7,7 +7,6 @@ using RlMaterial = Raylib_cs.Material;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
-using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
@@ -29,11 +28,6 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         public SpriteRenderer? Sprite;
     }
 
-    sealed class FarToNear : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
-
     readonly RaylibBackend backend;
     readonly RaylibLitShader lit;
     readonly RlShader sky;
@@ -43,7 +37,6 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
     readonly Dictionary<Camera, RlRenderTexture> targets = new();
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> transparent = new();
-    readonly FarToNear farToNear = new();
     readonly List<IScreenOverlay> overlays = new();
     readonly List<Camera> staleTargets = new();
     readonly Mesh spriteQuad = Primitives.Quad();
@@ -95,7 +88,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         cameras.Clear();
 
         DrawScreenOverlays(screen);
-        if (backend.ShowFrameStats) stats.Draw(screen);
+        if (backend.ShowFrameStats) stats.Draw(screen, backend.LastFrameSeconds);
         backend.TakeScreenshots();
 
         if (Time.FrameCount % 120 == 0)
@@ -158,7 +151,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         lit.SetView(eye, RenderRegistry.Lights);
 
         transparent.Clear();
-        DrawSurfaces(cam, eye);
+        DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
         DrawWorldOverlays(cam, px);
         DrawTransparent();
 
@@ -169,26 +162,28 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
     void DrawSky(int w, int h, Vector3 right, Vector3 up, Vector3 forward, float fov)
     {
         RL.BeginShaderMode(sky);
-        RL.SetShaderValue(sky, skyViewport, new Vector4(0, 0, w, h), UniformType.Vec4);
-        RL.SetShaderValue(sky, skyRight, RaylibSpace.Point(right), UniformType.Vec3);
-        RL.SetShaderValue(sky, skyUp, RaylibSpace.Point(up), UniformType.Vec3);
-        RL.SetShaderValue(sky, skyForward, RaylibSpace.Point(forward), UniformType.Vec3);
-        RL.SetShaderValue(sky, skyTan, MathF.Tan(fov * 0.5f * VectorMath.Deg2Rad), UniformType.Float);
+        RaylibUniforms.Set(sky, skyViewport, new Vector4(0, 0, w, h));
+        RaylibUniforms.Set(sky, skyRight, RaylibSpace.Point(right));
+        RaylibUniforms.Set(sky, skyUp, RaylibSpace.Point(up));
+        RaylibUniforms.Set(sky, skyForward, RaylibSpace.Point(forward));
+        RaylibUniforms.Set(sky, skyTan, MathF.Tan(fov * 0.5f * VectorMath.Deg2Rad));
         var z = RenderSettings.SkyZenith;
         var hz = RenderSettings.SkyHorizon;
-        RL.SetShaderValue(sky, skyZenith, new Vector3(z.R, z.G, z.B), UniformType.Vec3);
-        RL.SetShaderValue(sky, skyHorizon, new Vector3(hz.R, hz.G, hz.B), UniformType.Vec3);
-        RL.SetShaderValue(sky, skyStars, RenderSettings.Stars, UniformType.Float);
+        RaylibUniforms.Set(sky, skyZenith, new Vector3(z.R, z.G, z.B));
+        RaylibUniforms.Set(sky, skyHorizon, new Vector3(hz.R, hz.G, hz.B));
+        RaylibUniforms.Set(sky, skyStars, RenderSettings.Stars);
         RL.DrawRectangle(0, 0, w, h, new RlColor(255, 255, 255, 255));
         RL.EndShaderMode();
     }
 
-    void DrawSurfaces(Camera cam, Vector3 eye)
+    void DrawSurfaces(Camera cam, Vector3 eye, ViewVolume volume)
     {
         int mask = cam.CullingMask;
         var identity = Matrix4x4.Identity;
-        foreach (var g in StaticBatch.Groups)
+        var groups = StaticBatch.Groups;
+        for (int gi = 0; gi < groups.Count; gi++)
         {
+            var g = groups[gi];
             if ((mask & (1 << g.Layer)) == 0) continue;
             for (int i = 0; i < g.MeshCount; i++)
             {
@@ -206,9 +201,10 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
             if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m) continue;
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             var toWorld = r.Transform.LocalToWorld;
+            var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
+            if (!volume.Intersects(centre, radius)) continue;
             var model = RaylibSpace.Model(toWorld);
-            if (m.IsTransparent)
-                Defer(mesh, m, model, Vector3.Distance(eye, Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld)), null);
+            if (m.IsTransparent) Defer(mesh, m, model, Vector3.Distance(eye, centre), null);
             else DrawMesh(mesh, m, model);
         }
 
@@ -217,6 +213,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         {
             if ((mask & (1 << s.GameObject.Layer)) == 0) continue;
             var p = s.Transform.Position;
+            if (!volume.Intersects(p, MathF.Max(s.Size.X, s.Size.Y))) continue;
             var scale = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
             var toWorld = s.Billboard
                 ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
@@ -231,7 +228,18 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
     void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        transparent.Sort(farToNear);
+        // Insertion sort far to near: the list is short and List.Sort allocates a delegate per call.
+        for (int i = 1; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            int j = i;
+            while (j > 0 && transparent[j - 1].Distance < item.Distance)
+            {
+                transparent[j] = transparent[j - 1];
+                j--;
+            }
+            transparent[j] = item;
+        }
         // Blended surfaces test depth but don't write it, so what lies behind them still shows.
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
@@ -329,6 +337,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
         RaylibPostShaders.FreeAll();
         RL.UnloadShader(sky);
         lit.Dispose();
+        stats.Dispose();
         // The material's maps were allocated by raylib; its shader and texture are ours and freed above.
         RL.MemFree(material.Maps);
     }
