@@ -1,9 +1,9 @@
 namespace Vexlow.Platform.UI;
 
 /// <summary>
-/// A value between a minimum and a maximum, set by pressing or dragging along the slider. The fill
-/// rectangle's anchors stretch from the start to the value, and the handle's anchors sit at the value;
-/// the track the pointer is measured against is the handle's parent (else the fill's, else the slider).
+/// A value between a minimum and a maximum, set by pressing or dragging along the slider. Along the
+/// slider's axis the fill rectangle's anchors stretch from the start to the value and the handle's sit
+/// at the value (across it they stay as the scene placed them); the track the pointer is measured against is the handle's parent (else the fill's, else the slider).
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
@@ -109,6 +109,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (notify) OnValueChanged.Invoke(value);
     }
 
+    /// <summary>Moves the fill's and the handle's anchors along the slider's axis; the other axis stays as placed.</summary>
     void ShowValue()
     {
         float n = NormalizedValue;
@@ -116,14 +117,17 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         float from = Reversed ? 1f - n : 0f, to = Reversed ? 1f : n;
         if (fillRect != null)
         {
-            fillRect.AnchorMin = horizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
-            fillRect.AnchorMax = horizontal ? new Vector2(to, 1f) : new Vector2(1f, to);
+            fillRect.AnchorMin = Along(fillRect.AnchorMin, horizontal, from);
+            fillRect.AnchorMax = Along(fillRect.AnchorMax, horizontal, to);
         }
         if (handleRect != null)
         {
             float at = Reversed ? 1f - n : n;
-            handleRect.AnchorMin = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
-            handleRect.AnchorMax = horizontal ? new Vector2(at, 1f) : new Vector2(1f, at);
+            handleRect.AnchorMin = Along(handleRect.AnchorMin, horizontal, at);
+            handleRect.AnchorMax = Along(handleRect.AnchorMax, horizontal, at);
         }
     }
+
+    static Vector2 Along(Vector2 anchor, bool horizontal, float value) =>
+        horizontal ? anchor with { X = value } : anchor with { Y = value };
 }

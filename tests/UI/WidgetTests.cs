@@ -14,7 +14,7 @@ public class WidgetTests
             track.GameObject.AddComponent<Image>();
             var fill = UiRect.Of(new GameObject("Fill", track.Transform));
             fill.GameObject.AddComponent<Image>();
-            fill.SizeDelta = Vector2.Zero;
+            fill.Stretch();
             made = track.GameObject.AddComponent<Slider>();
             made.MaxValue = 10;
             made.WholeNumbers = wholeNumbers;
