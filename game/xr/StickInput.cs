@@ -54,6 +54,18 @@ public abstract class StickInput : Behaviour,
     }
 
     /// <summary>
+    /// A stick of another type on the same background: both get every touch and read alike, so the
+    /// gyro-mode and the always-on movement, when both are on, walk the same way.
+    /// </summary>
+    public TOther AddTwin<TOther>() where TOther : StickInput, new()
+    {
+        var twin = GameObject.AddComponent<TOther>();
+        twin.bgImage = bgImage;
+        twin.joystickImage = joystickImage;
+        return twin;
+    }
+
+    /// <summary>
     /// Builds the stick on a screen canvas: a translucent background disc whose pivot is its lower-right
     /// corner, placed <paramref name="margin"/> in from the screen's lower-left corner, and the knob
     /// anchored at the background's centre.

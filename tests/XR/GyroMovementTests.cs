@@ -80,6 +80,31 @@ public class GyroMovementTests
     }
 
     [Fact]
+    public void Both_movements_on_one_body_walk_together_on_one_stick_widget()
+    {
+        GameObject body = null!;
+        using var scene = new XrScene(() =>
+        {
+            (body, var head) = XrScene.Player(new Vector3(0f, 1f, 0f));
+            var rig = new StickRig();
+            StickRig.Build<VirtualJoystickNVR>(rig, nvrStick =>
+            {
+                var gyro = body.AddComponent<GyroMovement>();
+                gyro.joystick = nvrStick.AddTwin<VirtualJoystick>();
+                gyro.head = head.GameObject;
+                var always = body.AddComponent<GyroMovementNVR>();
+                always.joystick = nvrStick;
+                always.head = head.GameObject;
+            });
+        });
+        StickRig.Press(scene.Engine, StickRig.Pixel(0.5f, 1f));
+        Vector3 start = body.Transform.Position;
+        // The press frame's own request was made before the press arrived.
+        scene.Frames(51);
+        AssertNear(new Vector3(0f, 0f, 3f), body.Transform.Position - start);
+    }
+
+    [Fact]
     public void A_wall_stops_the_walk()
     {
         GameObject body = null!;

@@ -99,6 +99,31 @@ public class HandsFreeWalkTests
     }
 
     [Fact]
+    public void The_desktop_magnet_key_is_told_as_a_click()
+    {
+        MagneticTriggerWalk walk = null!;
+        using var scene = new XrScene(() =>
+        {
+            var (body, head) = XrScene.Player(Vector3.Zero);
+            walk = body.AddComponent<MagneticTriggerWalk>();
+            walk.head = head.GameObject;
+        });
+        var sensors = new DesktopSensors();
+        void Frame(bool m)
+        {
+            Input.State.SetKey(Key.M, m);
+            sensors.Update(Input.State, 1f / 60f);
+            scene.Frames(1, 1f / 60f);
+        }
+        for (int i = 0; i < 60; i++) Frame(false);
+        Frame(true);
+        for (int i = 0; i < 20; i++) Frame(false);
+        Assert.True(walk.walk);
+        for (int i = 0; i < 60; i++) Frame(false);
+        Assert.True(walk.walk);
+    }
+
+    [Fact]
     public void With_detection_off_the_magnet_is_never_sampled()
     {
         MagneticTriggerWalk walk = null!;
