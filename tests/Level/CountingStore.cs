@@ -3,7 +3,7 @@ using Vexlow.Platform.Prefs;
 namespace Vexlow.Tests.Level;
 
 /// <summary>A preference store that counts the writes of each key, over the test's own store.</summary>
-sealed class CountingStore : IPreferenceStore
+public sealed class CountingStore : IPreferenceStore
 {
     readonly IPreferenceStore inner;
     readonly Dictionary<string, int> writes = new();

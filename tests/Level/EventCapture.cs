@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Vexlow.Tests.Level;
 
 /// <summary>Opens the event log on a temporary file for one test and reads back what was written.</summary>
-sealed class EventCapture : IDisposable
+public sealed class EventCapture : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("vexlow-level-").FullName;
     readonly string path;
