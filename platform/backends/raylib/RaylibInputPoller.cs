@@ -8,8 +8,8 @@ namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
 /// The window's devices into the frame's input state: keys, mouse, gamepads, and the sensor stand-ins
-/// built on them. Buttons, keys and pad axes are written only when the device changes, so what an
-/// input script holds stays held while the real devices are idle. The mouse is captured while the
+/// built on them. Buttons, keys, the mouse position and pad axes are written only when the device
+/// changes, so what an input script holds stays held while the real devices are idle. The mouse is captured while the
 /// game wishes it (<see cref="Cursor.Captured"/>) and the player has not freed it with Esc.
 /// </summary>
 public static class RaylibInputPoller
@@ -35,6 +35,7 @@ public static class RaylibInputPoller
     static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
     static readonly DesktopSensors sensors = new();
     static bool captured, swallowingClick;
+    static Vector2 lastMousePosition = new(float.NaN);
 
     public static void Poll(InputState state)
     {
@@ -81,7 +82,10 @@ public static class RaylibInputPoller
             if (pressed) state.SetMouseButton(b, true);
             else if (released) state.SetMouseButton(b, false);
         }
-        state.MousePosition = RL.GetMousePosition();
+        // Like the buttons, the position is written only when the real mouse moves.
+        var position = RL.GetMousePosition();
+        if (position != lastMousePosition) state.MousePosition = position;
+        lastMousePosition = position;
         // Capturing moves the pointer to the window's centre; that jump is not the player's.
         if (!switched) state.MouseDelta += RL.GetMouseDelta();
     }
