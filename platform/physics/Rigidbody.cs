@@ -59,12 +59,17 @@ public sealed class Rigidbody : Behaviour
         set { if (freezeRotation != value) { freezeRotation = value; world?.RefreshMotion(this); } }
     }
 
-    /// <summary>World position of the body; setting it places the body and its transform there at once.</summary>
+    /// <summary>
+    /// World position of the body; setting it places the body and its transform there at once, and
+    /// drops a move request made from the old spot.
+    /// </summary>
     public Vector3 Position
     {
         get => body?.Position ?? Transform.Position;
         set
         {
+            moveTarget = null;
+            Placements++;
             Transform.Position = value;
             world?.Place(this);
         }
@@ -91,6 +96,9 @@ public sealed class Rigidbody : Behaviour
     /// step wins.
     /// </summary>
     public void MovePosition(Vector3 target) => moveTarget = target;
+
+    /// <summary>How often the body has been placed (not walked); a walk planned before a placement is stale.</summary>
+    public int Placements { get; private set; }
 
     protected internal override void OnEnable() => PhysicsWorld.ForCurrentEngine(this)?.Add(this);
 
