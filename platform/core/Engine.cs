@@ -381,6 +381,9 @@ public sealed class Engine
 
     // ---- queries ----
 
+    /// <summary>Whether the object lives in one of this engine's scenes.</summary>
+    public bool Owns(GameObject go) => !go.IsDestroyed && (go.Scene == ActiveScene || go.Scene == persistentScene);
+
     internal GameObject? FindObject(string name, bool includeInactive)
     {
         return Search(ActiveScene) ?? Search(persistentScene);

@@ -226,7 +226,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         into.Clear();
         foreach (var c in Canvas.AllEnabled)
         {
-            if (!c.IsRoot) continue;
+            // A canvas left behind by an engine that was never shut down is not this engine's to draw.
+            if (!c.IsRoot || !Engine.Current.Owns(c.GameObject)) continue;
             int i = into.Count;
             while (i > 0 && Before(c, into[i - 1])) i--;
             into.Insert(i, c);
