@@ -12,8 +12,14 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool CloseRequested => false;
 
-    // Post-render hooks (lens correction) still run; nothing is drawn.
-    public void Attach(Engine engine) => engine.AddSystem(new Rendering.HeadlessRendering());
+    // Post-render hooks (lens correction) still run and the interface routes the scripted pointer;
+    // nothing is drawn and nothing is heard.
+    public void Attach(Engine engine)
+    {
+        engine.AddSystem(new Rendering.HeadlessRendering());
+        UI.UiSystem.Attach(engine);
+        Audio.AudioSystem.Attach(engine, new Audio.SilentAudioBackend());
+    }
 
     public float NextFrameSeconds() => frameSeconds;
 

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.UI;
+using Vexlow.Platform.Audio;
+using Vexlow.Platform.Backends.Raylib.UI;
+using Vexlow.Platform.Backends.Raylib.Audio;
 using Vexlow.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -20,6 +24,8 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly double frameInterval;
     double frameStart = double.NaN;
     RaylibRenderer? renderer;
+    RaylibUiPainter? painter;
+    RaylibAudioBackend? audio;
     bool disposed;
 
     /// <param name="width">Window width in pixels.</param>
@@ -63,6 +69,10 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         renderer ??= new RaylibRenderer(this);
         engine.AddSystem(renderer);
+        painter ??= new RaylibUiPainter();
+        UiSystem.Attach(engine, painter);
+        audio ??= new RaylibAudioBackend();
+        AudioSystem.Attach(engine, audio);
     }
 
     /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
@@ -147,6 +157,8 @@ public sealed class RaylibBackend : IPlatformBackend
         Present();
         ScreenCapture.Grabber = null;
         renderer?.Release();
+        painter?.Dispose();
+        audio?.Dispose();
         if (ownsAudio) RL.CloseAudioDevice();
         RL.CloseWindow();
     }
