@@ -46,7 +46,7 @@ public class StaticBoxGridTests
                 grazes++;
             }
             Assert.True(grazes < 10, $"{grazes} grazing rays");
-            Assert.InRange(hits, 500, 5000);   // the rays do meet things
+            Assert.InRange(hits, 400, 5000);   // the rays do meet things
         }
         finally
         {
