@@ -59,10 +59,13 @@ public sealed class Rigidbody : Behaviour
         set { if (freezeRotation != value) { freezeRotation = value; world?.RefreshMotion(this); } }
     }
 
-    /// <summary>World position of the body; setting it places the body and its transform there at once.</summary>
+    /// <summary>
+    /// World position of the body: its transform's, which holds the pose of the last step or where game
+    /// code has put it since. Setting it places the body and its transform there at once.
+    /// </summary>
     public Vector3 Position
     {
-        get => body?.Position ?? Transform.Position;
+        get => Transform.Position;
         set
         {
             Transform.Position = value;

@@ -126,6 +126,23 @@ public class CharacterMotionTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_move_requested_right_after_a_placement_starts_from_the_new_place()
+    {
+        Rigidbody player = null!;
+        using var rig = new PhysicsRig(() =>
+        {
+            PhysicsRig.Floor();
+            player = PhysicsRig.Player(new Vector3(0, 0.9f, 0));
+            player.GameObject.AddComponent<Walker>().Velocity = new Vector3(0, 0, 3);
+        });
+        rig.Steps(10);
+        player.Transform.Position = new Vector3(10, 0.9f, 0);   // the body learns of it only at the next step
+        rig.Steps(50);
+        Assert.Equal(10f, player.Transform.Position.X, 1e-3f);
+        Assert.Equal(3f, player.Transform.Position.Z, 1e-3f);
+    }
+
+    [Fact]
     public void Moving_the_transform_from_game_code_places_the_body_there()
     {
         Rigidbody player = null!;
