@@ -45,7 +45,7 @@ public abstract class Collider : Behaviour
         get => friction;
         set
         {
-            float v = float.IsFinite(value) && value >= 0f ? value : Warn(value);
+            float v = float.IsFinite(value) && value >= 0f ? value : UnusableFriction(value);
             if (friction == v) return;
             friction = v;
             world?.RefreshFriction(this);
@@ -69,7 +69,7 @@ public abstract class Collider : Behaviour
         return MinExtent;
     }
 
-    float Warn(float value)
+    float UnusableFriction(float value)
     {
         Log.Warning($"{this}: friction {value} is not usable; using 0.");
         return 0f;

@@ -243,10 +243,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         c.shape = null;
     }
 
+    /// <summary>A body's friction is that of its most slippery collider (the engine keeps one value a body).</summary>
     static float LowestFriction(Rigidbody rb)
     {
-        float f = Collider.DefaultFriction;
-        for (int i = 0; i < rb.colliders.Count; i++) f = i == 0 ? rb.colliders[i].Friction : MathF.Min(f, rb.colliders[i].Friction);
+        if (rb.colliders.Count == 0) return Collider.DefaultFriction;
+        float f = float.MaxValue;
+        for (int i = 0; i < rb.colliders.Count; i++) f = MathF.Min(f, rb.colliders[i].Friction);
         return f;
     }
 

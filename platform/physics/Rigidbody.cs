@@ -6,6 +6,7 @@ namespace Vexlow.Platform.Physics;
 /// Makes an object's colliders (on it and its children) one simulated body. A dynamic body moves by
 /// physics and writes its pose to the transform after each step; moving the transform from game code
 /// places the body there. A kinematic body follows its transform by velocity and pushes dynamic bodies.
+/// Colliders on children keep the pose relative to the body that they had when they joined it.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
