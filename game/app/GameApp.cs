@@ -84,5 +84,8 @@ public sealed class GameApp
         return 0;
     }
 
-    IPlatformBackend CreateBackend() => new HeadlessBackend(commandLine.FrameSeconds ?? 1f / 60f);
+    IPlatformBackend CreateBackend() => commandLine.Headless
+        ? new HeadlessBackend(commandLine.FrameSeconds ?? 1f / 60f)
+        : new Vexlow.Platform.Backends.Raylib.RaylibBackend(settings.WindowWidth, settings.WindowHeight,
+            settings.Fullscreen, showFrameStats: commandLine.Dev);
 }

@@ -15,5 +15,6 @@ public static class SceneCatalog
             int index = i;
             registry.Register(LevelSceneName(index), scene => LevelSceneBuilder.Build(scene, index));
         }
+        if (dev) registry.Register(DevScene.Name, DevScene.Build, inBuildList: false);
     }
 }

@@ -2,6 +2,8 @@ using Vexlow.Platform.Input;
 
 namespace Vexlow.Tests.Services;
 
+using Input = Vexlow.Platform.Input.Input;
+
 public class InputScriptPlayerTests
 {
     /// <summary>Runs the host's per-frame input steps up to and including <paramref name="frame"/>.</summary>

@@ -12,7 +12,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool CloseRequested => false;
 
-    public void Attach(Engine engine) { }
+    // Post-render hooks (lens correction) still run; nothing is drawn.
+    public void Attach(Engine engine) => engine.AddSystem(new Rendering.HeadlessRendering());
 
     public float NextFrameSeconds() => frameSeconds;
 

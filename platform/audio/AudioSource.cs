@@ -1,0 +1,69 @@
+namespace Vexlow.Platform.Audio;
+
+/// <summary>
+/// Plays clips. <see cref="IsPlaying"/> follows the clip's length in unscaled game time (a loop plays
+/// until stopped), whether or not anything is heard, so game logic that waits for a sound behaves the
+/// same headless. One-shots play alongside and are not counted by <see cref="IsPlaying"/>.
+/// Disabling the source stops it.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    float volume = 1f;
+    int voice;
+    AudioClip? playingClip;
+    bool playingLoop;
+    float startedAt;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+
+    /// <summary>Starts the clip each time the source is enabled.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>0..1; a change reaches the sound playing now.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (voice != 0) Backend?.SetVolume(voice, volume);
+        }
+    }
+
+    public bool IsPlaying =>
+        playingClip != null && (playingLoop || Time.UnscaledTime - startedAt < playingClip.Length);
+
+    static IAudioBackend? Backend => AudioSystem.Current?.Backend;
+
+    /// <summary>Starts <see cref="Clip"/> from the beginning, cutting off what this source was playing.</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip == null || !IsActiveAndEnabled) return;
+        playingClip = Clip;
+        playingLoop = Loop;
+        startedAt = Time.UnscaledTime;
+        voice = Backend?.Play(Clip, volume, Loop) ?? 0;
+    }
+
+    public void Stop()
+    {
+        if (voice != 0) Backend?.Stop(voice);
+        voice = 0;
+        playingClip = null;
+    }
+
+    /// <summary>Plays a clip once on top of whatever plays, at this source's volume times the scale.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (IsActiveAndEnabled) Backend?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Vexlow.Platform.Input;
+using Vexlow.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using ConfigFlags = Raylib_cs.ConfigFlags;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Vexlow.Platform.Backends.Raylib;
+
+/// <summary>
+/// A real window through raylib: resizable, 60 frames a second (vsync where the driver has it), F11
+/// switches between a window and borderless full screen. <see cref="Attach"/> adds the renderer.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    readonly List<string> screenshots = new();
+    readonly bool ownsAudio;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly double frameInterval;
+    double frameStart = double.NaN;
+    RaylibRenderer? renderer;
+    bool disposed;
+
+    /// <param name="width">Window width in pixels.</param>
+    /// <param name="height">Window height in pixels.</param>
+    /// <param name="fullscreen">Start in borderless full screen.</param>
+    /// <param name="vsync">Ask the driver to wait for the display's refresh.</param>
+    /// <param name="targetFps">Frames a second to hold to; 0 draws as fast as the machine can (measuring).</param>
+    /// <param name="showFrameStats">The development figures (fps, frame time, draw calls) in a corner.</param>
+    public RaylibBackend(int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true,
+        int targetFps = 60, bool showFrameStats = false, string title = "Vexlow")
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(Math.Max(320, width), Math.Max(200, height), title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (is a display available?).");
+        RL.SetWindowMinSize(320, 200);
+        // Esc belongs to the game (it releases the mouse); only the window's close button quits.
+        RL.SetExitKey(KeyboardKey.Null);
+        // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
+        frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
+        if (fullscreen) RL.ToggleBorderlessWindowed();
+        if (!RL.IsAudioDeviceReady())
+        {
+            RL.InitAudioDevice();
+            ownsAudio = RL.IsAudioDeviceReady();   // without a sound card it stays closed
+        }
+        ShowFrameStats = showFrameStats;
+        ScreenCapture.Grabber = GrabScreen;
+    }
+
+    public bool ShowFrameStats { get; set; }
+
+    /// <summary>Between the renderer's Draw and the next frame's start: the picture is complete but not shown yet.</summary>
+    internal bool FrameOpen { get; set; }
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public void Attach(Engine engine)
+    {
+        renderer ??= new RaylibRenderer(this);
+        engine.AddSystem(renderer);
+    }
+
+    /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
+    public float NextFrameSeconds()
+    {
+        Present();
+        if (double.IsNaN(frameStart))
+        {
+            frameStart = clock.Elapsed.TotalSeconds;
+            return LastFrameSeconds = (float)Math.Max(frameInterval, 1.0 / 60.0);
+        }
+        double due = frameStart + frameInterval;
+        for (double now = clock.Elapsed.TotalSeconds; now < due; now = clock.Elapsed.TotalSeconds)
+        {
+            if (due - now > 0.002) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
+        double start = clock.Elapsed.TotalSeconds;
+        LastFrameSeconds = (float)(start - frameStart);
+        frameStart = start;
+        return LastFrameSeconds;
+    }
+
+    /// <summary>Real seconds between the last two frame starts.</summary>
+    internal float LastFrameSeconds { get; private set; }
+
+    public void PollInput(InputState state)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RaylibInputPoller.Poll(state);
+    }
+
+    public void RequestScreenshot(string path) => screenshots.Add(Path.GetFullPath(path));
+
+    /// <summary>Called by the renderer once everything of the frame is drawn.</summary>
+    internal void TakeScreenshots()
+    {
+        if (screenshots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        foreach (var path in screenshots)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!RL.ExportImage(image, path)) Log.Warning($"Could not write the screenshot {path}.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not write the screenshot {path}: {e.Message}");
+            }
+        }
+        RL.UnloadImage(image);
+        screenshots.Clear();
+    }
+
+    static Texture GrabScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var texture = RaylibTextures.FromImage(image);
+        RL.UnloadImage(image);
+        return texture;
+    }
+
+    void Present()
+    {
+        if (FrameOpen)
+        {
+            RL.EndDrawing();
+            FrameOpen = false;
+        }
+        else RL.PollInputEvents();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Present();
+        ScreenCapture.Grabber = null;
+        renderer?.Release();
+        if (ownsAudio) RL.CloseAudioDevice();
+        RL.CloseWindow();
+    }
+}

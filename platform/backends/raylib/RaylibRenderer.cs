@@ -1,0 +1,345 @@
+using Vexlow.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using Raymath = Raylib_cs.Raymath;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Vexlow.Platform.Backends.Raylib;
+
+/// <summary>
+/// Draws the frame after LateUpdate: each enabled camera renders into its own texture (sky, opaque
+/// surfaces, world overlays, then transparent surfaces and sprites far to near), runs its post-render
+/// hooks, and is copied into its part of the window through its post-process material; then come the
+/// screen overlays, the development figures and any screenshot asked for this frame. The frame is left
+/// open so that end-of-frame routines can still capture it; the backend presents it before the next one.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IEngineSystem
+{
+    struct DrawItem
+    {
+        public Mesh Mesh;
+        public Material Material;
+        public Matrix4x4 Model;       // raylib layout
+        public float Distance;
+        public SpriteRenderer? Sprite;
+    }
+
+    readonly RaylibBackend backend;
+    readonly RaylibLitShader lit;
+    readonly RlShader sky;
+    readonly int skyViewport, skyRight, skyUp, skyForward, skyTan, skyZenith, skyHorizon, skyStars;
+    RlMaterial material;
+    readonly RlTexture white;
+    readonly Dictionary<Camera, RlRenderTexture> targets = new();
+    readonly List<Camera> cameras = new();
+    readonly List<DrawItem> transparent = new();
+    readonly List<IScreenOverlay> overlays = new();
+    readonly List<Camera> staleTargets = new();
+    readonly Mesh spriteQuad = Primitives.Quad();
+    readonly Material spriteMaterial = new("Sprite") { Unlit = true, Transparent = true, DoubleSided = true };
+    readonly RaylibFrameStats stats = new();
+
+    public RaylibRenderer(RaylibBackend backend)
+    {
+        this.backend = backend;
+        lit = new RaylibLitShader();
+        sky = RL.LoadShaderFromMemory(null, RaylibShaderSources.SkyFragment);
+        skyViewport = RL.GetShaderLocation(sky, "viewport");
+        skyRight = RL.GetShaderLocation(sky, "camRight");
+        skyUp = RL.GetShaderLocation(sky, "camUp");
+        skyForward = RL.GetShaderLocation(sky, "camForward");
+        skyTan = RL.GetShaderLocation(sky, "tanHalfFov");
+        skyZenith = RL.GetShaderLocation(sky, "zenith");
+        skyHorizon = RL.GetShaderLocation(sky, "horizon");
+        skyStars = RL.GetShaderLocation(sky, "stars");
+        material = RL.LoadMaterialDefault();
+        material.Shader = lit.Gpu;
+        white = new RlTexture
+        {
+            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    public void Draw()
+    {
+        StaticBatch.Refresh();
+        var screen = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.BeginDrawing();
+        backend.FrameOpen = true;
+
+        // A hook may switch cameras on or off; walk a copy.
+        cameras.Clear();
+        cameras.AddRange(RenderRegistry.Cameras);
+        foreach (var cam in cameras)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            RenderView(cam, cam.PixelRectIn(screen));
+            cam.RunPostRender();
+        }
+
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        foreach (var cam in cameras)
+            if (cam.IsActiveAndEnabled) Present(cam, cam.PixelRectIn(screen));
+        cameras.Clear();
+
+        DrawScreenOverlays(screen);
+        if (backend.ShowFrameStats) stats.Draw(screen, backend.LastFrameSeconds);
+        backend.TakeScreenshots();
+
+        if (Time.FrameCount % 120 == 0)
+        {
+            RaylibMeshes.FreeUnused();
+            RaylibTextures.FreeUnused();
+        }
+    }
+
+    public void SceneUnloaded(Scene scene)
+    {
+        RenderSettings.Reset();
+        foreach (var cam in targets.Keys)
+            if (cam.IsDestroyed) staleTargets.Add(cam);
+        foreach (var cam in staleTargets)
+        {
+            RL.UnloadRenderTexture(targets[cam]);
+            targets.Remove(cam);
+        }
+        staleTargets.Clear();
+    }
+
+    RlRenderTexture Target(Camera cam, int w, int h)
+    {
+        if (targets.TryGetValue(cam, out var rt))
+        {
+            if (rt.Texture.Width == w && rt.Texture.Height == h) return rt;
+            RL.UnloadRenderTexture(rt);
+        }
+        rt = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
+        targets[cam] = rt;
+        return rt;
+    }
+
+    void RenderView(Camera cam, PixelRect px)
+    {
+        int w = (int)px.Width, h = (int)px.Height;
+        if (w < 1 || h < 1) return;
+        var rt = Target(cam, w, h);
+        var t = cam.Transform;
+        Vector3 eye = t.Position, forward = t.Forward, up = t.Up;
+
+        RL.BeginTextureMode(rt);
+        RL.ClearBackground(ToRl(cam.ClearMode == CameraClearMode.SolidColor ? cam.BackgroundColor : RenderSettings.SkyHorizon));
+        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, t.Right, up, forward, cam.FieldOfView);
+
+        var view = new Raylib_cs.Camera3D
+        {
+            Position = RaylibSpace.Point(eye),
+            Target = RaylibSpace.Point(eye + forward),
+            Up = RaylibSpace.Point(up),
+            FovY = cam.FieldOfView,
+            Projection = Raylib_cs.CameraProjection.Perspective,
+        };
+        RL.BeginMode3D(view);
+        // BeginMode3D fixes near and far planes; the camera's own go in here (aspect from this view's texture).
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * VectorMath.Deg2Rad, w / (float)h,
+            Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip)));
+        lit.SetView(eye, RenderRegistry.Lights);
+
+        transparent.Clear();
+        DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
+        DrawWorldOverlays(cam, px);
+        DrawTransparent();
+
+        RL.EndMode3D();
+        RL.EndTextureMode();
+    }
+
+    void DrawSky(int w, int h, Vector3 right, Vector3 up, Vector3 forward, float fov)
+    {
+        RL.BeginShaderMode(sky);
+        RaylibUniforms.Set(sky, skyViewport, new Vector4(0, 0, w, h));
+        RaylibUniforms.Set(sky, skyRight, RaylibSpace.Point(right));
+        RaylibUniforms.Set(sky, skyUp, RaylibSpace.Point(up));
+        RaylibUniforms.Set(sky, skyForward, RaylibSpace.Point(forward));
+        RaylibUniforms.Set(sky, skyTan, MathF.Tan(fov * 0.5f * VectorMath.Deg2Rad));
+        var z = RenderSettings.SkyZenith;
+        var hz = RenderSettings.SkyHorizon;
+        RaylibUniforms.Set(sky, skyZenith, new Vector3(z.R, z.G, z.B));
+        RaylibUniforms.Set(sky, skyHorizon, new Vector3(hz.R, hz.G, hz.B));
+        RaylibUniforms.Set(sky, skyStars, RenderSettings.Stars);
+        RL.DrawRectangle(0, 0, w, h, new RlColor(255, 255, 255, 255));
+        RL.EndShaderMode();
+    }
+
+    void DrawSurfaces(Camera cam, Vector3 eye, ViewVolume volume)
+    {
+        int mask = cam.CullingMask;
+        var identity = Matrix4x4.Identity;
+        var groups = StaticBatch.Groups;
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if ((mask & (1 << g.Layer)) == 0) continue;
+            for (int i = 0; i < g.MeshCount; i++)
+            {
+                var mesh = g.Meshes[i];
+                if (g.Material.IsTransparent)
+                    Defer(mesh, g.Material, identity, Vector3.Distance(eye, (mesh.BoundsMin + mesh.BoundsMax) * 0.5f), null);
+                else DrawMesh(mesh, g.Material, identity);
+            }
+        }
+
+        var renderers = RenderRegistry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m) continue;
+            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            var toWorld = r.Transform.LocalToWorld;
+            var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
+            if (!volume.Intersects(centre, radius)) continue;
+            var model = RaylibSpace.Model(toWorld);
+            if (m.IsTransparent) Defer(mesh, m, model, Vector3.Distance(eye, centre), null);
+            else DrawMesh(mesh, m, model);
+        }
+
+        var camRotation = cam.Transform.Rotation;
+        foreach (var s in RenderRegistry.Sprites)
+        {
+            if ((mask & (1 << s.GameObject.Layer)) == 0) continue;
+            var p = s.Transform.Position;
+            if (!volume.Intersects(p, MathF.Max(s.Size.X, s.Size.Y))) continue;
+            var scale = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
+            var toWorld = s.Billboard
+                ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
+                : scale * s.Transform.LocalToWorld;
+            Defer(spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), Vector3.Distance(eye, p), s);
+        }
+    }
+
+    void Defer(Mesh mesh, Material m, Matrix4x4 model, float distance, SpriteRenderer? sprite) =>
+        transparent.Add(new DrawItem { Mesh = mesh, Material = m, Model = model, Distance = distance, Sprite = sprite });
+
+    void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        // Insertion sort far to near: the list is short and List.Sort allocates a delegate per call.
+        for (int i = 1; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            int j = i;
+            while (j > 0 && transparent[j - 1].Distance < item.Distance)
+            {
+                transparent[j] = transparent[j - 1];
+                j--;
+            }
+            transparent[j] = item;
+        }
+        // Blended surfaces test depth but don't write it, so what lies behind them still shows.
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
+        {
+            if (item.Sprite is SpriteRenderer s)
+            {
+                spriteMaterial.Texture = s.Texture;
+                spriteMaterial.Color = s.Color;
+            }
+            DrawMesh(item.Mesh, item.Material, item.Model);
+        }
+        Rlgl.EnableDepthMask();
+        transparent.Clear();
+        spriteMaterial.Texture = null;
+    }
+
+    void DrawMesh(Mesh mesh, Material m, Matrix4x4 model)
+    {
+        if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
+        material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
+        material.Maps[0].Color = ToRl(m.Color);
+        lit.SetMaterial(m, m.Emission);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(gpu, material, model);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        stats.DrawCalls++;
+    }
+
+    void DrawWorldOverlays(Camera cam, PixelRect px)
+    {
+        var list = Overlays.World;
+        if (list.Count == 0) return;
+        var t = cam.Transform;
+        var view = new CameraView(t.Position, t.Rotation, cam.FieldOfView, px);
+        // Overlays draw through raylib's batch; flush around them so their state stays theirs.
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < list.Count; i++) list[i].DrawInWorld(view);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void Present(Camera cam, PixelRect px)
+    {
+        if (!targets.TryGetValue(cam, out var rt) || px.Width < 1 || px.Height < 1) return;
+        var size = new Vector2(rt.Texture.Width, rt.Texture.Height);
+        // Render textures are stored bottom-up: a negative source height turns them the right way.
+        var src = new Raylib_cs.Rectangle(0, 0, size.X, -size.Y);
+        var dst = new Raylib_cs.Rectangle(px.X, px.Y, px.Width, px.Height);
+        bool shaded = cam.PostProcess is Material post && RaylibPostShaders.Begin(post, size);
+        RL.DrawTexturePro(rt.Texture, src, dst, Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        if (shaded) RL.EndShaderMode();
+    }
+
+    void DrawScreenOverlays(Vector2 screen)
+    {
+        overlays.Clear();
+        overlays.AddRange(Overlays.Screen);
+        if (overlays.Count == 0) return;
+        // Stable insertion sort by order: no allocation, and lists are short.
+        for (int i = 1; i < overlays.Count; i++)
+        {
+            var o = overlays[i];
+            int j = i;
+            while (j > 0 && overlays[j - 1].Order > o.Order)
+            {
+                overlays[j] = overlays[j - 1];
+                j--;
+            }
+            overlays[j] = o;
+        }
+        if (!Overlays.Stereo) DrawOverlays(new PixelRect(0, 0, screen.X, screen.Y));
+        else
+        {
+            float half = MathF.Floor(screen.X / 2f);
+            DrawOverlays(new PixelRect(0, 0, half, screen.Y), clip: true);
+            DrawOverlays(new PixelRect(half, 0, screen.X - half, screen.Y), clip: true);
+        }
+        overlays.Clear();
+    }
+
+    void DrawOverlays(PixelRect viewport, bool clip = false)
+    {
+        if (clip) RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        foreach (var o in overlays) o.DrawOverlay(viewport);
+        if (clip) RL.EndScissorMode();
+    }
+
+    public static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+
+    // The backend owns the renderer across engines, so this is not the engine's to dispose.
+    public void Release()
+    {
+        foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
+        targets.Clear();
+        RaylibMeshes.FreeAll();
+        RaylibTextures.FreeAll();
+        RaylibPostShaders.FreeAll();
+        RL.UnloadShader(sky);
+        lit.Dispose();
+        stats.Dispose();
+        // The material's maps were allocated by raylib; its shader and texture are ours and freed above.
+        RL.MemFree(material.Maps);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Vexlow.Platform.Backends.Raylib;
+
+/// <summary>The window's own GLSL 330 programs: lit surfaces and the night sky.</summary>
+internal static class RaylibShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Ambient plus one directional and up to eight point lights per pixel, then emission, then
+    // exponential-squared fog. Point lights keep a little light on faces turned away (wrap), which
+    // reads softer than hard Lambert on low-poly rooms.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec2 uvScale;
+        uniform float worldUV;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 dirLightDir;
+        uniform vec3 dirLightColor;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec2 uv = fragTexCoord;
+            if (worldUV > 0.5)
+            {
+                vec3 a = abs(n);
+                if (a.y >= a.x && a.y >= a.z) uv = fragPosition.xz;
+                else if (a.x >= a.z) uv = vec2(fragPosition.z, -fragPosition.y);
+                else uv = vec2(fragPosition.x, -fragPosition.y);
+            }
+            vec4 base = texture(texture0, uv * uvScale) * colDiffuse * fragColor;
+            vec3 c = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 light = ambient + dirLightColor * max(dot(n, -dirLightDir), 0.0);
+                for (int i = 0; i < 8; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 d = pointPos[i] - fragPosition;
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    float ndl = max(dot(n, d / max(dist, 0.0001)), 0.0);
+                    light += pointColor[i] * (att * att) * (0.25 + 0.75 * ndl);
+                }
+                c *= light;
+            }
+            c += emission;
+            float fd = fogDensity * length(viewPos - fragPosition);
+            c = mix(fogColor, c, exp(-fd * fd));
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    // Drawn as a rectangle over the whole view before the 3D pass: each pixel's view direction from
+    // the camera basis, a zenith-to-horizon gradient and sparse stars fixed to the sky.
+    public const string SkyFragment = """
+        #version 330
+        uniform vec4 viewport;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform float tanHalfFov;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform float stars;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            float aspect = viewport.z / viewport.w;
+            vec3 dir = normalize(camForward + camRight * (p.x * tanHalfFov * aspect) + camUp * (p.y * tanHalfFov));
+            float h = dir.y;
+            vec3 col = mix(horizon, zenith, smoothstep(0.0, 0.7, h));
+            if (h < 0.0) col = mix(horizon, horizon * 0.35, smoothstep(0.0, -0.35, h));
+            vec3 q = dir * 180.0;
+            vec3 cell = floor(q);
+            float rnd = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            if (rnd > 1.0 - 0.02 * stars)
+            {
+                float d = length(fract(q) - 0.5);
+                float twinkle = 0.6 + 0.4 * fract(rnd * 91.7);
+                col += vec3(0.85, 0.9, 1.0) * twinkle * smoothstep(0.45, 0.0, d) * smoothstep(0.02, 0.25, h);
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,29 @@
+namespace Vexlow.Platform.Input;
+
+/// <summary>
+/// The phone's sensors as the desktop stands them in, driven from the keys and mouse already in the
+/// frame's input: F held walks on the spot (accelerometer), M pulls the magnet (magnetometer), and the
+/// captured mouse turns the head. The window's poller runs it after reading the devices. A reading is
+/// written only while its key is at work and once more when it comes to rest, so values an input
+/// script sets stay while the keys are idle.
+/// </summary>
+public sealed class DesktopSensors
+{
+    readonly StepWalkStandIn steps = new();
+    readonly MagnetStandIn magnet = new();
+    bool wasWalking, wasPulled;
+
+    public void Update(InputState state, float seconds)
+    {
+        bool walking = state.keys[(int)Key.F];
+        if (walking || wasWalking) state.Acceleration = steps.Update(walking, seconds);
+        wasWalking = walking;
+
+        var field = magnet.Update(state.keys[(int)Key.M] && !state.previousKeys[(int)Key.M], seconds);
+        bool pulled = field != InputState.RestingMagneticField;
+        if (pulled || wasPulled) state.MagneticField = field;
+        wasPulled = pulled;
+
+        MouseLook.Apply(state);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Vexlow.Platform.Rendering;
+
+/// <summary>
+/// A view of the world from this object's transform (looking along its forward, +Z). Each enabled
+/// camera draws into its own part of the window, lowest <see cref="Depth"/> first, and its image reaches
+/// the window through <see cref="PostProcess"/> when that is set.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    static readonly List<ICameraPostRender> hookBuffer = new();
+    float depth;
+
+    public ViewportRect Rect { get; set; } = ViewportRect.Full;
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.Skybox;
+    public Color BackgroundColor { get; set; } = new(0.04f, 0.05f, 0.09f);
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.05f;
+    public float FarClip { get; set; } = 200f;
+
+    /// <summary>Layers this camera draws, one bit a layer.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>The material the view's image is copied through (lens correction); null copies it unchanged.</summary>
+    public Material? PostProcess { get; set; }
+
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            if (RenderRegistry.Cameras.Remove(this)) Insert(this);
+        }
+    }
+
+    /// <summary>Every enabled camera, in drawing order.</summary>
+    public static IReadOnlyList<Camera> AllCameras => RenderRegistry.Cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var c in RenderRegistry.Cameras)
+                if (c.CompareTag(MainCameraTag)) return c;
+            return RenderRegistry.Cameras.Count > 0 ? RenderRegistry.Cameras[0] : null;
+        }
+    }
+
+    /// <summary>This camera's pixels in a window of the given size.</summary>
+    public PixelRect PixelRectIn(Vector2 screen) => Rect.ToPixels(screen);
+
+    /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
+    public void RunPostRender()
+    {
+        hookBuffer.Clear();
+        GameObject.GetComponents(hookBuffer);
+        foreach (var hook in hookBuffer)
+            if (hook is not Behaviour b || b.IsActiveAndEnabled) hook.OnPostRender(this);
+        hookBuffer.Clear();
+    }
+
+    protected internal override void OnEnable() => Insert(this);
+    protected internal override void OnDisable() => RenderRegistry.Cameras.Remove(this);
+
+    /// <summary>Keeps the list sorted by depth; equal depths keep the order they were enabled in.</summary>
+    static void Insert(Camera c)
+    {
+        var list = RenderRegistry.Cameras;
+        int i = list.Count;
+        while (i > 0 && list[i - 1].depth > c.depth) i--;
+        list.Insert(i, c);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vexlow.Platform.Rendering;
+
+/// <summary>
+/// A post-process shader in GLSL 330: the fragment stage gets the camera's image as <c>texture0</c> at
+/// <c>fragTexCoord</c> (0..1 across the image), <c>resolution</c> (the view's size in pixels) and one
+/// float uniform per material property. Compiled when the window first uses it; a shader that fails
+/// to compile logs a warning and the image is copied unchanged.
+/// </summary>
+public sealed class Shader
+{
+    public string Name { get; }
+    public string FragmentSource { get; }
+
+    public Shader(string name, string fragmentSource)
+    {
+        Name = name;
+        FragmentSource = fragmentSource;
+    }
+
+    /// <summary>
+    /// Barrel distortion for headset lenses, strengths "_k" (squared radius) and "_kcube" (cubed radius).
+    /// Each output pixel samples the source further out the further it is from the centre, by
+    /// 1 + r²(k + kcube·r), scaled so the corners sample the source's corners: the whole view stays
+    /// filled, the middle a little magnified and the edges drawn in.
+    /// </summary>
+    public static Shader LensCorrection { get; } = new("LensCorrection", """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 resolution;
+        uniform float _k;
+        uniform float _kcube;
+        out vec4 finalColor;
+        float factor(vec2 q)
+        {
+            float r2 = dot(q, q);
+            return 1.0 + r2 * (_k + _kcube * sqrt(r2));
+        }
+        void main()
+        {
+            vec2 aspect = vec2(resolution.x / max(resolution.y, 1.0), 1.0);
+            vec2 p = fragTexCoord - 0.5;
+            vec2 uv = p * (factor(p * aspect) / factor(0.5 * aspect)) + 0.5;
+            finalColor = vec4(texture(texture0, clamp(uv, 0.0, 1.0)).rgb, 1.0);
+        }
+        """);
+}

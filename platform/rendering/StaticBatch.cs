@@ -1,0 +1,155 @@
+using System.Runtime.InteropServices;
+
+namespace Vexlow.Platform.Rendering;
+
+/// <summary>
+/// Merges static renderers that share a material and a layer into a few world-space meshes, so a level
+/// of hundreds of boxes costs a handful of draws. The window refreshes it before each frame: renderers
+/// newly marked static join a group, and a group whose renderer was shown, hidden or destroyed is rebuilt.
+/// </summary>
+public static class StaticBatch
+{
+    /// <summary>A material and layer's merged meshes and the renderers they were made from.</summary>
+    internal sealed class Group(Material material, int layer)
+    {
+        public Material Material { get; } = material;
+        public int Layer { get; } = layer;
+        public List<MeshRenderer> Sources { get; } = new();
+        public List<Mesh> Meshes { get; } = new();
+        /// <summary>How many of <see cref="Meshes"/> hold triangles after the last rebuild.</summary>
+        public int MeshCount { get; set; }
+        public bool Dirty { get; set; } = true;
+    }
+
+    static readonly List<Group> groups = new();
+    static readonly List<MeshRenderer> found = new();
+    static readonly List<Vector3> positions = new();
+    static readonly List<Vector3> normals = new();
+    static readonly List<Vector2> uvs = new();
+    static readonly List<Color> colors = new();
+    static readonly List<int> indices = new();
+
+    internal static IReadOnlyList<Group> Groups => groups;
+
+    /// <summary>How many merged meshes are drawn now.</summary>
+    public static int MergedMeshCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var g in groups) n += g.MeshCount;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Marks every renderer under <paramref name="root"/> static and merges the enabled ones. Inside a scene
+    /// builder nothing is enabled yet; they merge at the next <see cref="Refresh"/>, before the first frame is drawn.
+    /// </summary>
+    public static void Combine(GameObject root)
+    {
+        found.Clear();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var r in found) r.IsStatic = true;
+        found.Clear();
+        Refresh();
+    }
+
+    /// <summary>Takes in renderers newly marked static and rebuilds changed groups; drops empty groups.</summary>
+    public static void Refresh()
+    {
+        var live = RenderRegistry.MeshRenderers;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var r = live[i];
+            if (!r.IsStatic || r.Batch != null || r.Mesh == null || r.Material == null) continue;
+            var g = GroupFor(r.Material, r.GameObject.Layer);
+            g.Sources.Add(r);
+            g.Dirty = true;
+            r.Batch = g;
+        }
+        for (int i = groups.Count - 1; i >= 0; i--)
+        {
+            var g = groups[i];
+            if (!g.Dirty) continue;
+            g.Sources.RemoveAll(static r => r.IsDestroyed);
+            if (g.Sources.Count == 0) groups.RemoveAt(i);
+            else Rebuild(g);
+        }
+    }
+
+    static Group GroupFor(Material material, int layer)
+    {
+        foreach (var g in groups)
+            if (g.Material == material && g.Layer == layer) return g;
+        var created = new Group(material, layer);
+        groups.Add(created);
+        return created;
+    }
+
+    static void Rebuild(Group g)
+    {
+        g.Dirty = false;
+        g.MeshCount = 0;
+        ClearBuffers();
+        foreach (var r in g.Sources)
+        {
+            var mesh = r.Mesh;
+            if (mesh == null || !r.IsActiveAndEnabled || mesh.VertexCount == 0) continue;
+            if (positions.Count + mesh.VertexCount > Mesh.MaxVertices) Flush(g);
+            Append(mesh, r.Transform.LocalToWorld);
+        }
+        Flush(g);
+        for (int i = g.MeshCount; i < g.Meshes.Count; i++) g.Meshes[i].Clear();
+    }
+
+    static void Append(Mesh mesh, Matrix4x4 toWorld)
+    {
+        int baseIndex = positions.Count;
+        Matrix4x4.Invert(toWorld, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
+        bool hasUVs = mesh.UVs.Length == mesh.VertexCount;
+        bool hasColors = mesh.Colors.Length == mesh.VertexCount;
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            positions.Add(Vector3.Transform(v[i], toWorld));
+            normals.Add(hasNormals ? VectorMath.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : Vector3.UnitY);
+            uvs.Add(hasUVs ? mesh.UVs[i] : Vector2.Zero);
+            colors.Add(hasColors ? mesh.Colors[i] : Color.White);
+        }
+        // A mirroring transform turns fronts into backs; swapping two corners turns them back.
+        bool mirrored = toWorld.GetDeterminant() < 0f;
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            indices.Add(baseIndex + t[i]);
+            indices.Add(baseIndex + (mirrored ? t[i + 2] : t[i + 1]));
+            indices.Add(baseIndex + (mirrored ? t[i + 1] : t[i + 2]));
+        }
+    }
+
+    static void Flush(Group g)
+    {
+        if (positions.Count == 0) return;
+        if (g.MeshCount == g.Meshes.Count) g.Meshes.Add(new Mesh($"Static {g.Material.Name} {g.MeshCount}"));
+        var m = g.Meshes[g.MeshCount++];
+        m.Clear();
+        m.SetVertices(CollectionsMarshal.AsSpan(positions));
+        m.SetNormals(CollectionsMarshal.AsSpan(normals));
+        m.SetUVs(CollectionsMarshal.AsSpan(uvs));
+        m.SetColors(CollectionsMarshal.AsSpan(colors));
+        m.SetTriangles(CollectionsMarshal.AsSpan(indices));
+        ClearBuffers();
+    }
+
+    static void ClearBuffers()
+    {
+        positions.Clear();
+        normals.Clear();
+        uvs.Clear();
+        colors.Clear();
+        indices.Clear();
+    }
+}

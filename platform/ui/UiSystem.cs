@@ -1,0 +1,237 @@
+using Vexlow.Platform.Rendering;
+
+namespace Vexlow.Platform.UI;
+
+/// <summary>
+/// Runs the interface: after LateUpdate it routes the primary pointer (the left mouse button at the
+/// mouse position) to the widgets and paints the world canvases' textures; the window then calls it to
+/// draw the screen canvases over the view and the world canvases inside each camera's pass. Headless
+/// it routes the scripted pointer the same way and draws nothing.
+/// Screen canvases are laid out in the window, or in its left half while <see cref="Overlays.Stereo"/>
+/// is on; they are drawn in each eye's half, and a pointer in the right half stands for the same spot
+/// of the left half.
+/// </summary>
+public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
+{
+    readonly PointerRouter router;
+    readonly PointerEventData scriptedClick = new();
+    readonly UiPaintContext paint = new();
+    readonly List<Canvas> ordered = new();
+    List<Canvas> texturedNow = new();
+    List<Canvas> texturedBefore = new();
+
+    public static UiSystem? Current { get; private set; }
+
+    /// <summary>The window's drawing; null draws nothing (headless).</summary>
+    public IUiPainter? Painter { get; set; }
+
+    public ITextMeasurer Measurer => Painter ?? (ITextMeasurer)ApproximateTextMeasurer.Instance;
+
+    /// <summary>Drawn over other screen overlays of lower order.</summary>
+    public int Order => 100;
+
+    /// <summary>The primary pointer's state as of this frame's routing.</summary>
+    public PointerEventData Pointer => router.Data;
+
+    UiSystem() => router = new PointerRouter(RaycastObject);
+
+    /// <summary>Adds the interface to an engine and to the window's overlay lists, replacing an earlier one.</summary>
+    public static UiSystem Attach(Engine engine, IUiPainter? painter = null)
+    {
+        Overlays.Screen.RemoveAll(static o => o is UiSystem);
+        Overlays.World.RemoveAll(static o => o is UiSystem);
+        var system = new UiSystem { Painter = painter };
+        engine.AddSystem(system);
+        Overlays.Screen.Add(system);
+        Overlays.World.Add(system);
+        Current = system;
+        return system;
+    }
+
+    public void Draw()
+    {
+        var input = Input.Input.State;
+        router.Process(!input.MouseCaptured, input.MousePosition, Input.Input.GetMouseButtonDown(0),
+                       Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
+        PaintWorldCanvases();
+    }
+
+    public void SceneUnloaded(Scene scene) => router.Reset();
+
+    // ---- hit tests ----
+
+    /// <summary>The object of the topmost graphic under a window pixel (screen canvases first, then world canvases by distance).</summary>
+    public GameObject? RaycastObject(Vector2 screenPoint)
+    {
+        SortCanvases(ordered);
+        for (int i = ordered.Count - 1; i >= 0; i--)
+        {
+            var canvas = ordered[i];
+            if (canvas.RenderMode != CanvasRenderMode.Screen || !canvas.ScreenToCanvas(screenPoint, out var p)) continue;
+            var hit = UiRaycaster.Raycast(canvas, p);
+            if (hit != null) return hit.GameObject;
+        }
+        return PointerRay(screenPoint, out var origin, out var direction)
+            ? RaycastWorldObject(origin, direction, float.PositiveInfinity)
+            : null;
+    }
+
+    /// <summary>The button, toggle or slider under a window pixel, if any.</summary>
+    public Selectable? FindSelectable(Vector2 screenPoint) => RaycastObject(screenPoint)?.GetComponentInParent<Selectable>();
+
+    /// <summary>The selectable at the centre of the view: of the left eye's half in stereo, else of the window.</summary>
+    public Selectable? FindSelectableAtViewCentre() => FindSelectable(Canvas.PointerViewport.Center());
+
+    /// <summary>The selectable on a world canvas that a ray meets first (the gaze from the head).</summary>
+    public Selectable? RaycastSelectable(Vector3 origin, Vector3 direction, float maxDistance) =>
+        RaycastWorldObject(origin, VectorMath.Normalize(direction), maxDistance)?.GetComponentInParent<Selectable>();
+
+    GameObject? RaycastWorldObject(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var canvas in Canvas.AllEnabled)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.World || !canvas.IsRoot) continue;
+            if (!canvas.RayToCanvas(origin, direction, maxDistance, out var p, out float distance) || distance >= bestDistance) continue;
+            var hit = UiRaycaster.Raycast(canvas, p);
+            if (hit == null) continue;
+            best = hit.GameObject;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Presses an object as a pointer click would: down and up on the nearest handlers above it, then a
+    /// click on its nearest click handler (a button that is not interactable ignores it). False when
+    /// nothing there takes a click.
+    /// </summary>
+    public bool ExecuteClick(GameObject target)
+    {
+        var data = scriptedClick;
+        var rect = target.GetComponent<UiRect>();
+        var centre = Vector2.Zero;
+        if (rect != null && rect.LocalToScreenPoint(rect.Rect.Center, out var screen)) centre = screen;
+        data.Position = data.PressPosition = centre;
+        data.Delta = Vector2.Zero;
+        data.RawPointerPress = data.PointerCurrentRaycast = target;
+        data.PressTime = Time.UnscaledTime;
+        data.Dragging = false;
+        data.EligibleForClick = true;
+        var clickTarget = PointerEvents.GetEventHandler<IPointerClickHandler>(target);
+        data.PointerPress = PointerEvents.ExecuteHierarchy(target, data, PointerEvents.Down) ?? clickTarget;
+        PointerEvents.Execute(data.PointerPress, data, PointerEvents.Up);
+        bool clicked = PointerEvents.Execute(clickTarget, data, PointerEvents.Click);
+        data.PointerPress = data.RawPointerPress = data.PointerCurrentRaycast = null;
+        return clicked;
+    }
+
+    /// <summary>The ray from the main camera through a window pixel.</summary>
+    internal static bool PointerRay(Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
+    {
+        origin = direction = default;
+        var camera = Camera.Main;
+        if (camera == null) return false;
+        var vp = camera.PixelRectIn(Input.Input.State.ScreenSize);
+        if (vp.Width <= 0f || vp.Height <= 0f) return false;
+        float nx = (screenPoint.X - vp.X) / vp.Width * 2f - 1f;
+        float ny = 1f - (screenPoint.Y - vp.Y) / vp.Height * 2f;
+        float tan = MathF.Tan(camera.FieldOfView * 0.5f * VectorMath.Deg2Rad);
+        var local = new Vector3(nx * tan * vp.Width / vp.Height, ny * tan, 1f);
+        origin = camera.Transform.Position;
+        direction = Vector3.Normalize(Vector3.Transform(local, camera.Transform.Rotation));
+        return true;
+    }
+
+    // ---- drawing ----
+
+    public void DrawOverlay(PixelRect viewport)
+    {
+        if (Painter == null) return;
+        SortCanvases(ordered);
+        foreach (var canvas in ordered)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.Screen) continue;
+            paint.Begin(Painter, viewport, canvas.ScaleFor(viewport.Size()));
+            var previous = paint.NarrowClip(viewport);
+            PaintNode(canvas.Transform, canvas.RootFrame(viewport.Size()), isRoot: true, 1f);
+            paint.RestoreClip(previous);
+        }
+    }
+
+    public void DrawInWorld(CameraView view)
+    {
+        if (Painter == null) return;
+        foreach (var canvas in texturedBefore)
+        {
+            var r = canvas.RootFrame().CanvasRect;
+            Painter.DrawCanvasTexture(canvas,
+                canvas.CanvasToWorld(new Vector2(r.XMin, r.YMax)), canvas.CanvasToWorld(r.Max),
+                canvas.CanvasToWorld(new Vector2(r.XMax, r.YMin)), canvas.CanvasToWorld(r.Min));
+        }
+    }
+
+    /// <summary>Paints every world canvas into its texture; the ones gone since the last frame free theirs.</summary>
+    void PaintWorldCanvases()
+    {
+        if (Painter == null) return;
+        texturedNow.Clear();
+        SortCanvases(ordered);
+        foreach (var canvas in ordered)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.World) continue;
+            var size = canvas.Size * canvas.WorldPixelsPerUnit;
+            int w = Math.Clamp((int)MathF.Ceiling(size.X), 1, 4096), h = Math.Clamp((int)MathF.Ceiling(size.Y), 1, 4096);
+            var pixels = new PixelRect(0f, 0f, w, h);
+            Painter.BeginCanvasTexture(canvas, w, h);
+            paint.Begin(Painter, pixels, w / MathF.Max(canvas.Size.X, 1e-3f));
+            PaintNode(canvas.Transform, canvas.RootFrame(), isRoot: true, 1f);
+            paint.RestoreClip(null);
+            Painter.EndCanvasTexture();
+            texturedNow.Add(canvas);
+        }
+        foreach (var canvas in texturedBefore)
+            if (!texturedNow.Contains(canvas)) Painter.ReleaseCanvasTexture(canvas);
+        (texturedBefore, texturedNow) = (texturedNow, texturedBefore);
+    }
+
+    void PaintNode(Transform t, in UiFrame parentFrame, bool isRoot, float alpha)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var rect = isRoot ? null : go.GetComponent<UiRect>();
+        var frame = rect == null ? parentFrame : parentFrame.Child(rect, UiRect.ScaleOf(t));
+        var components = go.Components;
+        bool masked = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.IsActiveAndEnabled) alpha *= group.Alpha;
+            else if (components[i] is RectMask mask && mask.IsActiveAndEnabled) masked = true;
+        }
+        if (alpha <= 0f) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) g.Paint(paint, frame, alpha);
+
+        var children = t.Children;
+        if (children.Count == 0) return;
+        var previous = masked ? paint.NarrowClip(paint.ToPixels(frame.CanvasRect)) : paint.Clip;
+        for (int i = 0; i < children.Count; i++) PaintNode(children[i], frame, isRoot: false, alpha);
+        if (masked) paint.RestoreClip(previous);
+    }
+
+    /// <summary>Root canvases, lowest sorting order first; equal orders in the order they were made.</summary>
+    static void SortCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in Canvas.AllEnabled)
+        {
+            if (!c.IsRoot) continue;
+            int i = into.Count;
+            while (i > 0 && Before(c, into[i - 1])) i--;
+            into.Insert(i, c);
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
+}
