@@ -62,7 +62,7 @@ public abstract class Collider : Behaviour
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Reads a size field, replacing an unusable value with the smallest extent and a warning.</summary>
-    internal float Checked(float value, string what)
+    internal float UsableExtent(float value, string what)
     {
         if (float.IsFinite(value) && value >= MinExtent) return value;
         Log.Warning($"{this}: {what} {value} is not a usable size; using {MinExtent}.");

@@ -71,7 +71,7 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         var dir = VectorMath.Normalize(direction);
-        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !Finite(origin)) return false;
         Begin(layerMask, ignoreRoot);
         float best = maxDistance;
         ColliderShape? found = null;
@@ -100,7 +100,7 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         var dir = VectorMath.Normalize(direction);
-        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !Finite(origin)) return false;
         Begin(layerMask, ignoreRoot);
         bool found = tree.RayCast(origin, dir, maxDistance, acceptProxy, ignoreRoot == null ? null : skipIgnored,
                                   out var proxy, out var normal, out float distance);
@@ -113,7 +113,7 @@ internal sealed class PhysicsQueries
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
-        if (!float.IsFinite(radius) || radius < 0f) return 0;
+        if (!float.IsFinite(radius) || radius < 0f || !Finite(center)) return 0;
         float r = MathF.Max(radius, Collider.MinExtent);
         Begin(layerMask, null);
         candidates.Clear();
@@ -132,6 +132,8 @@ internal sealed class PhysicsQueries
         results.Sort(ColliderOrder.Instance);
         return results.Count;
     }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     void Begin(int layerMask, Transform? ignoreRoot)
     {
