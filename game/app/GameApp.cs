@@ -1,6 +1,7 @@
 using Vexlow.Platform.Backends;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
 
@@ -55,6 +56,8 @@ public sealed class GameApp
         var engine = new Engine();
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
+        engine.AddSystem(new PhysicsWorld());
+        Physics.QueriesHitTriggers = false;   // door and camera volumes never stop the gaze
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         SceneManager.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
 

@@ -106,8 +106,8 @@ public class InteractiveItems : Behaviour
         if (accelerometerWalk != null && accelerometerWalkWasOn) accelerometerWalk.Enabled = true;
     }
 
-    // Placed, not walked there: the speed the body had stays behind, and a walk request made earlier
-    // this frame (from the old spot) is replaced, or the next physics step would carry the body back.
+    // Placed, not walked there: the speed the body had stays behind, and asking it to stay put holds
+    // it still through the step in which its gravity goes off.
     void MovePlayer(Vector3 position)
     {
         rb.Position = position;

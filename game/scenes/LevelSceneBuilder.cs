@@ -1,9 +1,59 @@
-/// <summary>Builds a level scene from its level file.</summary>
+using Vexlow.Platform.Audio;
+using Vexlow.Platform.Navigation;
+
+/// <summary>
+/// Builds a level scene from its level file: the building, the items and the exit, doors, cameras,
+/// hiding places, guards, the player, the level controller and the interface over the view.
+/// </summary>
 public static class LevelSceneBuilder
 {
     public static void Build(Scene scene, int flatIndex)
     {
         SceneBasics.Add();
-        new GameObject("Level" + flatIndex);
+        var level = Load(flatIndex);
+        var look = new LevelLook(level);
+        var navigation = new NavMeshBuildInput();
+        var root = new GameObject("Level").Transform;
+
+        LevelGeometryBuilder.Build(level, look, navigation);
+        LevelItemsBuilder.Build(level, look, root);
+        var exit = LevelItemsBuilder.Exit(level, look, root);
+        LevelDoorsBuilder.Build(level, look, root, navigation);
+        LevelCamerasBuilder.Build(level, look, root);
+        LevelHidingBuilder.Build(level, look, root, navigation);
+        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
+        var guards = LevelGuardsBuilder.Build(level, look, root);
+        var player = LevelPlayerBuilder.Build(level, root);
+        var hud = LevelHudBuilder.Build();
+        player.Movement.joystick = hud.Stick;
+        player.Gaze.progressBar = hud.GazeRing;
+
+        var controller = new GameObject("InGameManager");
+        var sounds = controller.AddComponent<AudioManager>();
+        sounds.panic = controller.AddComponent<AudioSource>();
+        sounds.panic.Clip = ClipLibrary.PanicAlarm;
+        var manager = controller.AddComponent<InGameManager>();
+        manager.audioManager = sounds;
+        manager.exitGo = exit;
+        manager.gamePlayer = player.Player;
+        manager.controls = hud.Controls;
+        manager.aIPatrols = guards;
+        manager.lootText = hud.LootText;
+        manager.lootTransform = hud.LootIcon;
+    }
+
+    /// <summary>The level's file, or the first level's plan when it is missing or damaged, so the scene still plays.</summary>
+    static LevelFile Load(int flatIndex)
+    {
+        string path = LevelLibrary.PathOf(flatIndex);
+        try
+        {
+            return LevelFileParser.Load(path);
+        }
+        catch (Exception e) when (e is LevelFileException or IOException)
+        {
+            Log.Warning($"{SceneCatalog.LevelSceneName(flatIndex)}: {e.Message}; playing the first level's plan instead.");
+            return LevelFileParser.Load(LevelLibrary.PathOf(0));
+        }
     }
 }

@@ -11,12 +11,14 @@ public sealed class FrameMover
 {
     Vector3 pending;
     float requestedAtStep = float.NaN;
+    int placements;
 
     public void Move(Rigidbody body, Vector3 from, Vector3 displacement)
     {
-        Vector3 start = Time.FixedTime == requestedAtStep ? pending : from;
-        pending = start + displacement;
+        bool stillWaiting = Time.FixedTime == requestedAtStep && placements == body.Placements;
+        pending = (stillWaiting ? pending : from) + displacement;
         requestedAtStep = Time.FixedTime;
+        placements = body.Placements;
         body.MovePosition(pending);
     }
 }

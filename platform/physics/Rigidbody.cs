@@ -62,13 +62,16 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>
     /// World position of the body: its transform's, which holds the pose of the last step or where game
-    /// code has put it since. Setting it places the body and its transform there at once.
+    /// code has put it since. Setting it places the body and its transform there at once, and drops a
+    /// move request made from the old spot.
     /// </summary>
     public Vector3 Position
     {
         get => Transform.Position;
         set
         {
+            moveTarget = null;
+            Placements++;
             Transform.Position = value;
             world?.Place(this);
         }
@@ -95,6 +98,9 @@ public sealed class Rigidbody : Behaviour
     /// step wins.
     /// </summary>
     public void MovePosition(Vector3 target) => moveTarget = target;
+
+    /// <summary>How often the body has been placed (not walked); a walk planned before a placement is stale.</summary>
+    public int Placements { get; private set; }
 
     protected internal override void OnEnable() => PhysicsWorld.ForCurrentEngine(this)?.Add(this);
 

@@ -1,0 +1,71 @@
+using Vexlow.Platform.Physics;
+using Vexlow.Platform.Rendering;
+using VYX.XR;
+
+/// <summary>
+/// Security cameras ("Camera1"…) high on a wall, sweeping a red view volume ("CamCollision") over the
+/// floor, each with its switch ("CamSwitch1"…) on a wall the player can look at.
+/// </summary>
+public static class LevelCamerasBuilder
+{
+    const float MountHeight = 2.6f;
+
+    public static void Build(LevelFile level, LevelLook look, Transform root)
+    {
+        for (int i = 0; i < level.Cameras.Count; i++)
+        {
+            var spec = level.Cameras[i];
+            var sweep = SecurityCamera(level, look, root, spec);
+            Switch(level, look, root, spec, sweep, i + 1);
+        }
+    }
+
+    static CamRotate SecurityCamera(LevelFile level, LevelLook look, Transform root, LevelCamera spec)
+    {
+        var mount = new GameObject(spec.Name + "Mount", root);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spec.Facing * VectorMath.Deg2Rad);
+        var forward = Vector3.Transform(Vector3.UnitZ, facing);
+        // From the wall cell's centre to its face on the side the camera looks at.
+        mount.Transform.Position = level.CellCentre(spec.Cell) + forward * (LevelFile.CellSize / 2f + 0.15f) + new Vector3(0, MountHeight, 0);
+        mount.Transform.EulerAngles = new Vector3(0, spec.Facing, 0);
+
+        var head = new GameObject(spec.Name, mount.Transform);
+        LevelParts.Piece(head.Transform, "Body", Primitives.Box(new Vector3(0.25f, 0.22f, 0.45f)), look.CameraBody, new Vector3(0, 0, 0.1f), isStatic: false)
+            .Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
+        LevelParts.Piece(head.Transform, "Lens", Primitives.Cylinder(0.08f, 0.1f, 12), new Material("Lens") { Color = new Color(0.05f, 0.05f, 0.08f) },
+            new Vector3(0, -0.08f, 0.34f), isStatic: false).Transform.LocalEulerAngles = new Vector3(110f, 0, 0);
+
+        // The volume covers the floor in front of the camera, from close below it to its reach.
+        var size = new Vector3(2.6f, MountHeight, spec.Reach);
+        var volume = LevelParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + spec.Reach / 2f));
+        var shade = LevelParts.Piece(volume.Transform, "ViewShade", Primitives.Box(size), look.CameraVolume, Vector3.Zero, isStatic: false);
+        shade.Layer = GameObject.IgnoreRaycastLayer;
+
+        var sweep = head.AddComponent<CamRotate>();
+        sweep.rot1 = spec.Rot1;
+        sweep.rot2 = spec.Rot2;
+        sweep.moveTime = spec.MoveTime;
+        sweep.waitingTime = spec.WaitingTime;
+        sweep.col = volume;
+        return sweep;
+    }
+
+    static void Switch(LevelFile level, LevelLook look, Transform root, LevelCamera spec, CamRotate sweep, int number)
+    {
+        var open = LevelDirections.Towards(level, spec.Switch, LevelMarks.IsWalkable);
+        if (open == Vector3.Zero) open = Vector3.UnitZ;
+        var position = level.CellCentre(spec.Switch) + open * (LevelFile.CellSize / 2f + 0.05f) + new Vector3(0, 1.4f, 0);
+        var panel = LevelItemsBuilder.Target(root, "CamSwitch" + number, position, new Vector3(0.5f, 0.7f, 0.5f), t => t.CamControl = true);
+        panel.Transform.EulerAngles = new Vector3(0, LevelDirections.Yaw(open), 0);
+        LevelParts.Piece(panel.Transform, "Plate", Primitives.Box(new Vector3(0.42f, 0.6f, 0.08f)), look.Metal, Vector3.Zero, isStatic: false);
+        var lamp = new GameObject("Status", panel.Transform);
+        lamp.Transform.LocalPosition = new Vector3(0, 0.1f, 0.08f);
+        var status = lamp.AddComponent<SpriteRenderer>();
+        status.Texture = ProceduralTextures.Glow(64, Color.White);
+        status.Size = new Vector2(0.3f);
+        var control = panel.AddComponent<CamControl>();
+        control.camRotate = sweep;
+        control.image = status;
+        control.colors = new[] { LevelLook.CameraOff, LevelLook.CameraOn };
+    }
+}

@@ -1,0 +1,100 @@
+using Vexlow.Platform.Navigation;
+using Vexlow.Platform.Physics;
+using Vexlow.Platform.Rendering;
+using VYX.XR;
+
+/// <summary>
+/// Ordinary doors open for whoever stands in their volume ("Door"); keycard doors ("KeyDoor1"…) open when
+/// looked at with a keycard. A hinged leaf swings about its left edge, a sliding one moves into the wall.
+/// </summary>
+public static class LevelDoorsBuilder
+{
+    const float LeafHeight = 2.4f;
+    const float LeafWidth = 1.9f;
+
+    public static void Build(LevelFile level, LevelLook look, Transform root, NavMeshBuildInput navigation)
+    {
+        int keyDoors = 0;
+        for (int r = 0; r < level.Depth; r++)
+            for (int c = 0; c < level.Width; c++)
+            {
+                char mark = level.At(c, r);
+                if (!LevelMarks.IsDoor(mark)) continue;
+                var cell = new LevelCell(c, r);
+                // Walls left and right: the door spans X and is walked through along Z.
+                bool spansX = LevelDirections.IsSolid(level.At(c - 1, r)) && LevelDirections.IsSolid(level.At(c + 1, r));
+                var frame = new GameObject(mark == LevelMarks.KeyDoor ? "KeyDoorFrame" : "DoorFrame", root);
+                frame.Transform.Position = level.CellCentre(cell);
+                frame.Transform.EulerAngles = new Vector3(0, spansX ? 0 : 90, 0);
+                Lintel(frame.Transform, look);
+                if (mark == LevelMarks.KeyDoor)
+                {
+                    KeyDoor(frame.Transform, look, "KeyDoor" + ++keyDoors);
+                    navigation.AddObstacle(frame.Transform.Position + new Vector3(0, 1.2f, 0),
+                        spansX ? new Vector3(2f, 2.4f, 0.3f) : new Vector3(0.3f, 2.4f, 2f));
+                }
+                else OrdinaryDoor(frame.Transform, look, sliding: mark == LevelMarks.SlidingDoor);
+            }
+    }
+
+    static void Lintel(Transform frame, LevelLook look) =>
+        LevelParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(2f, LevelGeometryBuilder.WallHeight - LeafHeight - 0.05f, 0.3f)),
+            look.Wall, new Vector3(0, (LevelGeometryBuilder.WallHeight + LeafHeight + 0.05f) / 2f, 0));
+
+    static void OrdinaryDoor(Transform frame, LevelLook look, bool sliding)
+    {
+        // The volume reaches a step and a half to each side, so a door opens before it is reached.
+        var volume = LevelParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 3f), new Vector3(0, LeafHeight / 2f, 0));
+        var manager = volume.AddComponent<DoorManager>();
+        manager.isSlidingDoor = sliding;
+        manager.door = sliding ? SlidingLeaf(frame, look) : HingedLeaf(frame, look.DoorLeaf);
+    }
+
+    static void KeyDoor(Transform frame, LevelLook look, string name)
+    {
+        var pivot = new GameObject("Hinge", frame);
+        pivot.Transform.LocalPosition = new Vector3(-LeafWidth / 2f, 0, 0);
+        var leaf = Leaf(pivot.Transform, name, look.DoorLeaf, new Vector3(LeafWidth / 2f, LeafHeight / 2f, 0));
+        var target = leaf.AddComponent<VRInteractive>();
+        target.PasswordDoor = true;
+        target.selectClip = Vexlow.Platform.Audio.ClipLibrary.ItemSelected;
+        leaf.AddComponent<DoorManager>().door = pivot.Transform;
+        // The cyan card reader on both faces.
+        LevelParts.Piece(leaf.Transform, "Reader", Primitives.Box(new Vector3(0.36f, 0.5f, 0.16f)), look.Card,
+            new Vector3(0.55f, 0.1f, 0), isStatic: false);
+        LevelParts.Piece(leaf.Transform, "Stripe", Primitives.Box(new Vector3(LeafWidth - 0.1f, 0.08f, 0.1f)), look.Card,
+            new Vector3(0, -0.5f, 0), isStatic: false);
+    }
+
+    static Transform HingedLeaf(Transform frame, Material material)
+    {
+        var pivot = new GameObject("Hinge", frame);
+        pivot.Transform.LocalPosition = new Vector3(-LeafWidth / 2f, 0, 0);
+        var leaf = Leaf(pivot.Transform, "Leaf", material, new Vector3(LeafWidth / 2f, LeafHeight / 2f, 0));
+        LevelParts.Piece(leaf.Transform, "Handle", Primitives.Box(new Vector3(0.05f, 0.05f, 0.16f)),
+            new Material("Handle") { Color = new Color(0.85f, 0.75f, 0.45f) }, new Vector3(LeafWidth / 2f - 0.2f, 0, 0), isStatic: false);
+        return pivot.Transform;
+    }
+
+    // The leaf's node sits at x = -1.9 when shut and -0.8 when open; the glass hangs 1.9 to its right,
+    // so it closes the doorway and then slides into the wall pocket on the right.
+    static Transform SlidingLeaf(Transform frame, LevelLook look)
+    {
+        var slider = new GameObject("Slider", frame);
+        slider.Transform.LocalPosition = new Vector3(-1.9f, 0, 0);
+        var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(1.9f, LeafHeight / 2f, 0));
+        LevelParts.Piece(leaf.Transform, "Rail", Primitives.Box(new Vector3(LeafWidth, 0.08f, 0.1f)), look.Metal,
+            new Vector3(0, LeafHeight / 2f - 0.04f, 0), isStatic: false);
+        LevelParts.Piece(leaf.Transform, "Edge", Primitives.Box(new Vector3(0.06f, LeafHeight, 0.1f)), look.Metal,
+            new Vector3(-LeafWidth / 2f + 0.03f, 0, 0), isStatic: false);
+        return slider.Transform;
+    }
+
+    static GameObject Leaf(Transform parent, string name, Material material, Vector3 localPosition)
+    {
+        var size = new Vector3(LeafWidth, LeafHeight, 0.08f);
+        var leaf = LevelParts.Piece(parent, name, Primitives.Box(size), material, localPosition, isStatic: false);
+        leaf.AddComponent<BoxCollider>().Size = size;
+        return leaf;
+    }
+}
