@@ -11,7 +11,8 @@ public static class Time
     /// <summary>Scaled seconds of this frame; inside a physics step it is the fixed step.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
     public static float UnscaledDeltaTime { get; private set; }
-    public static float FixedDeltaTime => FixedStep * TimeScale;
+    /// <summary>Game seconds one physics step covers. The time scale changes how often steps come, not their length.</summary>
+    public static float FixedDeltaTime => FixedStep;
     public static float GameTime { get; private set; }
     public static float UnscaledTime { get; private set; }
     public static float FixedTime { get; private set; }

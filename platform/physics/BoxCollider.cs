@@ -14,5 +14,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(
-        Checked(size.X * scale.X, "width"), Checked(size.Y * scale.Y, "height"), Checked(size.Z * scale.Z, "depth"));
+        UsableExtent(size.X * scale.X, "width"), UsableExtent(size.Y * scale.Y, "height"), UsableExtent(size.Z * scale.Z, "depth"));
 }

@@ -25,7 +25,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale)
     {
-        float r = Checked(radius * MathF.Max(scale.X, scale.Z), "radius");
+        float r = UsableExtent(radius * MathF.Max(scale.X, scale.Z), "radius");
         float cylinder = height * scale.Y - 2f * r;
         return cylinder > MinExtent ? new CapsuleShape(r, cylinder) : new SphereShape(r);
     }

@@ -45,7 +45,7 @@ public abstract class Collider : Behaviour
         get => friction;
         set
         {
-            float v = float.IsFinite(value) && value >= 0f ? value : Warn(value);
+            float v = float.IsFinite(value) && value >= 0f ? value : UnusableFriction(value);
             if (friction == v) return;
             friction = v;
             world?.RefreshFriction(this);
@@ -62,14 +62,14 @@ public abstract class Collider : Behaviour
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Reads a size field, replacing an unusable value with the smallest extent and a warning.</summary>
-    internal float Checked(float value, string what)
+    internal float UsableExtent(float value, string what)
     {
         if (float.IsFinite(value) && value >= MinExtent) return value;
         Log.Warning($"{this}: {what} {value} is not a usable size; using {MinExtent}.");
         return MinExtent;
     }
 
-    float Warn(float value)
+    float UnusableFriction(float value)
     {
         Log.Warning($"{this}: friction {value} is not usable; using 0.");
         return 0f;

@@ -10,6 +10,8 @@ namespace Vexlow.Platform.Physics;
 internal sealed class ColliderShape : TransformedShape
 {
     public readonly Collider Owner;
+    public int gridSlot = -1;           // place in the static box grid, or -1
+    public int looseSlot = -1;          // place in the list of colliders rays test one by one, or -1
 
     public ColliderShape(Collider owner, RigidBodyShape primitive, in JVector offset, in JMatrix rotation)
         : base(primitive, offset, rotation)

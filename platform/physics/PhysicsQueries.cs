@@ -4,13 +4,19 @@ using Jitter2.LinearMath;
 namespace Vexlow.Platform.Physics;
 
 /// <summary>
-/// Ray and overlap queries against one world. The filter delegates are made once and read the current
-/// query's settings from fields, so a query allocates nothing. Not for use from several threads at once.
+/// Ray and overlap queries against one world. Rays test static boxes through a grid of their own and
+/// every other collider (bodies, moving leaves, spheres, capsules) one by one after a bounds check; the
+/// answers are those of the engine's tree (<see cref="RaycastByTree"/>), only faster. The filter delegates
+/// are made once and read the current query's settings from fields, so a query allocates nothing. Not for
+/// use from several threads at once.
 /// </summary>
 internal sealed class PhysicsQueries
 {
     readonly DynamicTree tree;
-    readonly DynamicTree.RayCastFilterPre acceptShape;
+    readonly StaticBoxGrid grid = new();
+    readonly List<ColliderShape> loose = new();
+    readonly Func<ColliderShape, bool> acceptHit;
+    readonly DynamicTree.RayCastFilterPre acceptProxy;
     readonly DynamicTree.RayCastFilterPost skipIgnored;
     readonly List<IDynamicTreeProxy> candidates = new();
     int mask;
@@ -20,8 +26,44 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(DynamicTree tree)
     {
         this.tree = tree;
-        acceptShape = AcceptShape;
+        acceptHit = AcceptHit;
+        acceptProxy = AcceptProxy;
         skipIgnored = SkipIgnored;
+    }
+
+    public int StaticBoxCount => grid.Count;
+
+    /// <summary>A static box that has never moved; <paramref name="half"/> is half its world size along its own axes.</summary>
+    public void AddStaticBox(ColliderShape shape, Vector3 center, Vector3 half, Quaternion rotation) =>
+        grid.Add(shape, center, half, rotation);
+
+    public void AddLoose(ColliderShape shape)
+    {
+        shape.looseSlot = loose.Count;
+        loose.Add(shape);
+    }
+
+    /// <summary>A static box started to move: rays test it on its own from now on.</summary>
+    public void MakeLoose(ColliderShape shape)
+    {
+        if (shape.gridSlot < 0) return;
+        grid.Remove(shape);
+        AddLoose(shape);
+    }
+
+    public void Remove(ColliderShape shape)
+    {
+        grid.Remove(shape);
+        int slot = shape.looseSlot;
+        if (slot < 0) return;
+        shape.looseSlot = -1;
+        int last = loose.Count - 1;
+        if (slot != last)
+        {
+            loose[slot] = loose[last];
+            loose[slot].looseSlot = slot;
+        }
+        loose.RemoveAt(last);
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Transform? ignoreRoot,
@@ -29,11 +71,38 @@ internal sealed class PhysicsQueries
     {
         hit = default;
         var dir = VectorMath.Normalize(direction);
-        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
-        mask = layerMask;
-        hitTriggers = Physics.QueriesHitTriggers;
-        ignore = ignoreRoot;
-        bool found = tree.RayCast(origin, dir, maxDistance, acceptShape, ignoreRoot == null ? null : skipIgnored,
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !Finite(origin)) return false;
+        Begin(layerMask, ignoreRoot);
+        float best = maxDistance;
+        ColliderShape? found = null;
+        Vector3 normal = Vector3.Zero;
+        grid.Raycast(origin, dir, ref best, ref found, ref normal, acceptHit);
+        JVector o = origin, d = dir;
+        for (int i = 0; i < loose.Count; i++)
+        {
+            var s = loose[i];
+            var bounds = s.WorldBoundingBox;
+            if (!StaticBoxGrid.Slab(origin, dir, bounds.Min, bounds.Max, best, out _, out _)) continue;
+            if (!s.RayCast(o, d, out var n, out float t) || t >= best || !AcceptHit(s)) continue;
+            best = t;
+            found = s;
+            normal = n;
+        }
+        ignore = null;
+        if (found == null) return false;
+        hit = new RaycastHit(origin + dir * best, normal, best, found.Owner);
+        return true;
+    }
+
+    /// <summary>The same ray through the engine's own tree: the reference the grid must agree with.</summary>
+    public bool RaycastByTree(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Transform? ignoreRoot,
+                              out RaycastHit hit)
+    {
+        hit = default;
+        var dir = VectorMath.Normalize(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !Finite(origin)) return false;
+        Begin(layerMask, ignoreRoot);
+        bool found = tree.RayCast(origin, dir, maxDistance, acceptProxy, ignoreRoot == null ? null : skipIgnored,
                                   out var proxy, out var normal, out float distance);
         ignore = null;
         if (!found) return false;
@@ -44,10 +113,9 @@ internal sealed class PhysicsQueries
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
-        if (!float.IsFinite(radius) || radius < 0f) return 0;
+        if (!float.IsFinite(radius) || radius < 0f || !Finite(center)) return 0;
         float r = MathF.Max(radius, Collider.MinExtent);
-        mask = layerMask;
-        hitTriggers = Physics.QueriesHitTriggers;
+        Begin(layerMask, null);
         candidates.Clear();
         var box = new JBoundingBox(center - new Vector3(r), center + new Vector3(r));
         tree.Query(candidates, box);
@@ -65,9 +133,20 @@ internal sealed class PhysicsQueries
         return results.Count;
     }
 
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void Begin(int layerMask, Transform? ignoreRoot)
+    {
+        mask = layerMask;
+        hitTriggers = Physics.QueriesHitTriggers;
+        ignore = ignoreRoot;
+    }
+
     bool Accepts(Collider c) => (mask & (1 << c.GameObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
 
-    bool AcceptShape(IDynamicTreeProxy proxy) => proxy is ColliderShape s && Accepts(s.Owner);
+    bool AcceptHit(ColliderShape s) => Accepts(s.Owner) && (ignore == null || !s.Owner.Transform.IsChildOf(ignore));
+
+    bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is ColliderShape s && Accepts(s.Owner);
 
     bool SkipIgnored(DynamicTree.RayCastResult result) =>
         result.Entity is ColliderShape s && !s.Owner.Transform.IsChildOf(ignore!);

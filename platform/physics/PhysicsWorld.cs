@@ -136,6 +136,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             if (!c.follower.HasMoved(position, rotation)) return;
             body.MotionType = MotionType.Kinematic;   // from now on it is driven, so it pushes what it meets
+            Queries.MakeLoose(c.shape!);
         }
         c.follower.Follow(body, position, rotation, Dt);
     }
@@ -203,6 +204,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             c.ownBody = body;
             c.follower.Reset(t.Position, t.Rotation);
             staticColliders.Add(c);
+            if (primitive is BoxShape box)
+                Queries.AddStaticBox(c.shape, t.Position + Vector3.Transform(offset, t.Rotation), (Vector3)box.Size / 2, t.Rotation);
+            else Queries.AddLoose(c.shape);
             return;
         }
         // Shape pose in the frame of the Rigidbody's transform, read now (see Rigidbody's remarks).
@@ -213,6 +217,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         c.shape = new ColliderShape(c, primitive, localOffset, JMatrix.CreateFromQuaternion(localRotation));
         c.AttachedRigidbody = rb;
         rb.body!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
+        Queries.AddLoose(c.shape);
         rb.colliders.Add(c);
         RefreshMass(rb);
         rb.body.Friction = LowestFriction(rb);
@@ -220,6 +225,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     void Detach(Collider c)
     {
+        Queries.Remove(c.shape!);
         if (c.AttachedRigidbody is Rigidbody rb)
         {
             rb.body!.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
@@ -237,10 +243,12 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         c.shape = null;
     }
 
+    /// <summary>A body's friction is that of its most slippery collider (the engine keeps one value a body).</summary>
     static float LowestFriction(Rigidbody rb)
     {
-        float f = Collider.DefaultFriction;
-        for (int i = 0; i < rb.colliders.Count; i++) f = i == 0 ? rb.colliders[i].Friction : MathF.Min(f, rb.colliders[i].Friction);
+        if (rb.colliders.Count == 0) return Collider.DefaultFriction;
+        float f = float.MaxValue;
+        for (int i = 0; i < rb.colliders.Count; i++) f = MathF.Min(f, rb.colliders[i].Friction);
         return f;
     }
 

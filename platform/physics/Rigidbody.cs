@@ -6,6 +6,7 @@ namespace Vexlow.Platform.Physics;
 /// Makes an object's colliders (on it and its children) one simulated body. A dynamic body moves by
 /// physics and writes its pose to the transform after each step; moving the transform from game code
 /// places the body there. A kinematic body follows its transform by velocity and pushes dynamic bodies.
+/// Colliders on children keep the pose relative to the body that they had when they joined it.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -60,12 +61,13 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>
-    /// World position of the body; setting it places the body and its transform there at once, and
-    /// drops a move request made from the old spot.
+    /// World position of the body: its transform's, which holds the pose of the last step or where game
+    /// code has put it since. Setting it places the body and its transform there at once, and drops a
+    /// move request made from the old spot.
     /// </summary>
     public Vector3 Position
     {
-        get => body?.Position ?? Transform.Position;
+        get => Transform.Position;
         set
         {
             moveTarget = null;

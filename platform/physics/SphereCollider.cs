@@ -14,5 +14,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) =>
-        new SphereShape(Checked(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), "radius"));
+        new SphereShape(UsableExtent(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), "radius"));
 }

@@ -82,6 +82,26 @@ public class CharacterMotionTests(ITestOutputHelper output)
         Assert.Equal(0f, drift, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_slowed_clock_slows_walking_and_falling_alike(float timeScale)
+    {
+        Rigidbody walker = null!, faller = null!;
+        using var rig = new PhysicsRig(() =>
+        {
+            PhysicsRig.Floor();
+            walker = PhysicsRig.Player(new Vector3(0, 0.9f, 0));
+            walker.GameObject.AddComponent<Walker>().Velocity = new Vector3(3, 0, 0);
+            faller = PhysicsRig.Player(new Vector3(0, 20.9f, 10));
+        });
+        Time.TimeScale = timeScale;
+        rig.Frames(60);   // one second on the wall clock
+        float gameSeconds = timeScale;
+        Assert.Equal(3f * gameSeconds, walker.Transform.Position.X, 0.07f);
+        Assert.Equal(20.9f - 9.81f / 2 * gameSeconds * gameSeconds, faller.Transform.Position.Y, 0.2f);
+    }
+
     [Fact]
     public void A_body_falls_onto_the_floor_and_then_stands_still()
     {
@@ -123,6 +143,23 @@ public class CharacterMotionTests(ITestOutputHelper output)
         player.Transform.Position = new Vector3(3, 4, 1);   // a script places the player
         rig.Steps(50);
         Assert.Equal(new Vector3(3, 4, 1), player.Transform.Position);
+    }
+
+    [Fact]
+    public void A_move_requested_right_after_a_placement_starts_from_the_new_place()
+    {
+        Rigidbody player = null!;
+        using var rig = new PhysicsRig(() =>
+        {
+            PhysicsRig.Floor();
+            player = PhysicsRig.Player(new Vector3(0, 0.9f, 0));
+            player.GameObject.AddComponent<Walker>().Velocity = new Vector3(0, 0, 3);
+        });
+        rig.Steps(10);
+        player.Transform.Position = new Vector3(10, 0.9f, 0);   // the body learns of it only at the next step
+        rig.Steps(50);
+        Assert.Equal(10f, player.Transform.Position.X, 1e-3f);
+        Assert.Equal(3f, player.Transform.Position.Z, 1e-3f);
     }
 
     [Fact]

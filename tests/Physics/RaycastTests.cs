@@ -82,12 +82,14 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_ray_of_no_direction_or_no_length_hits_nothing()
+    public void A_ray_of_no_direction_no_length_or_no_origin_hits_nothing()
     {
         using var rig = new PhysicsRig(BuildRange);
         Assert.False(Physics.Raycast(Vector3.UnitY, Vector3.Zero, out _));
         Assert.False(Physics.Raycast(Vector3.UnitY, Vector3.UnitX, 0f));
         Assert.False(Physics.Raycast(Vector3.UnitY, Vector3.UnitX, float.NaN));
+        Assert.False(Physics.Raycast(new Vector3(float.NaN, 1, 0), Vector3.UnitX));
+        Assert.False(Physics.Raycast(new Vector3(float.NegativeInfinity, 1, 0), Vector3.UnitX));
     }
 
     [Fact]
