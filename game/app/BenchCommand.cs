@@ -1,5 +1,6 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Navigation;
+using Vexlow.Platform.Physics;
 
 /// <summary>`vexlow bench`: the engine's performance figures, one `NAME VALUE UNIT` a line, then a table.</summary>
 public static class BenchCommand
@@ -7,6 +8,7 @@ public static class BenchCommand
     public static int Run(TextWriter output)
     {
         var figures = new List<BenchFigure>();
+        figures.AddRange(PhysicsBenchmark.Run());
         figures.AddRange(NavigationBenchmark.Run());
         foreach (var f in figures) output.WriteLine(FormattableString.Invariant($"{f.Name} {f.Value:0.###} {f.Unit}"));
         output.WriteLine();
