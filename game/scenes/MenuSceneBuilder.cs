@@ -4,6 +4,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         SceneBasics.Add();
+        Vexlow.Platform.Input.Cursor.Captured = false;
         new GameObject("Menu");
     }
 }

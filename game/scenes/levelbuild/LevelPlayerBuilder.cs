@@ -26,6 +26,7 @@ public static class LevelPlayerBuilder
         camera.FieldOfView = 70f;
         camera.NearClip = 0.05f;
         head.AddComponent<GyroControl>().head = head;
+        player.AddComponent<PlayerTracker>().head = head.Transform;
         // The view starts the way the level file faces the player.
         Input.State.HeadYaw = level.PlayerYaw;
         Input.State.HeadPitch = 0f;

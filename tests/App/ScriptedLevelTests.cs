@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.App;
+
+/// <summary>Whole levels played headless by an input script, read back through the event log.</summary>
+public class ScriptedLevelTests
+{
+    static List<JsonElement> Play(string scene, string script, out string dataDir, int frames = 600)
+    {
+        dataDir = GameProcess.TempFolder();
+        var input = Path.Combine(dataDir, "script.txt");
+        var events = Path.Combine(dataDir, "events.jsonl");
+        File.WriteAllText(input, script);
+        var run = GameProcess.Run(new[] { "--headless", "--scene", scene, "--frames", frames.ToString(), "--data-dir", dataDir,
+                                          "--input", input, "--events", events });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+    }
+
+    static string Kind(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    [Fact]
+    public void Taking_the_main_item_by_gaze_and_walking_out_completes_the_level_and_returns_to_the_menu()
+    {
+        var events = Play("Lev0", """
+            # the gaze warms up for 2 s, then a dwell of 26 physics steps takes the item
+            5 goto MainItem
+            6 lookat MainItem
+            200 goto Exit
+            400 quit
+            """, out var dataDir);
+        var story = events.Where(e => Kind(e) != "player").Select(Kind).ToList();
+        Assert.Equal(new[] { "scene", "loot", "exit-shown", "message", "level-completed", "scene" }, story);
+        var completed = events.Single(e => Kind(e) == "level-completed");
+        Assert.Equal(0, completed.GetProperty("flatIndex").GetInt32());
+        Assert.Equal(1, completed.GetProperty("loot").GetInt32());
+        var menu = events.Last(e => Kind(e) == "scene");
+        Assert.Equal("_Menu", menu.GetProperty("name").GetString());
+        Assert.Equal(0, menu.GetProperty("index").GetInt32());
+        // The gaze takes half a second once it is ready: not before the warm-up ends.
+        Assert.InRange(events.Single(e => Kind(e) == "loot").GetProperty("time").GetDouble(), 2.0, 3.0);
+        // About once a second while the level runs, where the player is and looks.
+        Assert.InRange(events.Count(e => Kind(e) == "player"), 3, 5);
+
+        var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dataDir });
+        Assert.Contains("<showGameResult>1</showGameResult>", prefs.Stdout);
+        Assert.Contains("<earnedLoot>1</earnedLoot>", prefs.Stdout);
+    }
+
+    [Fact]
+    public void The_exit_does_nothing_before_the_main_item_is_taken_and_the_home_button_gives_up_the_level()
+    {
+        var events = Play("Lev0", """
+            5 goto Exit
+            60 key down Escape
+            61 key up Escape
+            90 click Home
+            300 quit
+            """, out var dataDir);
+        Assert.DoesNotContain(events, e => Kind(e) == "level-completed");
+        Assert.Equal("_Menu", events.Last(e => Kind(e) == "scene").GetProperty("name").GetString());
+        var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dataDir });
+        Assert.Contains("<earnedLoot>0</earnedLoot>", prefs.Stdout);
+        Assert.Contains("<showGameResult>1</showGameResult>", prefs.Stdout);
+    }
+
+    [Fact]
+    public void Every_level_scene_builds_and_runs()
+    {
+        var dataDir = GameProcess.TempFolder();
+        foreach (var scene in new[] { "Lev0", "Lev1", "Lev2", "Lev29" })
+        {
+            var run = GameProcess.Run(new[] { "--headless", "--scene", scene, "--frames", "120", "--data-dir", dataDir });
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            Assert.DoesNotContain("Exception", run.Stderr);
+        }
+    }
+}
