@@ -26,7 +26,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
 
-    internal static IReadOnlyList<Canvas> AllEnabled => enabled;
+    /// <summary>A list, not an interface, so walking it each frame allocates no enumerator.</summary>
+    internal static List<Canvas> AllEnabled => enabled;
 
     /// <summary>Canvas units of the canvas's own rectangle as laid out now.</summary>
     public Vector2 Size => RootFrame().Rect.Size;
