@@ -17,8 +17,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     readonly PointerEventData scriptedClick = new();
     readonly UiPaintContext paint = new();
     readonly List<Canvas> ordered = new();
-    List<Canvas> texturedNow = new();
-    List<Canvas> texturedBefore = new();
+    List<Canvas> painted = new();        // world canvases whose textures hold this frame's picture
+    List<Canvas> paintedBefore = new();
 
     public static UiSystem? Current { get; private set; }
 
@@ -163,7 +163,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     public void DrawInWorld(CameraView view)
     {
         if (Painter == null) return;
-        foreach (var canvas in texturedBefore)
+        foreach (var canvas in painted)
         {
             var r = canvas.RootFrame().CanvasRect;
             Painter.DrawCanvasTexture(canvas,
@@ -176,7 +176,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     void PaintWorldCanvases()
     {
         if (Painter == null) return;
-        texturedNow.Clear();
+        (painted, paintedBefore) = (paintedBefore, painted);
+        painted.Clear();
         SortCanvases(ordered);
         foreach (var canvas in ordered)
         {
@@ -189,11 +190,10 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
             PaintNode(canvas.Transform, canvas.RootFrame(), isRoot: true, 1f);
             paint.RestoreClip(null);
             Painter.EndCanvasTexture();
-            texturedNow.Add(canvas);
+            painted.Add(canvas);
         }
-        foreach (var canvas in texturedBefore)
-            if (!texturedNow.Contains(canvas)) Painter.ReleaseCanvasTexture(canvas);
-        (texturedBefore, texturedNow) = (texturedNow, texturedBefore);
+        foreach (var canvas in paintedBefore)
+            if (!painted.Contains(canvas)) Painter.ReleaseCanvasTexture(canvas);
     }
 
     void PaintNode(Transform t, in UiFrame parentFrame, bool isRoot, float alpha)
