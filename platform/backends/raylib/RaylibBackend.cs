@@ -46,7 +46,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!RL.IsAudioDeviceReady())
         {
             RL.InitAudioDevice();
-            ownsAudio = true;
+            ownsAudio = RL.IsAudioDeviceReady();   // without a sound card it stays closed
         }
         ShowFrameStats = showFrameStats;
         ScreenCapture.Grabber = GrabScreen;
@@ -146,7 +146,7 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         Present();
         ScreenCapture.Grabber = null;
-        renderer?.Dispose();
+        renderer?.Release();
         if (ownsAudio) RL.CloseAudioDevice();
         RL.CloseWindow();
     }

@@ -17,7 +17,7 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// screen overlays, the development figures and any screenshot asked for this frame. The frame is left
 /// open so that end-of-frame routines can still capture it; the backend presents it before the next one.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
+internal sealed unsafe class RaylibRenderer : IEngineSystem
 {
     struct DrawItem
     {
@@ -328,7 +328,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem, IDisposable
 
     public static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
-    public void Dispose()
+    // The backend owns the renderer across engines, so this is not the engine's to dispose.
+    public void Release()
     {
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();

@@ -1,0 +1,7 @@
+/// <summary>A button handler that removes one object from the scene.</summary>
+public class DestroyGameobject : Behaviour
+{
+    public GameObject go = null!;
+
+    public void OnClickDestroy() => Destroy(go);
+}

@@ -1,0 +1,131 @@
+using Vexlow.Platform.Audio;
+using Vexlow.Platform.Physics;
+
+namespace VYX.XR;
+
+/// <summary>
+/// The player's item handler: what a completed gaze dwell on an item does, decided by the item's first
+/// kind flag. It also holds what the guards read: the player is hiding, the player has been seen. Once
+/// seen, nothing the player looks at does anything for the rest of the level.
+/// </summary>
+public class InteractiveItems : Behaviour
+{
+    const float MessageSeconds = 3;
+
+    public bool isHiding;
+    public AccelerometerWalk? accelerometerWalk;
+    public MagneticTriggerWalk? magneticTriggerWalk;
+    public Collider col = null!;
+    public Rigidbody rb = null!;
+    public AudioSource doorAccessDeniedSound = null!;
+    public bool sighted;
+    int keyCards;
+
+    // The walking that was on when the player sat down; leaving turns exactly that back on.
+    bool accelerometerWalkWasOn;
+    bool magneticTriggerWalkWasOn;
+
+    protected override void OnEnable()
+    {
+        isHiding = false;
+        sighted = false;
+        keyCards = 0;
+    }
+
+    /// <summary>Called by the gaze pointer for every completed dwell on a target that is not a button or toggle.</summary>
+    public void OnInteract(VRInteractive item)
+    {
+        if (sighted) return;
+        if (item.StealItem)
+        {
+            InGameManager.instance.OnStole();
+            item.GameObject.SetActive(false);
+        }
+        else if (item.ShinyItem)
+        {
+            InGameManager.instance.OnStoleShiny();
+            item.GameObject.SetActive(false);
+        }
+        else if (item.HideTable)
+        {
+            if (Part(item, item.GetComponentInParent<TableHideManager>()) is { } table) Hide(table);
+        }
+        else if (item.ExitTable)
+        {
+            if (Part(item, item.GetComponentInParent<TableHideManager>()) is { } table) LeaveHiding(table);
+        }
+        else if (item.PasswordDoor)
+        {
+            if (Part(item, item.GetComponent<DoorManager>()) is { } door) TryKeyCardDoor(door);
+        }
+        else if (item.KeyCard)
+        {
+            Show("found door keycard!");
+            item.GameObject.SetActive(false);
+            keyCards++;
+        }
+        else if (item.CamControl && Part(item, item.GetComponent<CamControl>()) is { } camera)
+        {
+            camera.CamOnOff();
+            Show(camera.camOn ? "camera switched on!" : "camera switched off!");
+        }
+    }
+
+    // A target whose kind needs a component the scene did not give it does nothing, with a warning.
+    static T? Part<T>(VRInteractive item, T? found) where T : class
+    {
+        if (found == null) Log.Warning($"{item.Name}: gaze target without its {typeof(T).Name}; ignored.");
+        return found;
+    }
+
+    void Hide(TableHideManager table)
+    {
+        // Looking at the table again while hiding must not forget what was on before.
+        if (!isHiding)
+        {
+            magneticTriggerWalkWasOn = magneticTriggerWalk != null && magneticTriggerWalk.Enabled;
+            accelerometerWalkWasOn = accelerometerWalk != null && accelerometerWalk.Enabled;
+        }
+        isHiding = true;
+        col.Enabled = false;
+        rb.UseGravity = false;
+        if (magneticTriggerWalk != null) magneticTriggerWalk.Enabled = false;
+        if (accelerometerWalk != null) accelerometerWalk.Enabled = false;
+        MovePlayer(table.hidePos.Position);
+    }
+
+    void LeaveHiding(TableHideManager table)
+    {
+        bool wasHiding = isHiding;
+        isHiding = false;
+        MovePlayer(table.outPos.Position);
+        col.Enabled = true;
+        rb.UseGravity = true;
+        if (!wasHiding) return;
+        if (magneticTriggerWalk != null && magneticTriggerWalkWasOn) magneticTriggerWalk.Enabled = true;
+        if (accelerometerWalk != null && accelerometerWalkWasOn) accelerometerWalk.Enabled = true;
+    }
+
+    // Placed, not walked there: the speed the body had stays behind, and a walk request made earlier
+    // this frame (from the old spot) is replaced, or the next physics step would carry the body back.
+    void MovePlayer(Vector3 position)
+    {
+        rb.Position = position;
+        rb.Velocity = Vector3.Zero;
+        rb.MovePosition(position);
+    }
+
+    void TryKeyCardDoor(DoorManager door)
+    {
+        if (keyCards >= 1)
+        {
+            keyCards--;
+            door.OpenDoor();
+            return;
+        }
+        doorAccessDeniedSound.Play();
+        Show("keycard required; cannot unlock door");
+    }
+
+    static void Show(string text) => MessageManager.instance.DisplayMsg(text, MessageSeconds);
+}

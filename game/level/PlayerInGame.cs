@@ -1,0 +1,15 @@
+/// <summary>The level's home button: abandons the level and goes back to the menu at once.</summary>
+public class PlayerInGame : Behaviour
+{
+    public void OnClickHome()
+    {
+        // Once the level has ended, its outcome is already stored and the way back has begun.
+        var level = InGameManager.instance;
+        if (level != null && !level.IsDestroyed && !level.EndLevel(LevelOutcome.Abandoned)) return;
+        var save = SaveManager.instance;
+        save.state.showGameResult = 1;
+        save.state.earnedLoot = 0;
+        save.UpdateState();
+        FadeManager.instance.FadeOutToScene(SceneCatalog.MenuScene);
+    }
+}

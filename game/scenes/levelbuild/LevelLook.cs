@@ -1,0 +1,95 @@
+using Vexlow.Platform.Rendering;
+
+/// <summary>
+/// The materials of one level: a building at night with slate walls, a warm floor in the level's
+/// pattern, muted props, and bright items that stand out (gold, green, cyan).
+/// </summary>
+public sealed class LevelLook
+{
+    public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color CashGreen = Color.FromHex("#4CC46A");
+    public static readonly Color KeyCyan = Color.FromHex("#3AD2E0");
+    public static readonly Color Slate = Color.FromHex("#3B4A5C");
+    public static readonly Color CameraOn = new(0.95f, 0.15f, 0.12f);
+    public static readonly Color CameraOff = new(0.2f, 0.85f, 0.35f);
+
+    public Color Accent { get; }
+    public Material Wall { get; }
+    public Material Trim { get; }
+    public Material Floor { get; }
+    public Material Wood { get; }
+    public Material Metal { get; }
+    public Material Cloth { get; }
+    public Material Leaf { get; }
+    public Material Pot { get; }
+    public Material Item { get; }
+    public Material Cash { get; }
+    public Material Card { get; }
+    public Material DoorLeaf { get; }
+    public Material Glass { get; }
+    public Material ExitFrame { get; }
+    public Material Uniform { get; }
+    public Material Cap { get; }
+    public Material CameraBody { get; }
+    public Material CameraVolume { get; }
+
+    public LevelLook(LevelFile level)
+    {
+        Accent = Color.FromBytes((byte)(level.Accent >> 16), (byte)(level.Accent >> 8), (byte)level.Accent);
+        int seed = level.Title.Length + level.Width * 31 + level.Depth;
+        Wall = new Material("Wall")
+        {
+            Color = Color.Lerp(Slate, Accent, 0.12f) * 1.35f,
+            Texture = ProceduralTextures.Noise(128, new Color(0.86f, 0.88f, 0.92f), Color.White, cells: 8, seed: seed),
+            WorldSpaceUV = true,
+            TextureScale = new Vector2(0.5f),
+        };
+        Trim = new Material("Trim") { Color = Color.Lerp(Accent, Color.Black, 0.35f) };
+        Floor = new Material("Floor")
+        {
+            Color = FloorColour(level.Floor),
+            Texture = FloorTexture(level.Floor, seed),
+            WorldSpaceUV = true,
+            TextureScale = new Vector2(0.5f),
+        };
+        Wood = new Material("Wood")
+        {
+            Color = new Color(0.50f, 0.37f, 0.26f),
+            Texture = ProceduralTextures.Planks(128, Color.White, planks: 4, seed: seed + 1),
+        };
+        Metal = new Material("Metal") { Color = new Color(0.42f, 0.46f, 0.52f) };
+        Cloth = new Material("Cloth") { Color = Color.Lerp(new Color(0.35f, 0.30f, 0.28f), Accent, 0.25f) };
+        Leaf = new Material("Leaf") { Color = new Color(0.22f, 0.42f, 0.24f) };
+        Pot = new Material("Pot") { Color = new Color(0.48f, 0.30f, 0.22f) };
+        Item = new Material("MainItem") { Color = Gold, Emission = Gold * 0.35f };
+        Cash = new Material("Cash") { Color = CashGreen, Emission = CashGreen * 0.2f };
+        Card = new Material("KeyCard") { Color = KeyCyan, Emission = KeyCyan * 0.4f };
+        DoorLeaf = new Material("DoorLeaf")
+        {
+            Color = new Color(0.45f, 0.33f, 0.24f),
+            Texture = ProceduralTextures.Planks(128, Color.White, planks: 3, seed: seed + 2),
+        };
+        Glass = new Material("Glass") { Color = new Color(0.55f, 0.75f, 0.85f, 0.35f), DoubleSided = true };
+        ExitFrame = new Material("ExitFrame") { Color = new Color(0.2f, 0.95f, 0.45f), Emission = new Color(0.1f, 0.6f, 0.25f), Unlit = true };
+        Uniform = new Material("Uniform") { Color = new Color(0.13f, 0.17f, 0.33f) };
+        Cap = new Material("Cap") { Color = new Color(0.07f, 0.09f, 0.2f) };
+        CameraBody = new Material("CameraBody") { Color = new Color(0.82f, 0.84f, 0.86f) };
+        CameraVolume = new Material("CameraVolume") { Color = new Color(1f, 0.15f, 0.1f, 0.12f), Unlit = true, DoubleSided = true };
+    }
+
+    static Color FloorColour(FloorPattern pattern) => pattern switch
+    {
+        FloorPattern.Planks => new Color(0.62f, 0.47f, 0.33f),
+        FloorPattern.Carpet => new Color(0.45f, 0.30f, 0.30f),
+        FloorPattern.Concrete => new Color(0.55f, 0.55f, 0.56f),
+        _ => new Color(0.64f, 0.57f, 0.49f),
+    };
+
+    static Texture FloorTexture(FloorPattern pattern, int seed) => pattern switch
+    {
+        FloorPattern.Planks => ProceduralTextures.Planks(256, Color.White, planks: 6, seed: seed),
+        FloorPattern.Carpet => ProceduralTextures.Noise(128, new Color(0.9f, 0.9f, 0.9f), Color.White, cells: 16, seed: seed),
+        FloorPattern.Concrete => ProceduralTextures.Noise(128, new Color(0.82f, 0.82f, 0.84f), Color.White, cells: 6, seed: seed),
+        _ => ProceduralTextures.Tiles(256, Color.White, new Color(0.62f, 0.58f, 0.55f), tilesPerSide: 4, seed: seed),
+    };
+}

@@ -1,0 +1,45 @@
+using Vexlow.Platform.Physics;
+
+namespace VYX.XR;
+
+/// <summary>
+/// Hands-free walking by tilt: looking 7 to 15 degrees down walks forward along the full view
+/// direction, 7 to 15 degrees up walks backward; nearer level, or tilted further, stands still.
+/// </summary>
+public class AccelerometerWalk : Behaviour
+{
+    const float HelpSeconds = 20f;
+
+    public GameObject? controlsGo;
+    public GameObject? head;
+    public Rigidbody? rigidBody;
+    public float speed = 2f;
+
+    readonly FrameMover mover = new();
+
+    protected override void Start()
+    {
+        controlsGo?.SetActive(false);
+        rigidBody = GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        if (head == null || rigidBody == null) return;
+        float p = HeadTilt.Pitch(head.Transform);
+        Vector3 velocity = Vector3.Zero;
+        if (p is >= 7f and <= 15f) velocity = head.Transform.Forward * speed;
+        else if (p is >= 345f and <= 353f) velocity = head.Transform.Forward * -speed;
+        mover.Move(rigidBody, Transform.Position, velocity * Time.DeltaTime);
+    }
+
+    /// <summary>Shows the help panel for a while; bound to a control of the scene's interface.</summary>
+    public void ShowControls() => StartCoroutine(ShowControlsCo());
+
+    System.Collections.IEnumerator ShowControlsCo()
+    {
+        controlsGo?.SetActive(true);
+        yield return new WaitForSeconds(HelpSeconds);
+        controlsGo?.SetActive(false);
+    }
+}

@@ -1,0 +1,40 @@
+using VYX.XR;
+
+namespace Vexlow.Tests.XR;
+
+public class SteadyStateAllocationTests
+{
+    const int Steps = 10;
+
+    /// <summary>Bytes allocated over the second of two runs of steps, once everything is warm.</summary>
+    static long AllocatedOver(GazeRig rig)
+    {
+        rig.Steps(Steps);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Steps(Steps);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Gazing_and_stick_walking_allocate_nothing_beyond_the_engine_itself()
+    {
+        using var idle = new GazeRig();
+        idle.Pointer.Enabled = false;
+        long engineAlone = AllocatedOver(idle);
+
+        using var busy = new GazeRig(rig =>
+        {
+            // Wide enough to stay under the gaze while the body walks sideways.
+            GazeRig.Target("Cash1", 5f).GetComponent<Vexlow.Platform.Physics.BoxCollider>()!.Size = new Vector3(20f, 20f, 1f);
+            var body = rig.Head.Parent!.GameObject;
+            var move = body.AddComponent<GyroMovementNVR>();
+            move.head = rig.Head.GameObject;
+            move.joystick = new GameObject("Stick").AddComponent<VirtualJoystickNVR>();
+            move.joystick.inputVector = new Vector3(0.3f, 0f, 0.2f);
+        });
+        busy.WarmUp();
+        // Both runs rest on the item without completing a dwell.
+        Assert.Equal(engineAlone, AllocatedOver(busy));
+        Assert.NotNull(busy.Pointer.current);
+    }
+}
