@@ -127,6 +127,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return clicked;
     }
 
+    /// <summary>
+    /// The input script's <c>click NAME</c>: presses the active button, toggle or slider of that name
+    /// (of the screen shown, when two screens share a name), else any active object of that name.
+    /// </summary>
+    public bool ExecuteClick(string objectName)
+    {
+        foreach (var selectable in Component.FindObjectsOfType<Selectable>())
+            if (selectable.Name == objectName && selectable.IsActiveAndEnabled) return ExecuteClick(selectable.GameObject);
+        var go = GameObject.Find(objectName);
+        return go != null && ExecuteClick(go);
+    }
+
     /// <summary>The ray from the main camera through a window pixel.</summary>
     internal static bool PointerRay(Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
     {
