@@ -61,7 +61,11 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     // ---- hit tests ----
 
     /// <summary>The object of the topmost graphic under a window pixel (screen canvases first, then world canvases by distance).</summary>
-    public GameObject? RaycastObject(Vector2 screenPoint)
+    public GameObject? RaycastObject(Vector2 screenPoint) =>
+        RaycastScreenObject(screenPoint) ??
+        (PointerRay(screenPoint, out var origin, out var direction) ? RaycastWorldObject(origin, direction, float.PositiveInfinity) : null);
+
+    GameObject? RaycastScreenObject(Vector2 screenPoint)
     {
         SortCanvases(ordered);
         for (int i = ordered.Count - 1; i >= 0; i--)
@@ -71,16 +75,23 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
             var hit = UiRaycaster.Raycast(canvas, p);
             if (hit != null) return hit.GameObject;
         }
-        return PointerRay(screenPoint, out var origin, out var direction)
-            ? RaycastWorldObject(origin, direction, float.PositiveInfinity)
-            : null;
+        return null;
     }
 
     /// <summary>The button, toggle or slider under a window pixel, if any.</summary>
     public Selectable? FindSelectable(Vector2 screenPoint) => RaycastObject(screenPoint)?.GetComponentInParent<Selectable>();
 
-    /// <summary>The selectable at the centre of the view: of the left eye's half in stereo, else of the window.</summary>
-    public Selectable? FindSelectableAtViewCentre() => FindSelectable(Canvas.PointerViewport.Center());
+    /// <summary>
+    /// The selectable at the centre of the view: on the screen canvases at the centre of the window (of
+    /// the left eye's half in stereo), else on the world canvases straight ahead of the main camera.
+    /// </summary>
+    public Selectable? FindSelectableAtViewCentre()
+    {
+        var hit = RaycastScreenObject(Canvas.PointerViewport.Center());
+        if (hit == null && Camera.Main is Camera camera)
+            hit = RaycastWorldObject(camera.Transform.Position, camera.Transform.Forward, float.PositiveInfinity);
+        return hit?.GetComponentInParent<Selectable>();
+    }
 
     /// <summary>The selectable on a world canvas that a ray meets first (the gaze from the head).</summary>
     public Selectable? RaycastSelectable(Vector3 origin, Vector3 direction, float maxDistance) =>
