@@ -12,7 +12,9 @@ namespace Vexlow.Platform.UI;
 public sealed class Canvas : Behaviour
 {
     static readonly List<Canvas> enabled = new();
+    static Engine? listedFor;
     static int created;
+    Engine? engine;
 
     internal int Sequence { get; private set; }
 
@@ -26,7 +28,23 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
 
-    internal static IReadOnlyList<Canvas> AllEnabled => enabled;
+    /// <summary>
+    /// The enabled canvases of the running engine. A list, not an interface, so walking it each frame
+    /// allocates no enumerator; canvases left by an engine that was never shut down drop out.
+    /// </summary>
+    internal static List<Canvas> AllEnabled
+    {
+        get
+        {
+            var current = Engine.IsRunning ? Engine.Current : null;
+            if (current != listedFor)
+            {
+                enabled.RemoveAll(static c => !Engine.IsRunning || c.engine != Engine.Current);
+                listedFor = current;
+            }
+            return enabled;
+        }
+    }
 
     /// <summary>Canvas units of the canvas's own rectangle as laid out now.</summary>
     public Vector2 Size => RootFrame().Rect.Size;
@@ -38,6 +56,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake()
     {
+        engine = Engine.Current;
         Sequence = ++created;
         UiRect.Of(GameObject);
     }

@@ -52,8 +52,9 @@ public static class PointerEvents
     public static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return false;
-        foreach (var c in go.Components)
-            if (c is T && IsLive(c)) return true;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && IsLive(components[i])) return true;
         return false;
     }
 

@@ -33,7 +33,7 @@ public sealed class Text : Graphic
             measured ??= new TextLayout();
             measured.Update(content, FontSize, 0f, Bold, UiSystem.Current?.Measurer ?? ApproximateTextMeasurer.Instance);
             float width = 0f;
-            foreach (var w in measured.Widths) width = MathF.Max(width, w);
+            for (int i = 0; i < measured.Widths.Count; i++) width = MathF.Max(width, measured.Widths[i]);
             return new Vector2(width, measured.LineHeight * (1f + (measured.Lines.Count - 1) * LineSpacing));
         }
     }

@@ -17,8 +17,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     readonly PointerEventData scriptedClick = new();
     readonly UiPaintContext paint = new();
     readonly List<Canvas> ordered = new();
-    List<Canvas> texturedNow = new();
-    List<Canvas> texturedBefore = new();
+    List<Canvas> painted = new();        // world canvases whose textures hold this frame's picture
+    List<Canvas> paintedBefore = new();
 
     public static UiSystem? Current { get; private set; }
 
@@ -61,7 +61,11 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     // ---- hit tests ----
 
     /// <summary>The object of the topmost graphic under a window pixel (screen canvases first, then world canvases by distance).</summary>
-    public GameObject? RaycastObject(Vector2 screenPoint)
+    public GameObject? RaycastObject(Vector2 screenPoint) =>
+        RaycastScreenObject(screenPoint) ??
+        (PointerRay(screenPoint, out var origin, out var direction) ? RaycastWorldObject(origin, direction, float.PositiveInfinity) : null);
+
+    GameObject? RaycastScreenObject(Vector2 screenPoint)
     {
         SortCanvases(ordered);
         for (int i = ordered.Count - 1; i >= 0; i--)
@@ -71,16 +75,23 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
             var hit = UiRaycaster.Raycast(canvas, p);
             if (hit != null) return hit.GameObject;
         }
-        return PointerRay(screenPoint, out var origin, out var direction)
-            ? RaycastWorldObject(origin, direction, float.PositiveInfinity)
-            : null;
+        return null;
     }
 
     /// <summary>The button, toggle or slider under a window pixel, if any.</summary>
     public Selectable? FindSelectable(Vector2 screenPoint) => RaycastObject(screenPoint)?.GetComponentInParent<Selectable>();
 
-    /// <summary>The selectable at the centre of the view: of the left eye's half in stereo, else of the window.</summary>
-    public Selectable? FindSelectableAtViewCentre() => FindSelectable(Canvas.PointerViewport.Center());
+    /// <summary>
+    /// The selectable at the centre of the view: on the screen canvases at the centre of the window (of
+    /// the left eye's half in stereo), else on the world canvases straight ahead of the main camera.
+    /// </summary>
+    public Selectable? FindSelectableAtViewCentre()
+    {
+        var hit = RaycastScreenObject(Canvas.PointerViewport.Center());
+        if (hit == null && Camera.Main is Camera camera)
+            hit = RaycastWorldObject(camera.Transform.Position, camera.Transform.Forward, float.PositiveInfinity);
+        return hit?.GetComponentInParent<Selectable>();
+    }
 
     /// <summary>The selectable on a world canvas that a ray meets first (the gaze from the head).</summary>
     public Selectable? RaycastSelectable(Vector3 origin, Vector3 direction, float maxDistance) =>
@@ -127,6 +138,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return clicked;
     }
 
+    /// <summary>
+    /// The input script's <c>click NAME</c>: presses the active button, toggle or slider of that name
+    /// (of the screen shown, when two screens share a name), else any active object of that name.
+    /// </summary>
+    public bool ExecuteClick(string objectName)
+    {
+        foreach (var selectable in Component.FindObjectsOfType<Selectable>())
+            if (selectable.Name == objectName && selectable.IsActiveAndEnabled) return ExecuteClick(selectable.GameObject);
+        var go = GameObject.Find(objectName);
+        return go != null && ExecuteClick(go);
+    }
+
     /// <summary>The ray from the main camera through a window pixel.</summary>
     internal static bool PointerRay(Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
     {
@@ -163,7 +186,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     public void DrawInWorld(CameraView view)
     {
         if (Painter == null) return;
-        foreach (var canvas in texturedBefore)
+        foreach (var canvas in painted)
         {
             var r = canvas.RootFrame().CanvasRect;
             Painter.DrawCanvasTexture(canvas,
@@ -176,7 +199,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     void PaintWorldCanvases()
     {
         if (Painter == null) return;
-        texturedNow.Clear();
+        (painted, paintedBefore) = (paintedBefore, painted);
+        painted.Clear();
         SortCanvases(ordered);
         foreach (var canvas in ordered)
         {
@@ -189,11 +213,10 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
             PaintNode(canvas.Transform, canvas.RootFrame(), isRoot: true, 1f);
             paint.RestoreClip(null);
             Painter.EndCanvasTexture();
-            texturedNow.Add(canvas);
+            painted.Add(canvas);
         }
-        foreach (var canvas in texturedBefore)
-            if (!texturedNow.Contains(canvas)) Painter.ReleaseCanvasTexture(canvas);
-        (texturedBefore, texturedNow) = (texturedNow, texturedBefore);
+        foreach (var canvas in paintedBefore)
+            if (!painted.Contains(canvas)) Painter.ReleaseCanvasTexture(canvas);
     }
 
     void PaintNode(Transform t, in UiFrame parentFrame, bool isRoot, float alpha)

@@ -139,4 +139,22 @@ public class PaintingTests
                      painter.Calls);
         Assert.Equal(new Vector2(33 * 11.2f, 23.4f), label.PreferredSize);
     }
+
+    [Fact]
+    public void Canvases_left_behind_by_an_engine_that_was_never_shut_down_are_not_drawn()
+    {
+        var leaked = new Engine { RethrowExceptions = true };
+        leaked.Registry.Register("Old", _ =>
+        {
+            var canvas = new GameObject("OldCanvas").AddComponent<Canvas>();
+            UiFixture.Widget(canvas.Transform, "Old", Vector2.Zero, new Vector2(5, 5)).GameObject.AddComponent<Image>();
+        });
+        leaked.LoadFirstScene("Old");
+
+        var painter = new RecordingPainter();
+        using var ui = new UiFixture(root => UiFixture.Widget(root, "New", Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<Image>());
+        ui.System.Painter = painter;
+        ui.System.DrawOverlay(Window);
+        Assert.Equal(new[] { "rect 0,710 10x10" }, painter.Calls);
+    }
 }

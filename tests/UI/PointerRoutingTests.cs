@@ -167,6 +167,13 @@ public class PointerRoutingTests
             ui.System.ExecuteClick(GameObject.Find("B")!);
             Assert.Equal("A", string.Concat(clicks));
 
+            // By name, as the input script clicks: a hidden button of the same name does not count.
+            var hidden = UiFixture.Button(GameObject.Find("Canvas")!.Transform, "A", 0, 0, 10, 10);
+            hidden.GameObject.SetActive(false);
+            Assert.True(ui.System.ExecuteClick("A"));
+            Assert.False(ui.System.ExecuteClick("Nothing"));
+            Assert.Equal("AA", string.Concat(clicks));
+
             // A gaze presses whatever is under the view centre, or a given window pixel.
             Assert.Null(ui.System.FindSelectableAtViewCentre());
             Assert.Same(GameObject.Find("B")!.GetComponent<Button>(), ui.System.FindSelectable(new Vector2(250, 570)));

@@ -35,8 +35,11 @@ public sealed class UiFixture : IDisposable
     {
         Input.BeginFrame();
         input?.Invoke(Input);
-        engine.Engine.RunFrame(1f / 60f);
+        RunFrame();
     }
+
+    /// <summary>One frame on the input as the caller left it.</summary>
+    public void RunFrame() => engine.Engine.RunFrame(1f / 60f);
 
     public void Frames(int count)
     {

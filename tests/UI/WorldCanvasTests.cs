@@ -50,6 +50,11 @@ public class WorldCanvasTests
         Assert.Same(button, ui.System.FindSelectableAtViewCentre());
         Assert.True(button.Rect.ScreenPointToLocal(new Vector2(640, 360), out var local));
         Assert.Equal(0f, local.Length(), 3);
+
+        // In stereo the main camera draws one eye's half; the view centre is still straight ahead of it.
+        Camera.Main!.Rect = new ViewportRect(0.5f, 0f, 0.5f, 1f);
+        Overlays.Stereo = true;
+        Assert.Same(button, ui.System.FindSelectableAtViewCentre());
     }
 
     [Fact]
