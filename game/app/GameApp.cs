@@ -25,6 +25,9 @@ public sealed class GameApp
         SaveCipher.PassPhrase = settings.CipherPassPhrase;
         PlayerPrefs.Store = new FilePreferenceStore(dataDir);
         DeviceSettings.CachePath = Path.Combine(dataDir, "cache");
+        MouseLook.Sensitivity = settings.MouseSensitivity;
+        MouseLook.InvertY = settings.InvertY;
+        Vexlow.Platform.Audio.AudioSystem.MasterVolume = settings.Volume;
         DeviceSettings.AppVersion = typeof(GameApp).Assembly
             .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";

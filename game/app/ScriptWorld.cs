@@ -34,15 +34,7 @@ public sealed class ScriptWorld : IScriptWorld
         return true;
     }
 
-    public bool Click(string objectName)
-    {
-        var ui = UiSystem.Current;
-        if (ui == null) return false;
-        foreach (var selectable in Component.FindObjectsOfType<Selectable>())
-            if (selectable.GameObject.Name == objectName) return ui.ExecuteClick(selectable.GameObject);
-        var go = GameObject.Find(objectName);
-        return go != null && ui.ExecuteClick(go);
-    }
+    public bool Click(string objectName) => UiSystem.Current?.ExecuteClick(objectName) == true;
 
     /// <summary>A volume (the exit, a door) is stood in; a solid object is stood beside, on the side nearest the player.</summary>
     static Vector3 StandingSpot(GameObject target, Vector3 from)

@@ -1,3 +1,4 @@
+using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
 /// <summary>What every scene holds before its own content: the run's persistent managers and its fader.</summary>
@@ -9,13 +10,11 @@ public static class SceneBasics
     public static FadeManager Add()
     {
         PersistentManagers.Ensure();
-        var canvas = UiFactory.Canvas("FadeCanvas", FaderOrder);
-        var cover = UiFactory.Widget("FadeImage", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        UiRect.Of(cover).Stretch();
-        var image = UiFactory.Box(cover, Vexlow.Platform.Rendering.Color.Black, Sprite.Rectangle(Vector2.One));
-        image.RaycastTarget = false;
+        var canvas = UiBuilder.ScreenCanvas("FadeCanvas", FaderOrder);
+        var cover = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "FadeImage"), Color.Black, 0f);
+        cover.RaycastTarget = false;
         var fader = new GameObject("Fader").AddComponent<FadeManager>();
-        fader.fadeImage = new UiFadeImage(image);
+        fader.fadeImage = new UiFadeImage(cover);
         return fader;
     }
 }

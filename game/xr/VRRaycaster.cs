@@ -168,31 +168,13 @@ public class VRRaycaster : Behaviour
 
     /// <summary>
     /// Builds the gaze ring at the centre of a screen canvas (each eye's view in stereo): a thin white
-    /// ring that always marks the view's centre, and the cyan fill over it, which is the progress bar.
-    /// Neither catches the mouse.
+    /// ring that always marks the view's centre, and the cyan fill over it, which is the progress bar,
+    /// hidden until something interactive is looked at.
     /// </summary>
     public static Image CreateRing(Transform canvas, float diameter = 44f)
     {
-        var ring = new GameObject("GazeRing", canvas);
-        UiRect.Of(ring).Place(new Vector2(0.5f, 0.5f), new Vector2(diameter));
-        RingImage("GazeRingTrack", ring.Transform, 0.12f, Color.White.WithAlpha(0.85f));
-        var fill = RingImage("GazeRingFill", ring.Transform, 0.24f, Color.FromHex("#3AD2E0"));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillOrigin = 2;
-        fill.FillAmount = 0f;
+        var fill = UiBuilder.GazeRing(canvas, diameter);
         fill.Enabled = false;
         return fill;
-    }
-
-    static Image RingImage(string name, Transform parent, float thickness, Color color)
-    {
-        var go = new GameObject(name, parent);
-        UiRect.Of(go).Stretch();
-        var image = go.AddComponent<Image>();
-        image.Sprite = Sprite.Ring(thickness);
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
     }
 }

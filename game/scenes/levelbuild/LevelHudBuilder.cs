@@ -1,4 +1,3 @@
-using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using VYX.XR;
 
@@ -9,45 +8,42 @@ using VYX.XR;
 /// </summary>
 public static class LevelHudBuilder
 {
-    public const string ControlsHint =
-        "W A S D or the arrows walk · the mouse looks · rest your gaze on an item to take it · Esc frees the mouse";
+    public const string ControlsHint = "W A S D walk · the mouse looks · rest your gaze on an item to take it · Esc frees the mouse";
 
-    public sealed record Parts(GameObject Canvas, Text LootText, Transform LootIcon, MessageManager Messages, GameObject Controls,
+    public sealed record Parts(Canvas Canvas, Text LootText, Transform LootIcon, MessageManager Messages, GameObject Controls,
         VirtualJoystickNVR Stick, Image GazeRing);
 
     public static Parts Build()
     {
-        var hud = UiFactory.Canvas("Hud", order: 10);
+        var hud = UiBuilder.ScreenCanvas("Hud", sortingOrder: 10).Transform;
 
-        var counter = UiFactory.Widget("LootCounter", hud, new Vector2(0f, 1f), new Vector2(170f, 64f), new Vector2(20f, -20f));
-        UiFactory.Box(counter, UiFactory.Panel, Sprite.RoundedRect(14f));
-        var icon = UiFactory.Widget("LootIcon", counter, new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(14f, 0f));
-        UiFactory.Box(icon, LevelLook.Gold, Sprite.FromIcon(UiIcon.Coin)).RaycastTarget = false;
-        var countBox = UiFactory.Widget("LootText", counter, new Vector2(1f, 0.5f), new Vector2(100f, 50f), new Vector2(-12f, 0f));
-        var count = UiFactory.Label(countBox, "0/3", 34f, bold: true, alignment: TextAnchor.MiddleRight);
+        var counter = UiBuilder.Panel(hud, "LootCounter", new Vector2(0f, 1f), new Vector2(170f, 64f), new Vector2(20f, -20f)).Transform;
+        var icon = UiBuilder.Rect(counter, "LootIcon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(14f, 0f));
+        var coin = icon.GameObject.AddComponent<Image>();
+        coin.Sprite = Sprite.FromIcon(UiIcon.Coin);
+        coin.Color = LevelLook.Gold;
+        coin.RaycastTarget = false;
+        var count = UiBuilder.Label(counter, "LootText", "0/3", 34f, new Vector2(1f, 0.5f), new Vector2(100f, 50f), new Vector2(-12f, 0f),
+            bold: true, alignment: TextAnchor.MiddleRight);
 
-        var strip = UiFactory.Widget("Message", hud, new Vector2(0.5f, 1f), new Vector2(760f, 64f), new Vector2(0f, -24f));
-        UiFactory.Box(strip, UiFactory.Panel, Sprite.RoundedRect(14f)).RaycastTarget = false;
-        var group = strip.AddComponent<CanvasGroup>();
+        var strip = UiBuilder.Panel(hud, "Message", new Vector2(0.5f, 1f), new Vector2(760f, 64f), new Vector2(0f, -24f));
+        strip.RaycastTarget = false;
+        var group = strip.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        var textBox = UiFactory.Widget("MessageText", strip, new Vector2(0.5f, 0.5f), new Vector2(730f, 56f));
-        var text = UiFactory.Label(textBox, "", 26f);
-        var messages = strip.AddComponent<MessageManager>();
+        var messages = strip.GameObject.AddComponent<MessageManager>();
         messages.canvasGroup = group;
-        messages.msgText = text;
+        messages.msgText = UiBuilder.Label(strip.Transform, "MessageText", "", 26f, new Vector2(0.5f, 0.5f), new Vector2(730f, 56f));
 
-        var home = UiFactory.Button("Home", hud, new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), "Home", null, primary: false);
-        var leave = home.GameObject.AddComponent<PlayerInGame>();
-        home.OnClick.AddListener(leave.OnClickHome);
+        var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
+        home.OnClick.AddListener(home.GameObject.AddComponent<PlayerInGame>().OnClickHome);
 
-        var controls = UiFactory.Widget("Controls", hud, new Vector2(0.5f, 0f), new Vector2(900f, 70f), new Vector2(0f, 120f));
-        UiFactory.Box(controls, UiFactory.Panel, Sprite.RoundedRect(14f)).RaycastTarget = false;
-        var hintBox = UiFactory.Widget("ControlsText", controls, new Vector2(0.5f, 0.5f), new Vector2(870f, 60f));
-        UiFactory.Label(hintBox, ControlsHint, 22f);
+        var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(120f, 300f));
+        controls.RaycastTarget = false;
+        UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint, 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
 
-        var stick = StickInput.Create<VirtualJoystickNVR>(hud.Transform);
-        var ring = VRRaycaster.CreateRing(hud.Transform);
-        return new Parts(hud, count, icon.Transform, messages, controls, stick, ring);
+        var stick = StickInput.Create<VirtualJoystickNVR>(hud);
+        var ring = VRRaycaster.CreateRing(hud);
+        return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring);
     }
 }

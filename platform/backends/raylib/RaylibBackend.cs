@@ -67,10 +67,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Attach(Engine engine)
     {
-        renderer ??= new RaylibRenderer(this);
-        engine.AddSystem(renderer);
+        // The interface goes first so that world canvases are painted before the frame is drawn.
         painter ??= new RaylibUiPainter();
         UiSystem.Attach(engine, painter);
+        renderer ??= new RaylibRenderer(this);
+        engine.AddSystem(renderer);
         audio ??= new RaylibAudioBackend();
         AudioSystem.Attach(engine, audio);
     }
