@@ -66,6 +66,14 @@ public class ScriptedLevelTests
     }
 
     [Fact]
+    public void The_menu_plays_the_level_chosen_last()
+    {
+        var events = Play("_Menu", "30 click Play\n200 quit\n", out _);
+        var scenes = events.Where(e => Kind(e) == "scene").Select(e => e.GetProperty("name").GetString()).ToList();
+        Assert.Equal(new[] { "_Menu", "Lev0" }, scenes);
+    }
+
+    [Fact]
     public void Every_level_scene_builds_and_runs()
     {
         var dataDir = GameProcess.TempFolder();

@@ -38,7 +38,7 @@ public static class LevelHudBuilder
         var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
         home.OnClick.AddListener(home.GameObject.AddComponent<PlayerInGame>().OnClickHome);
 
-        var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(120f, 300f));
+        var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
         UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint, 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
 
