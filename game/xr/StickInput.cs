@@ -90,7 +90,7 @@ public abstract class StickInput : Behaviour,
         knobRect.SizeDelta = s * 0.42f;
         var knobImage = knob.AddComponent<Image>();
         knobImage.Sprite = Sprite.Circle();
-        knobImage.Color = new Color(1f, 1f, 1f, 0.8f);
+        knobImage.Color = new Color(1f, 1f, 1f, 0.45f);
         // Presses are judged on the background's rectangle alone.
         knobImage.RaycastTarget = false;
 

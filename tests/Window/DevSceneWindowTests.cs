@@ -13,18 +13,27 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
         public GameProcess.Result? Run { get; }
         public string Mono { get; }
         public string Stereo { get; }
+        public GameProcess.Result? ClickRun { get; }
+        public string Clicked { get; }
 
         public Shots()
         {
             var dir = GameProcess.TempFolder();
             Mono = Path.Combine(dir, "mono.png");
             Stereo = Path.Combine(dir, "stereo.png");
+            Clicked = Path.Combine(dir, "clicked.png");
             if (!WindowRun.CanOpenWindow) return;
             var script = Path.Combine(dir, "stereo.txt");
             File.WriteAllText(script, "# two eye views from here on\n25 key down V\n");
             Run = WindowRun.Run([
                 "--dev", "--scene", "_Dev", "--frames", "41", "--data-dir", dir, "--input", script,
                 "--screenshot", "20:" + Mono, "--screenshot", "40:" + Stereo,
+            ]);
+            // The panel's "Eye views" button, pressed with the pointer rather than the V key.
+            var clicks = Path.Combine(dir, "click.txt");
+            File.WriteAllText(clicks, "20 mouse at 165 95\n22 mouse down\n24 mouse up\n");
+            ClickRun = WindowRun.Run([
+                "--dev", "--scene", "_Dev", "--frames", "41", "--data-dir", dir, "--input", clicks, "--screenshot", "40:" + Clicked,
             ]);
         }
     }
@@ -59,6 +68,16 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
         var stereo = Load(shots.Stereo);
         AssertMarkerRightOfCentre(stereo, 0, stereo.Width / 2);
         AssertMarkerRightOfCentre(stereo, stereo.Width / 2, stereo.Width);
+    }
+
+    [WindowFact]
+    public void A_scripted_pointer_click_presses_a_button()
+    {
+        Assert.True(shots.ClickRun!.ExitCode == 0, $"the game failed ({shots.ClickRun.ExitCode}): {shots.ClickRun.Stderr}");
+        var clicked = PngImage.Load(shots.Clicked);
+        // The button switches to two eye views: the marker now stands right of centre in each half.
+        AssertMarkerRightOfCentre(clicked, 0, clicked.Width / 2);
+        AssertMarkerRightOfCentre(clicked, clicked.Width / 2, clicked.Width);
     }
 
     [WindowFact]

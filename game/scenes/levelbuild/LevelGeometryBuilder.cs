@@ -82,6 +82,17 @@ public static class LevelGeometryBuilder
                     LevelParts.Piece(root, "LockerDoor", Primitives.Box(new Vector3(0.52f, 1.8f, 0.62f)), look.Trim,
                         at + new Vector3(-0.6f + i * 0.6f, 1f, 0));
                 break;
+            case LevelMarks.Spinner:
+                footprint = new Vector3(0.8f, 1.6f, 0.8f);
+                var stand = LevelParts.SolidBox(root, "GlobeStand", new Vector3(0.5f, 1.0f, 0.5f), look.Trim, at + new Vector3(0, 0.5f, 0));
+                var globe = LevelParts.Piece(stand.Transform, "Globe", Primitives.Sphere(0.38f, 12, 16),
+                    new Material("Globe") { Color = Color.Lerp(look.Accent, new Color(0.25f, 0.45f, 0.75f), 0.5f) },
+                    new Vector3(0, 0.9f, 0), isStatic: false);
+                LevelParts.Piece(globe.Transform, "Band", Primitives.Cylinder(0.4f, 0.05f, 16), look.Trim, Vector3.Zero, isStatic: false);
+                var spin = globe.AddComponent<Rotator>();
+                spin.y = 45f;
+                spin.z = 8f;
+                break;
             default:
                 return;
         }
