@@ -27,7 +27,7 @@ public static class DevScene
         BuildGuard();
         BuildLights();
 
-        var marker = Solid("Marker", Primitives.Cube(0.5f), new Material("Marker") { Color = new Color(0.95f, 0.08f, 0.06f), Unlit = true });
+        var marker = SceneParts.Piece(null, "Marker", Primitives.Cube(0.5f), new Material("Marker") { Color = new Color(0.95f, 0.08f, 0.06f), Unlit = true }, isStatic: false);
         marker.Transform.Position = new Vector3(2.6f, 1.6f, 1.5f);
 
         BuildViews();
@@ -56,7 +56,7 @@ public static class DevScene
             Texture = ProceduralTextures.Planks(128, Color.White, planks: 4, seed: 2),
         };
 
-        Static(room, "Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), floor, new Vector3(0, -0.1f, 0));
+        SceneParts.Piece(room.Transform, "Floor", Primitives.Box(new Vector3(12f, 0.2f, 12f)), floor, new Vector3(0, -0.1f, 0));
         const float h = 3f;
         // The back wall has an opening onto the night sky.
         Wall(room, wall, new Vector3(-3.75f, h / 2, 6f), new Vector3(4.5f, h, 0.3f));
@@ -67,15 +67,15 @@ public static class DevScene
         Wall(room, wall, new Vector3(6f, h / 2, 0f), new Vector3(0.3f, h, 12f));
         Wall(room, wall, new Vector3(0f, h / 2, -6f), new Vector3(12f, h, 0.3f));
 
-        Static(room, "Desk", Primitives.Box(new Vector3(1.8f, 0.08f, 0.9f)), wood, new Vector3(-3.2f, 0.78f, 3.2f));
+        SceneParts.Piece(room.Transform, "Desk", Primitives.Box(new Vector3(1.8f, 0.08f, 0.9f)), wood, new Vector3(-3.2f, 0.78f, 3.2f));
         foreach (var (x, z) in new[] { (-3.95f, 2.85f), (-2.45f, 2.85f), (-3.95f, 3.55f), (-2.45f, 3.55f) })
-            Static(room, "DeskLeg", Primitives.Box(new Vector3(0.08f, 0.74f, 0.08f)), wood, new Vector3(x, 0.37f, z));
-        Static(room, "Crate", Primitives.Cube(0.9f), wood, new Vector3(4.6f, 0.45f, 4.4f));
-        Static(room, "Crate", Primitives.Cube(0.7f), wood, new Vector3(4.5f, 1.25f, 4.5f));
-        Static(room, "Crate", Primitives.Cube(0.8f), wood, new Vector3(3.6f, 0.4f, 4.8f));
+            SceneParts.Piece(room.Transform, "DeskLeg", Primitives.Box(new Vector3(0.08f, 0.74f, 0.08f)), wood, new Vector3(x, 0.37f, z));
+        SceneParts.Piece(room.Transform, "Crate", Primitives.Cube(0.9f), wood, new Vector3(4.6f, 0.45f, 4.4f));
+        SceneParts.Piece(room.Transform, "Crate", Primitives.Cube(0.7f), wood, new Vector3(4.5f, 1.25f, 4.5f));
+        SceneParts.Piece(room.Transform, "Crate", Primitives.Cube(0.8f), wood, new Vector3(3.6f, 0.4f, 4.8f));
 
         var stone = new Material("Pedestal") { Color = new Color(0.42f, 0.44f, 0.48f) };
-        Static(room, "Pedestal", Primitives.Cylinder(0.35f, 0.9f, 20), stone, new Vector3(0f, 0.45f, 2.5f));
+        SceneParts.Piece(room.Transform, "Pedestal", Primitives.Cylinder(0.35f, 0.9f, 20), stone, new Vector3(0f, 0.45f, 2.5f));
         StaticBatch.Combine(room);
     }
 
@@ -84,32 +84,13 @@ public static class DevScene
         var mesh = Primitives.Box(size);
         // Darker near the floor, lighter at the top.
         mesh.ApplyVerticalGradient(new Color(0.55f, 0.57f, 0.62f), Color.White);
-        Static(room, "Wall", mesh, m, centre);
-    }
-
-    static void Static(GameObject parent, string name, Mesh mesh, Material m, Vector3 position)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = m;
-        r.IsStatic = true;
-    }
-
-    static GameObject Solid(string name, Mesh mesh, Material m)
-    {
-        var go = new GameObject(name);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = m;
-        return go;
+        SceneParts.Piece(room.Transform, "Wall", mesh, m, centre);
     }
 
     static void BuildItem()
     {
         var gold = new Material("Gold") { Color = Gold };
-        var item = Solid("MainItem", Primitives.Box(new Vector3(0.35f, 0.35f, 0.35f)), gold);
+        var item = SceneParts.Piece(null, "MainItem", Primitives.Box(new Vector3(0.35f, 0.35f, 0.35f)), gold, isStatic: false);
         item.Transform.Position = new Vector3(0f, 1.25f, 2.5f);
         item.Transform.LocalEulerAngles = new Vector3(35f, 0f, 45f);
         var spin = item.AddComponent<DevSpinner>();
@@ -119,9 +100,9 @@ public static class DevScene
 
     static void BuildGuard()
     {
-        var guard = Solid("Guard1", Primitives.Capsule(0.3f, 1.7f, 16), new Material("Uniform") { Color = new Color(0.14f, 0.18f, 0.34f) });
+        var guard = SceneParts.Piece(null, "Guard1", Primitives.Capsule(0.3f, 1.7f, 16), new Material("Uniform") { Color = new Color(0.14f, 0.18f, 0.34f) }, isStatic: false);
         guard.Transform.Position = new Vector3(-2.8f, 0.85f, -0.5f);
-        var head = Solid("Cap", Primitives.Cylinder(0.2f, 0.1f, 16), new Material("Cap") { Color = new Color(0.08f, 0.1f, 0.2f) });
+        var head = SceneParts.Piece(null, "Cap", Primitives.Cylinder(0.2f, 0.1f, 16), new Material("Cap") { Color = new Color(0.08f, 0.1f, 0.2f) }, isStatic: false);
         head.Transform.SetParent(guard.Transform, false);
         head.Transform.LocalPosition = new Vector3(0f, 0.88f, 0f);
 

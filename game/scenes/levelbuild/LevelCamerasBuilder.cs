@@ -30,15 +30,15 @@ public static class LevelCamerasBuilder
         mount.Transform.EulerAngles = new Vector3(0, spec.Facing, 0);
 
         var head = new GameObject(spec.Name, mount.Transform);
-        LevelParts.Piece(head.Transform, "Body", Primitives.Box(new Vector3(0.25f, 0.22f, 0.45f)), look.CameraBody, new Vector3(0, 0, 0.1f), isStatic: false)
+        SceneParts.Piece(head.Transform, "Body", Primitives.Box(new Vector3(0.25f, 0.22f, 0.45f)), look.CameraBody, new Vector3(0, 0, 0.1f), isStatic: false)
             .Transform.LocalEulerAngles = new Vector3(20f, 0, 0);
-        LevelParts.Piece(head.Transform, "Lens", Primitives.Cylinder(0.08f, 0.1f, 12), new Material("Lens") { Color = new Color(0.05f, 0.05f, 0.08f) },
+        SceneParts.Piece(head.Transform, "Lens", Primitives.Cylinder(0.08f, 0.1f, 12), new Material("Lens") { Color = new Color(0.05f, 0.05f, 0.08f) },
             new Vector3(0, -0.08f, 0.34f), isStatic: false).Transform.LocalEulerAngles = new Vector3(110f, 0, 0);
 
         // The volume covers the floor in front of the camera, from close below it to its reach.
         var size = new Vector3(2.6f, MountHeight, spec.Reach);
-        var volume = LevelParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + spec.Reach / 2f));
-        var shade = LevelParts.Piece(volume.Transform, "ViewShade", Primitives.Box(size), look.CameraVolume, Vector3.Zero, isStatic: false);
+        var volume = SceneParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + spec.Reach / 2f));
+        var shade = SceneParts.Piece(volume.Transform, "ViewShade", Primitives.Box(size), look.CameraVolume, Vector3.Zero, isStatic: false);
         shade.Layer = GameObject.IgnoreRaycastLayer;
 
         var sweep = head.AddComponent<CamRotate>();
@@ -57,7 +57,7 @@ public static class LevelCamerasBuilder
         var position = level.CellCentre(spec.Switch) + open * (LevelFile.CellSize / 2f + 0.05f) + new Vector3(0, 1.4f, 0);
         var panel = LevelItemsBuilder.Target(root, "CamSwitch" + number, position, new Vector3(0.5f, 0.7f, 0.5f), t => t.CamControl = true);
         panel.Transform.EulerAngles = new Vector3(0, LevelDirections.Yaw(open), 0);
-        LevelParts.Piece(panel.Transform, "Plate", Primitives.Box(new Vector3(0.42f, 0.6f, 0.08f)), look.Metal, Vector3.Zero, isStatic: false);
+        SceneParts.Piece(panel.Transform, "Plate", Primitives.Box(new Vector3(0.42f, 0.6f, 0.08f)), look.Metal, Vector3.Zero, isStatic: false);
         var lamp = new GameObject("Status", panel.Transform);
         lamp.Transform.LocalPosition = new Vector3(0, 0.1f, 0.08f);
         var status = lamp.AddComponent<SpriteRenderer>();

@@ -38,13 +38,13 @@ public static class LevelDoorsBuilder
     }
 
     static void Lintel(Transform frame, LevelLook look) =>
-        LevelParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(2f, LevelGeometryBuilder.WallHeight - LeafHeight - 0.05f, 0.3f)),
+        SceneParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(2f, LevelGeometryBuilder.WallHeight - LeafHeight - 0.05f, 0.3f)),
             look.Wall, new Vector3(0, (LevelGeometryBuilder.WallHeight + LeafHeight + 0.05f) / 2f, 0));
 
     static void OrdinaryDoor(Transform frame, LevelLook look, bool sliding)
     {
         // The volume reaches a step and a half to each side, so a door opens before it is reached.
-        var volume = LevelParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 3f), new Vector3(0, LeafHeight / 2f, 0));
+        var volume = SceneParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 3f), new Vector3(0, LeafHeight / 2f, 0));
         var manager = volume.AddComponent<DoorManager>();
         manager.isSlidingDoor = sliding;
         manager.door = sliding ? SlidingLeaf(frame, look) : HingedLeaf(frame, look.DoorLeaf);
@@ -60,9 +60,9 @@ public static class LevelDoorsBuilder
         target.selectClip = Vexlow.Platform.Audio.ClipLibrary.ItemSelected;
         leaf.AddComponent<DoorManager>().door = pivot.Transform;
         // The cyan card reader on both faces.
-        LevelParts.Piece(leaf.Transform, "Reader", Primitives.Box(new Vector3(0.36f, 0.5f, 0.16f)), look.Card,
+        SceneParts.Piece(leaf.Transform, "Reader", Primitives.Box(new Vector3(0.36f, 0.5f, 0.16f)), look.Card,
             new Vector3(0.55f, 0.1f, 0), isStatic: false);
-        LevelParts.Piece(leaf.Transform, "Stripe", Primitives.Box(new Vector3(LeafWidth - 0.1f, 0.08f, 0.1f)), look.Card,
+        SceneParts.Piece(leaf.Transform, "Stripe", Primitives.Box(new Vector3(LeafWidth - 0.1f, 0.08f, 0.1f)), look.Card,
             new Vector3(0, -0.5f, 0), isStatic: false);
     }
 
@@ -71,7 +71,7 @@ public static class LevelDoorsBuilder
         var pivot = new GameObject("Hinge", frame);
         pivot.Transform.LocalPosition = new Vector3(-LeafWidth / 2f, 0, 0);
         var leaf = Leaf(pivot.Transform, "Leaf", material, new Vector3(LeafWidth / 2f, LeafHeight / 2f, 0));
-        LevelParts.Piece(leaf.Transform, "Handle", Primitives.Box(new Vector3(0.05f, 0.05f, 0.16f)),
+        SceneParts.Piece(leaf.Transform, "Handle", Primitives.Box(new Vector3(0.05f, 0.05f, 0.16f)),
             new Material("Handle") { Color = new Color(0.85f, 0.75f, 0.45f) }, new Vector3(LeafWidth / 2f - 0.2f, 0, 0), isStatic: false);
         return pivot.Transform;
     }
@@ -83,9 +83,9 @@ public static class LevelDoorsBuilder
         var slider = new GameObject("Slider", frame);
         slider.Transform.LocalPosition = new Vector3(-1.9f, 0, 0);
         var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(1.9f, LeafHeight / 2f, 0));
-        LevelParts.Piece(leaf.Transform, "Rail", Primitives.Box(new Vector3(LeafWidth, 0.08f, 0.1f)), look.Metal,
+        SceneParts.Piece(leaf.Transform, "Rail", Primitives.Box(new Vector3(LeafWidth, 0.08f, 0.1f)), look.Metal,
             new Vector3(0, LeafHeight / 2f - 0.04f, 0), isStatic: false);
-        LevelParts.Piece(leaf.Transform, "Edge", Primitives.Box(new Vector3(0.06f, LeafHeight, 0.1f)), look.Metal,
+        SceneParts.Piece(leaf.Transform, "Edge", Primitives.Box(new Vector3(0.06f, LeafHeight, 0.1f)), look.Metal,
             new Vector3(-LeafWidth / 2f + 0.03f, 0, 0), isStatic: false);
         return slider.Transform;
     }
@@ -93,7 +93,7 @@ public static class LevelDoorsBuilder
     static GameObject Leaf(Transform parent, string name, Material material, Vector3 localPosition)
     {
         var size = new Vector3(LeafWidth, LeafHeight, 0.08f);
-        var leaf = LevelParts.Piece(parent, name, Primitives.Box(size), material, localPosition, isStatic: false);
+        var leaf = SceneParts.Piece(parent, name, Primitives.Box(size), material, localPosition, isStatic: false);
         leaf.AddComponent<BoxCollider>().Size = size;
         return leaf;
     }

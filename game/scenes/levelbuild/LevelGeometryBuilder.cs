@@ -17,7 +17,7 @@ public static class LevelGeometryBuilder
         foreach (var rect in GridRect.Merge(level, m => m != LevelMarks.Void && m != LevelMarks.Wall))
         {
             var (centre, size) = rect.Footprint(level);
-            LevelParts.SolidBox(root, "Floor", new Vector3(size.X, 0.2f, size.Y), look.Floor, centre - new Vector3(0, 0.1f, 0));
+            SceneParts.SolidBox(root, "Floor", new Vector3(size.X, 0.2f, size.Y), look.Floor, centre - new Vector3(0, 0.1f, 0));
             navigation.AddFloor(NavFloor.FromCentre(centre.X, centre.Z, size.X, size.Y, 0f));
         }
         foreach (var rect in GridRect.Merge(level, m => m == LevelMarks.Wall || LevelMarks.IsWallMounted(m)))
@@ -26,9 +26,9 @@ public static class LevelGeometryBuilder
             var box = new Vector3(size.X, WallHeight, size.Y);
             var mesh = Primitives.Box(box);
             mesh.ApplyVerticalGradient(new Color(0.55f, 0.57f, 0.62f), Color.White);   // darker near the floor
-            var wall = LevelParts.Piece(root, "Wall", mesh, look.Wall, centre + new Vector3(0, WallHeight / 2f, 0));
+            var wall = SceneParts.Piece(root, "Wall", mesh, look.Wall, centre + new Vector3(0, WallHeight / 2f, 0));
             wall.AddComponent<Vexlow.Platform.Physics.BoxCollider>().Size = box;
-            LevelParts.Piece(root, "WallTrim", Primitives.Box(new Vector3(size.X + 0.04f, 0.12f, size.Y + 0.04f)), look.Trim,
+            SceneParts.Piece(root, "WallTrim", Primitives.Box(new Vector3(size.X + 0.04f, 0.12f, size.Y + 0.04f)), look.Trim,
                 centre + new Vector3(0, WallHeight - 0.06f, 0));
             navigation.AddObstacle(centre + new Vector3(0, WallHeight / 2f, 0), box);
         }
@@ -50,45 +50,45 @@ public static class LevelGeometryBuilder
                 break;
             case LevelMarks.Shelf:
                 footprint = new Vector3(1.8f, 2.1f, 0.7f);
-                var shelf = LevelParts.SolidBox(root, "Shelf", new Vector3(1.8f, 0.06f, 0.7f), look.Wood, at + new Vector3(0, 0.05f, 0));
-                LevelParts.Blocker(shelf, footprint, new Vector3(0, 1f, 0));
+                var shelf = SceneParts.SolidBox(root, "Shelf", new Vector3(1.8f, 0.06f, 0.7f), look.Wood, at + new Vector3(0, 0.05f, 0));
+                SceneParts.Blocker(shelf, footprint, new Vector3(0, 1f, 0));
                 for (int i = 0; i < 4; i++)
-                    LevelParts.Piece(shelf.Transform, "Board", Primitives.Box(new Vector3(1.8f, 0.05f, 0.7f)), look.Wood, new Vector3(0, 0.5f + i * 0.5f, 0));
+                    SceneParts.Piece(shelf.Transform, "Board", Primitives.Box(new Vector3(1.8f, 0.05f, 0.7f)), look.Wood, new Vector3(0, 0.5f + i * 0.5f, 0));
                 foreach (float x in new[] { -0.87f, 0.87f })
-                    LevelParts.Piece(shelf.Transform, "Side", Primitives.Box(new Vector3(0.06f, 2.1f, 0.7f)), look.Wood, new Vector3(x, 1.0f, 0));
+                    SceneParts.Piece(shelf.Transform, "Side", Primitives.Box(new Vector3(0.06f, 2.1f, 0.7f)), look.Wood, new Vector3(x, 1.0f, 0));
                 for (int i = 0; i < 6; i++)
-                    LevelParts.Piece(shelf.Transform, "Box", Primitives.Box(new Vector3(0.35f, 0.3f, 0.45f)), look.Cloth,
+                    SceneParts.Piece(shelf.Transform, "Box", Primitives.Box(new Vector3(0.35f, 0.3f, 0.45f)), look.Cloth,
                         new Vector3(-0.6f + (i % 3) * 0.55f, 0.7f + (i / 3) * 1.0f, 0));
                 break;
             case LevelMarks.Crate:
                 footprint = new Vector3(1.2f, 1.2f, 1.2f);
-                LevelParts.SolidBox(root, "Crate", footprint, look.Wood, at + new Vector3(0, 0.6f, 0));
-                LevelParts.SolidBox(root, "Crate", new Vector3(0.7f, 0.7f, 0.7f), look.Wood, at + new Vector3(0.15f, 1.55f, -0.1f));
+                SceneParts.SolidBox(root, "Crate", footprint, look.Wood, at + new Vector3(0, 0.6f, 0));
+                SceneParts.SolidBox(root, "Crate", new Vector3(0.7f, 0.7f, 0.7f), look.Wood, at + new Vector3(0.15f, 1.55f, -0.1f));
                 break;
             case LevelMarks.Plant:
                 footprint = new Vector3(0.8f, 1.4f, 0.8f);
-                var pot = LevelParts.SolidBox(root, "Plant", new Vector3(0.6f, 0.5f, 0.6f), look.Pot, at + new Vector3(0, 0.25f, 0));
-                LevelParts.Piece(pot.Transform, "Leaves", Primitives.Sphere(0.55f), look.Leaf, new Vector3(0, 0.75f, 0));
+                var pot = SceneParts.SolidBox(root, "Plant", new Vector3(0.6f, 0.5f, 0.6f), look.Pot, at + new Vector3(0, 0.25f, 0));
+                SceneParts.Piece(pot.Transform, "Leaves", Primitives.Sphere(0.55f), look.Leaf, new Vector3(0, 0.75f, 0));
                 break;
             case LevelMarks.Counter:
                 footprint = new Vector3(2f, 1.1f, 0.9f);
-                LevelParts.SolidBox(root, "Counter", footprint, look.Wood, at + new Vector3(0, 0.55f, 0));
-                LevelParts.Piece(root, "CounterTop", Primitives.Box(new Vector3(2.05f, 0.06f, 0.95f)), look.Trim, at + new Vector3(0, 1.13f, 0));
+                SceneParts.SolidBox(root, "Counter", footprint, look.Wood, at + new Vector3(0, 0.55f, 0));
+                SceneParts.Piece(root, "CounterTop", Primitives.Box(new Vector3(2.05f, 0.06f, 0.95f)), look.Trim, at + new Vector3(0, 1.13f, 0));
                 break;
             case LevelMarks.Locker:
                 footprint = new Vector3(1.8f, 2f, 0.6f);
-                LevelParts.SolidBox(root, "Lockers", footprint, look.Metal, at + new Vector3(0, 1f, 0));
+                SceneParts.SolidBox(root, "Lockers", footprint, look.Metal, at + new Vector3(0, 1f, 0));
                 for (int i = 0; i < 3; i++)
-                    LevelParts.Piece(root, "LockerDoor", Primitives.Box(new Vector3(0.52f, 1.8f, 0.62f)), look.Trim,
+                    SceneParts.Piece(root, "LockerDoor", Primitives.Box(new Vector3(0.52f, 1.8f, 0.62f)), look.Trim,
                         at + new Vector3(-0.6f + i * 0.6f, 1f, 0));
                 break;
             case LevelMarks.Spinner:
                 footprint = new Vector3(0.8f, 1.6f, 0.8f);
-                var stand = LevelParts.SolidBox(root, "GlobeStand", new Vector3(0.5f, 1.0f, 0.5f), look.Trim, at + new Vector3(0, 0.5f, 0));
-                var globe = LevelParts.Piece(stand.Transform, "Globe", Primitives.Sphere(0.38f, 12, 16),
+                var stand = SceneParts.SolidBox(root, "GlobeStand", new Vector3(0.5f, 1.0f, 0.5f), look.Trim, at + new Vector3(0, 0.5f, 0));
+                var globe = SceneParts.Piece(stand.Transform, "Globe", Primitives.Sphere(0.38f, 12, 16),
                     new Material("Globe") { Color = Color.Lerp(look.Accent, new Color(0.25f, 0.45f, 0.75f), 0.5f) },
                     new Vector3(0, 0.9f, 0), isStatic: false);
-                LevelParts.Piece(globe.Transform, "Band", Primitives.Cylinder(0.4f, 0.05f, 16), look.Trim, Vector3.Zero, isStatic: false);
+                SceneParts.Piece(globe.Transform, "Band", Primitives.Cylinder(0.4f, 0.05f, 16), look.Trim, Vector3.Zero, isStatic: false);
                 var spin = globe.AddComponent<Rotator>();
                 spin.y = 45f;
                 spin.z = 8f;
@@ -104,12 +104,12 @@ public static class LevelGeometryBuilder
     {
         var table = new GameObject(name, parent);
         table.Transform.Position = at;
-        LevelParts.Piece(table.Transform, "Top", Primitives.Box(new Vector3(size.X, 0.08f, size.Z)), top, new Vector3(0, size.Y - 0.04f, 0));
+        SceneParts.Piece(table.Transform, "Top", Primitives.Box(new Vector3(size.X, 0.08f, size.Z)), top, new Vector3(0, size.Y - 0.04f, 0));
         float lx = size.X / 2f - 0.08f, lz = size.Z / 2f - 0.08f;
         foreach (var (x, z) in new[] { (-lx, -lz), (lx, -lz), (-lx, lz), (lx, lz) })
-            LevelParts.Piece(table.Transform, "Leg", Primitives.Box(new Vector3(0.07f, size.Y - 0.08f, 0.07f)), legs,
+            SceneParts.Piece(table.Transform, "Leg", Primitives.Box(new Vector3(0.07f, size.Y - 0.08f, 0.07f)), legs,
                 new Vector3(x, (size.Y - 0.08f) / 2f, z));
-        LevelParts.Blocker(table, size, new Vector3(0, size.Y / 2f, 0));
+        SceneParts.Blocker(table, size, new Vector3(0, size.Y / 2f, 0));
         return table;
     }
 

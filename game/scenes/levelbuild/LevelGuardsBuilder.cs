@@ -23,12 +23,12 @@ public static class LevelGuardsBuilder
             guard.AddComponent<GuardTriggers>();
 
             var figure = guard.Transform;
-            LevelParts.Piece(figure, "Body", Primitives.Capsule(0.3f, 1.5f, 14), look.Uniform, new Vector3(0, 0.75f, 0), isStatic: false);
-            LevelParts.Piece(figure, "Head", Primitives.Sphere(0.17f, 10, 12), new Material("Skin") { Color = new Color(0.85f, 0.68f, 0.55f) },
+            SceneParts.Piece(figure, "Body", Primitives.Capsule(0.3f, 1.5f, 14), look.Uniform, new Vector3(0, 0.75f, 0), isStatic: false);
+            SceneParts.Piece(figure, "Head", Primitives.Sphere(0.17f, 10, 12), new Material("Skin") { Color = new Color(0.85f, 0.68f, 0.55f) },
                 new Vector3(0, 1.62f, 0), isStatic: false);
-            LevelParts.Piece(figure, "Cap", Primitives.Cylinder(0.19f, 0.1f, 14), look.Cap, new Vector3(0, 1.76f, 0), isStatic: false);
-            LevelParts.Piece(figure, "Peak", Primitives.Box(new Vector3(0.22f, 0.03f, 0.14f)), look.Cap, new Vector3(0, 1.72f, 0.17f), isStatic: false);
-            LevelParts.Piece(figure, "Torch", Primitives.Cylinder(0.04f, 0.25f, 8), new Material("Torch") { Color = new Color(1f, 0.9f, 0.4f), Unlit = true },
+            SceneParts.Piece(figure, "Cap", Primitives.Cylinder(0.19f, 0.1f, 14), look.Cap, new Vector3(0, 1.76f, 0), isStatic: false);
+            SceneParts.Piece(figure, "Peak", Primitives.Box(new Vector3(0.22f, 0.03f, 0.14f)), look.Cap, new Vector3(0, 1.72f, 0.17f), isStatic: false);
+            SceneParts.Piece(figure, "Torch", Primitives.Cylinder(0.04f, 0.25f, 8), new Material("Torch") { Color = new Color(1f, 0.9f, 0.4f), Unlit = true },
                 new Vector3(0.28f, 1.05f, 0.2f), isStatic: false).Transform.LocalEulerAngles = new Vector3(80f, 0, 0);
             var eyes = new GameObject("Eyes", figure);
             eyes.Transform.LocalPosition = new Vector3(0, 1.6f, 0.1f);

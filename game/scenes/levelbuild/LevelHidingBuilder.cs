@@ -25,12 +25,12 @@ public static class LevelHidingBuilder
             // Only the top is solid, so the space beneath stays clear for the hidden player's view.
             var table = LevelItemsBuilder.Target(root, "HideTable" + n, at + new Vector3(0, TopHeight - 0.04f, 0),
                 new Vector3(Size.X, 0.1f, Size.Z), t => t.HideTable = true);
-            LevelParts.Piece(table.Transform, "Top", Primitives.Box(new Vector3(Size.X, 0.08f, Size.Z)), look.Wood, Vector3.Zero, isStatic: false);
-            LevelParts.Piece(table.Transform, "Cloth", Primitives.Box(new Vector3(Size.X + 0.04f, 0.45f, 0.02f)), look.Cloth,
+            SceneParts.Piece(table.Transform, "Top", Primitives.Box(new Vector3(Size.X, 0.08f, Size.Z)), look.Wood, Vector3.Zero, isStatic: false);
+            SceneParts.Piece(table.Transform, "Cloth", Primitives.Box(new Vector3(Size.X + 0.04f, 0.45f, 0.02f)), look.Cloth,
                 new Vector3(0, -0.25f, -Size.Z / 2f), isStatic: false);
             float lx = Size.X / 2f - 0.08f, lz = Size.Z / 2f - 0.08f;
             foreach (var (x, z) in new[] { (-lx, -lz), (lx, -lz), (-lx, lz), (lx, lz) })
-                LevelParts.Piece(table.Transform, "Leg", Primitives.Box(new Vector3(0.07f, TopHeight - 0.08f, 0.07f)), look.Wood,
+                SceneParts.Piece(table.Transform, "Leg", Primitives.Box(new Vector3(0.07f, TopHeight - 0.08f, 0.07f)), look.Wood,
                     new Vector3(x, -(TopHeight - 0.08f) / 2f, z), isStatic: false);
 
             var hide = new GameObject("HidePos", table.Transform);
@@ -44,7 +44,7 @@ public static class LevelHidingBuilder
             var sign = LevelItemsBuilder.Target(table.Transform, "ExitTable" + n, at + open * (Size.Z / 2f + 0.15f) + new Vector3(0, 0.3f, 0),
                 new Vector3(0.5f, 0.3f, 0.2f), t => t.ExitTable = true);
             sign.Transform.EulerAngles = new Vector3(0, LevelDirections.Yaw(open), 0);
-            LevelParts.Piece(sign.Transform, "Arrow", Primitives.Box(new Vector3(0.44f, 0.22f, 0.04f)), look.ExitFrame, Vector3.Zero, isStatic: false);
+            SceneParts.Piece(sign.Transform, "Arrow", Primitives.Box(new Vector3(0.44f, 0.22f, 0.04f)), look.ExitFrame, Vector3.Zero, isStatic: false);
 
             navigation.AddObstacle(at + new Vector3(0, TopHeight / 2f, 0), Size);
         }

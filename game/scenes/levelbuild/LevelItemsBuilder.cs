@@ -10,9 +10,9 @@ public static class LevelItemsBuilder
     {
         var main = level.Find(LevelMarks.MainItem)[0];
         var at = level.CellCentre(main);
-        LevelParts.SolidBox(root, "Pedestal", new Vector3(0.7f, 0.95f, 0.7f), look.Metal, at + new Vector3(0, 0.475f, 0));
+        SceneParts.SolidBox(root, "Pedestal", new Vector3(0.7f, 0.95f, 0.7f), look.Metal, at + new Vector3(0, 0.475f, 0));
         var item = Target(root, "MainItem", at + new Vector3(0, 1.3f, 0), new Vector3(0.45f), t => t.StealItem = true);
-        LevelParts.Piece(item.Transform, "Gem", Primitives.Box(new Vector3(0.32f)), look.Item, Vector3.Zero, isStatic: false)
+        SceneParts.Piece(item.Transform, "Gem", Primitives.Box(new Vector3(0.32f)), look.Item, Vector3.Zero, isStatic: false)
             .Transform.LocalEulerAngles = new Vector3(35f, 0f, 45f);
         item.AddComponent<Rotator>().y = 70f;
         Glow(item.Transform, LevelLook.Gold, 1.1f);
@@ -21,10 +21,10 @@ public static class LevelItemsBuilder
         foreach (var cell in level.Find(LevelMarks.Cash))
         {
             var c = level.CellCentre(cell);
-            LevelParts.SolidBox(root, "Stand", new Vector3(0.8f, 0.7f, 0.8f), look.Wood, c + new Vector3(0, 0.35f, 0));
+            SceneParts.SolidBox(root, "Stand", new Vector3(0.8f, 0.7f, 0.8f), look.Wood, c + new Vector3(0, 0.35f, 0));
             var cash = Target(root, "Cash" + ++n, c + new Vector3(0, 0.82f, 0), new Vector3(0.5f, 0.24f, 0.34f), t => t.ShinyItem = true);
             for (int i = 0; i < 3; i++)
-                LevelParts.Piece(cash.Transform, "Bundle", Primitives.Box(new Vector3(0.2f, 0.07f, 0.3f)), look.Cash,
+                SceneParts.Piece(cash.Transform, "Bundle", Primitives.Box(new Vector3(0.2f, 0.07f, 0.3f)), look.Cash,
                     new Vector3(-0.12f + i * 0.12f, -0.08f + (i % 2) * 0.08f, 0), isStatic: false);
             Glow(cash.Transform, LevelLook.CashGreen, 0.6f);
         }
@@ -33,9 +33,9 @@ public static class LevelItemsBuilder
         foreach (var cell in level.Find(LevelMarks.KeyCard))
         {
             var c = level.CellCentre(cell);
-            LevelParts.SolidBox(root, "Stand", new Vector3(0.6f, 0.9f, 0.6f), look.Metal, c + new Vector3(0, 0.45f, 0));
+            SceneParts.SolidBox(root, "Stand", new Vector3(0.6f, 0.9f, 0.6f), look.Metal, c + new Vector3(0, 0.45f, 0));
             var card = Target(root, "KeyCard" + ++n, c + new Vector3(0, 1.15f, 0), new Vector3(0.4f, 0.3f, 0.3f), t => t.KeyCard = true);
-            LevelParts.Piece(card.Transform, "Card", Primitives.Box(new Vector3(0.34f, 0.02f, 0.22f)), look.Card, Vector3.Zero, isStatic: false)
+            SceneParts.Piece(card.Transform, "Card", Primitives.Box(new Vector3(0.34f, 0.02f, 0.22f)), look.Card, Vector3.Zero, isStatic: false)
                 .Transform.LocalEulerAngles = new Vector3(-60f, 0, 0);
             card.AddComponent<Rotator>().y = 50f;
             Glow(card.Transform, LevelLook.KeyCyan, 0.7f);
@@ -78,10 +78,10 @@ public static class LevelItemsBuilder
         var frame = exit.Transform;
         float back = LevelFile.CellSize / 2f - 0.08f;
         foreach (float x in new[] { -0.8f, 0.8f })
-            LevelParts.Piece(frame, "Post", Primitives.Box(new Vector3(0.12f, 2.3f, 0.12f)), look.ExitFrame, new Vector3(x, 1.15f, back), isStatic: false);
-        LevelParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(1.72f, 0.12f, 0.12f)), look.ExitFrame, new Vector3(0, 2.3f, back), isStatic: false);
-        LevelParts.Piece(frame, "Sign", Primitives.Box(new Vector3(0.9f, 0.3f, 0.06f)), look.ExitFrame, new Vector3(0, 2.6f, back), isStatic: false);
-        LevelParts.Piece(frame, "Opening", Primitives.Box(new Vector3(1.5f, 2.2f, 0.02f)),
+            SceneParts.Piece(frame, "Post", Primitives.Box(new Vector3(0.12f, 2.3f, 0.12f)), look.ExitFrame, new Vector3(x, 1.15f, back), isStatic: false);
+        SceneParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(1.72f, 0.12f, 0.12f)), look.ExitFrame, new Vector3(0, 2.3f, back), isStatic: false);
+        SceneParts.Piece(frame, "Sign", Primitives.Box(new Vector3(0.9f, 0.3f, 0.06f)), look.ExitFrame, new Vector3(0, 2.6f, back), isStatic: false);
+        SceneParts.Piece(frame, "Opening", Primitives.Box(new Vector3(1.5f, 2.2f, 0.02f)),
             new Material("ExitGlow") { Color = new Color(0.15f, 0.8f, 0.35f, 0.35f), Unlit = true }, new Vector3(0, 1.1f, back + 0.04f), isStatic: false);
         var glow = new GameObject("ExitLight", frame);
         glow.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
@@ -89,7 +89,7 @@ public static class LevelItemsBuilder
         light.Color = new Color(0.3f, 1f, 0.5f);
         light.Intensity = 0.9f;
         light.Range = 5f;
-        LevelParts.Volume(frame, "Exit", new Vector3(1.8f, 2.4f, 1.8f), new Vector3(0, 1.2f, 0));
+        SceneParts.Volume(frame, "Exit", new Vector3(1.8f, 2.4f, 1.8f), new Vector3(0, 1.2f, 0));
         return exit;
     }
 }

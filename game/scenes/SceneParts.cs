@@ -1,11 +1,11 @@
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 
-/// <summary>Small makers shared by the level's builders: drawn pieces, solid pieces and trigger volumes.</summary>
-public static class LevelParts
+/// <summary>Small makers shared by the scene builders: drawn pieces, solid pieces and trigger volumes.</summary>
+public static class SceneParts
 {
     /// <summary>A drawn piece; static ones are merged with others of their material at scene load.</summary>
-    public static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition,
+    public static GameObject Piece(Transform? parent, string name, Mesh mesh, Material material, Vector3 localPosition = default,
         bool isStatic = true)
     {
         var go = new GameObject(name, parent);
