@@ -57,16 +57,16 @@ public sealed class GameApp
         Clock.Set((commandLine.ClockStart ?? DateTime.Now).Ticks);
         ConfigureServices(settings, dataDir);
         var engine = new Engine();
+        SceneCatalog.Register(engine.Registry, commandLine.Dev);
+        string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
+        if (!engine.Registry.Has(firstScene))
+            throw new UsageException($"--scene names no scene: {firstScene}");
+
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
         Physics.QueriesHitTriggers = false;   // door and camera volumes never stop the gaze
-        SceneCatalog.Register(engine.Registry, commandLine.Dev);
         SceneManager.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
-
-        string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
-        if (!engine.Registry.Has(firstScene))
-            throw new UsageException($"--scene names no scene: {firstScene}");
 
         var input = new InputState();
         Input.State = input;

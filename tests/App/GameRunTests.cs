@@ -13,7 +13,10 @@ public class GameRunTests
         var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--events", events });
         Assert.Equal(0, run.ExitCode);
 
-        var first = JsonDocument.Parse(File.ReadLines(events).First()).RootElement;
+        var lines = File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Contains(lines, e => e.GetProperty("event").GetString() == "warning" &&
+                                    e.GetProperty("text").GetString()!.StartsWith("Sound is off"));
+        var first = lines.First(e => e.GetProperty("event").GetString() == "scene");
         Assert.Equal("scene", first.GetProperty("event").GetString());
         Assert.Equal("_Menu", first.GetProperty("name").GetString());
         Assert.Equal(0, first.GetProperty("index").GetInt32());

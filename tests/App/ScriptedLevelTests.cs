@@ -30,7 +30,7 @@ public class ScriptedLevelTests
             200 goto Exit
             400 quit
             """, out var dataDir);
-        var story = events.Where(e => Kind(e) != "player").Select(Kind).ToList();
+        var story = events.Where(e => Kind(e) is not ("player" or "warning")).Select(Kind).ToList();
         Assert.Equal(new[] { "scene", "loot", "exit-shown", "message", "level-completed", "scene" }, story);
         var completed = events.Single(e => Kind(e) == "level-completed");
         Assert.Equal(0, completed.GetProperty("flatIndex").GetInt32());
@@ -65,6 +65,42 @@ public class ScriptedLevelTests
         Assert.Contains("<showGameResult>1</showGameResult>", prefs.Stdout);
     }
 
+    public static TheoryData<string, string, string[]> Interactions => new()
+    {
+        // A keycard door refuses without a card; the card opens it. The dwell repeats while stared at.
+        { "Lev6", "5 goto KeyDoor1\n6 lookat KeyDoor1\n160 goto KeyCard1\n161 lookat KeyCard1\n230 goto KeyDoor1\n231 lookat KeyDoor1\n330 quit\n",
+          new[] { "message:keycard required; cannot unlock door", "message:found door keycard!", "door:KeyDoor1:True" } },
+        // The camera switch turns the camera off, and a second dwell on again.
+        { "Lev5", "5 goto CamSwitch1\n6 lookat CamSwitch1\n200 quit\n",
+          new[] { "camera:Camera1:False", "message:camera switched off!", "camera:Camera1:True", "message:camera switched on!" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Interactions))]
+    public void Gazing_at_doors_cards_and_switches_does_what_they_are_for(string scene, string script, string[] expected)
+    {
+        var events = Play(scene, script, out _);
+        var story = events.Select(Describe).Where(d => d != null).Distinct().ToList();
+        Assert.Equal(expected, story);
+
+        static string? Describe(JsonElement e) => Kind(e) switch
+        {
+            "message" => "message:" + e.GetProperty("text").GetString(),
+            "door" => $"door:{e.GetProperty("name").GetString()}:{e.GetProperty("open").GetBoolean()}",
+            "camera" => $"camera:{e.GetProperty("name").GetString()}:{e.GetProperty("on").GetBoolean()}",
+            _ => null,
+        };
+    }
+
+    [Fact]
+    public void Hiding_under_a_table_and_coming_out_on_its_open_side()
+    {
+        var events = Play("Lev4", "5 goto HideTable1\n6 lookat HideTable1\n200 lookat ExitTable1\n350 quit\n", out _);
+        var heights = events.Where(e => Kind(e) == "player").Select(e => e.GetProperty("y").GetDouble()).ToList();
+        Assert.Contains(heights, y => y < 0);        // crouched beneath the top
+        Assert.True(heights[^1] > 0.8, "the player did not come out");
+    }
+
     [Fact]
     public void The_menu_plays_the_level_chosen_last()
     {
@@ -77,7 +113,7 @@ public class ScriptedLevelTests
     public void Every_level_scene_builds_and_runs()
     {
         var dataDir = GameProcess.TempFolder();
-        foreach (var scene in new[] { "Lev0", "Lev1", "Lev2", "Lev29" })
+        foreach (var scene in new[] { "Lev0", "Lev1", "Lev2", "Lev4", "Lev5", "Lev6", "Lev29" })
         {
             var run = GameProcess.Run(new[] { "--headless", "--scene", scene, "--frames", "120", "--data-dir", dataDir });
             Assert.True(run.ExitCode == 0, run.Stderr);

@@ -18,7 +18,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     {
         engine.AddSystem(new Rendering.HeadlessRendering());
         UI.UiSystem.Attach(engine);
-        Audio.AudioSystem.Attach(engine, new Audio.SilentAudioBackend());
+        Audio.AudioSystem.Attach(engine, new Audio.SilentAudioBackend("this run is headless"));
     }
 
     public float NextFrameSeconds() => frameSeconds;
