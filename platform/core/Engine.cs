@@ -127,7 +127,10 @@ public sealed class Engine
         RunDelayedCalls();
         ResumeRoutines(endOfFrame: false);
         ForEachLive(static b => b.LateUpdate(), "LateUpdate");
+        Time.FixedStepFraction = (float)(fixedAccumulator / Time.FixedStep);
+        for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
         for (int i = 0; i < systems.Count; i++) systems[i].Draw();
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterDraw();
         ResumeRoutines(endOfFrame: true);
 
         CommitDestroys();

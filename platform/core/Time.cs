@@ -21,10 +21,13 @@ public static class Time
     public static int FrameCount { get; private set; } = -1;
     public static bool InFixedStep { get; private set; }
 
+    /// <summary>How far game time has run past the last physics step, as a fraction of a step (0 to 1).</summary>
+    public static float FixedStepFraction { get; internal set; }
+
     internal static void Reset()
     {
         deltaTime = 0; UnscaledDeltaTime = 0; GameTime = 0; UnscaledTime = 0; FixedTime = 0;
-        TimeScale = 1f; FrameCount = -1; InFixedStep = false;
+        TimeScale = 1f; FrameCount = -1; InFixedStep = false; FixedStepFraction = 0;
     }
 
     internal static void BeginFrame(float unscaledSeconds)

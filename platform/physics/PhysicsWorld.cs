@@ -77,6 +77,36 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     public void Dispose() => world.Dispose();
 
+    // Bodies move in 50 steps a second while frames come 60 or more a second: the picture shows each
+    // dynamic body between its last two steps, so walking looks smooth. Game code never sees it: the
+    // poses go back right after drawing.
+    public void BeforeDraw()
+    {
+        float t = Math.Clamp(Time.FixedStepFraction, 0f, 1f);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var tr = rb.Transform;
+            // Kinematic bodies follow their transforms; a body placed since the step is drawn where it was put.
+            if (rb.IsKinematic || tr.Position != rb.writtenPosition || tr.Rotation != rb.writtenRotation) continue;
+            tr.Position = Vector3.Lerp(rb.steppedFromPosition, rb.writtenPosition, t);
+            if (!rb.FreezeRotation) tr.Rotation = Quaternion.Slerp(rb.steppedFromRotation, rb.writtenRotation, t);
+            rb.drawnBetweenSteps = true;
+        }
+    }
+
+    public void AfterDraw()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.drawnBetweenSteps) continue;
+            rb.drawnBetweenSteps = false;
+            rb.Transform.Position = rb.writtenPosition;
+            rb.Transform.Rotation = rb.writtenRotation;
+        }
+    }
+
     // ---- stepping ----
 
     void PrepareBody(Rigidbody rb)
@@ -93,6 +123,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         // Game code moved the transform since the last step: the body goes there.
         if (position != rb.writtenPosition) body.Position = position;
         if (rotation != rb.writtenRotation) body.Orientation = rotation;
+        rb.steppedFromPosition = position;
+        rb.steppedFromRotation = rotation;
         if (rb.moveTarget is Vector3 target)
         {
             Vector3 v = (target - position) / Dt;
@@ -270,8 +302,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         body.Damping = (0f, body.Damping.angular);   // moves must arrive where they were sent
         body.BeginCollide += onBeginCollide;
         rb.body = body;
-        rb.writtenPosition = t.Position;
-        rb.writtenRotation = t.Rotation;
+        rb.writtenPosition = rb.steppedFromPosition = t.Position;
+        rb.writtenRotation = rb.steppedFromRotation = t.Rotation;
         rb.follower.Reset(t.Position, t.Rotation);
         RefreshMotion(rb);
         if (!rb.IsKinematic) body.Velocity = rb.Velocity;
@@ -329,8 +361,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         {
             body.MotionType = MotionType.Dynamic;
             body.EnableCcd = true;   // no overshoot into walls at walking speed
-            rb.writtenPosition = t.Position;
-            rb.writtenRotation = t.Rotation;
+            rb.writtenPosition = rb.steppedFromPosition = t.Position;
+            rb.writtenRotation = rb.steppedFromRotation = t.Rotation;
         }
         body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.AffectedByGravity = rb.UseGravity;
@@ -349,7 +381,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         if (body == null) return;
         var t = rb.Transform;
         body.Position = t.Position;
-        rb.writtenPosition = t.Position;
+        rb.writtenPosition = rb.steppedFromPosition = t.Position;   // a placement is not drawn as a glide
         rb.follower.Reset(t.Position, t.Rotation);
     }
 }

@@ -21,6 +21,9 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Collider> colliders = new();
     internal Vector3 writtenPosition;    // the pose the last step left in the transform
     internal Quaternion writtenRotation;
+    internal Vector3 steppedFromPosition;  // the pose before the last step, for drawing between steps
+    internal Quaternion steppedFromRotation;
+    internal bool drawnBetweenSteps;
     internal Vector3? moveTarget;
     internal PoseFollower follower;
 
