@@ -35,9 +35,11 @@ public static class LevelCamerasBuilder
         SceneParts.Piece(head.Transform, "Lens", Primitives.Cylinder(0.08f, 0.1f, 12), new Material("Lens") { Color = new Color(0.05f, 0.05f, 0.08f) },
             new Vector3(0, -0.08f, 0.34f), isStatic: false).Transform.LocalEulerAngles = new Vector3(110f, 0, 0);
 
-        // The volume covers the floor in front of the camera, from close below it to its reach.
-        var size = new Vector3(2.6f, MountHeight, spec.Reach);
-        var volume = SceneParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + spec.Reach / 2f));
+        // The volume covers the floor in front of the camera, from close below it to its reach or the
+        // first wall straight ahead, whichever is nearer.
+        float reach = MathF.Min(spec.Reach, OpenDistance(level, spec.Cell, forward));
+        var size = new Vector3(2.6f, MountHeight, reach);
+        var volume = SceneParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + reach / 2f));
         var shade = SceneParts.Piece(volume.Transform, "ViewShade", Primitives.Box(size), look.CameraVolume, Vector3.Zero, isStatic: false);
         shade.Layer = GameObject.IgnoreRaycastLayer;
 
@@ -48,6 +50,16 @@ public static class LevelCamerasBuilder
         sweep.waitingTime = spec.WaitingTime;
         sweep.col = volume;
         return sweep;
+    }
+
+    /// <summary>How far the floor runs from a wall cell along a direction before the next wall.</summary>
+    static float OpenDistance(LevelFile level, LevelCell from, Vector3 direction)
+    {
+        int dc = (int)MathF.Round(direction.X), dr = -(int)MathF.Round(direction.Z);
+        int cells = 0;
+        for (int c = from.Column + dc, r = from.Row + dr; level.IsWalkable(c, r) || LevelMarks.IsDoor(level.At(c, r)); c += dc, r += dr)
+            cells++;
+        return MathF.Max(cells, 1) * LevelFile.CellSize;
     }
 
     static void Switch(LevelFile level, LevelLook look, Transform root, LevelCamera spec, CamRotate sweep, int number)
