@@ -67,6 +67,16 @@ public class GameSettingsTests
         Assert.Contains("\"volumme\"", warning);
     }
 
+    [Fact]
+    public void AFileBeginningWithAByteOrderMarkIsRead()
+    {
+        using var folder = new TempFolder();
+        var overlay = folder.File("marked.json");
+        File.WriteAllBytes(overlay, [0xef, 0xbb, 0xbf, .. "{\"volume\": 0.5}"u8]);
+
+        Assert.Equal(0.5f, GameSettings.Load(GameSettings.DefaultsPath, overlay).Volume);
+    }
+
     [Theory]
     [InlineData("volume: 1", "not valid JSON (line 1")]
     [InlineData("{\n  \"volume\": 1,\n}", "not valid JSON (line 3")]

@@ -29,8 +29,10 @@ static class SettingsFile
             throw new SettingsException(path, "cannot be read: " + e.Message);
         }
         if (!Utf8.IsValid(bytes)) throw new SettingsException(path, "not UTF-8 text");
-        CheckSyntax(path, bytes);
-        var document = JsonDocument.Parse(bytes, documentOptions);
+        // Some editors begin UTF-8 files with a byte-order mark, which the JSON reader refuses.
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
+        CheckSyntax(path, text.Span);
+        var document = JsonDocument.Parse(text, documentOptions);
         if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
         document.Dispose();
         throw new SettingsException(path, "must hold one JSON object of settings");
@@ -54,7 +56,7 @@ static class SettingsFile
 
     // The document takes an escape such as "\ud800" (half of a UTF-16 pair) on trust and fails only when
     // the string is read, so every escaped string is read once here, where its place is known.
-    static void CheckSyntax(string path, byte[] bytes)
+    static void CheckSyntax(string path, ReadOnlySpan<byte> bytes)
     {
         var reader = new Utf8JsonReader(bytes, readerOptions);
         try
@@ -87,9 +89,9 @@ static class SettingsFile
     }
 
     /// <summary>"line L, column C" of a byte, both from 1; columns count bytes as the parser's errors do.</summary>
-    static string Place(byte[] bytes, long index)
+    static string Place(ReadOnlySpan<byte> bytes, long index)
     {
-        var before = bytes.AsSpan(0, (int)index);
+        var before = bytes[..(int)index];
         int line = before.Count((byte)'\n') + 1;
         int column = before.Length - before.LastIndexOf((byte)'\n');
         return $"line {line}, column {column}";
