@@ -133,6 +133,9 @@ public class GameSettingsTests
         e = Assert.Throws<SettingsException>(() => GameSettings.Load(partial, null));
         Assert.Equal(partial + ": \"volume\" is missing", e.Message);
 
+        e = Assert.Throws<SettingsException>(() => GameSettings.Load(GameSettings.DefaultsPath, "/dev/zero"));
+        Assert.Equal("/dev/zero: is larger than 1024 KiB", e.Message);
+
         var binary = folder.File("binary.json");
         File.WriteAllBytes(binary, [0x7b, 0x22, 0xc3, 0x28, 0x22, 0x3a, 0x31, 0x7d]);
         e = Assert.Throws<SettingsException>(() => GameSettings.Load(GameSettings.DefaultsPath, binary));

@@ -15,6 +15,7 @@ static class SettingsFile
     // Keeps the file's own letters but escapes control characters, so a quoted key or value stays on one line.
     static readonly JavaScriptEncoder quoting = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
     const int LongestQuote = 40;
+    const int LargestFile = 1024 * 1024;
 
     /// <exception cref="SettingsException">The file can't be read, or is not one JSON object.</exception>
     public static JsonDocument Read(string path)
@@ -22,12 +23,13 @@ static class SettingsFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadAtMost(path, LargestFile + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException(path, "cannot be read: " + e.Message);
         }
+        if (bytes.Length > LargestFile) throw new SettingsException(path, $"is larger than {LargestFile / 1024} KiB");
         if (!Utf8.IsValid(bytes)) throw new SettingsException(path, "not UTF-8 text");
         // Some editors begin UTF-8 files with a byte-order mark, which the JSON reader refuses.
         var text = bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
@@ -36,6 +38,18 @@ static class SettingsFile
         if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
         document.Dispose();
         throw new SettingsException(path, "must hold one JSON object of settings");
+    }
+
+    // Read in pieces up to a limit, so that a device or a pipe named by mistake can't hold the start.
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var file = File.OpenRead(path);
+        using var bytes = new MemoryStream();
+        var piece = new byte[16 * 1024];
+        int read;
+        while (bytes.Length < limit && (read = file.Read(piece, 0, (int)Math.Min(piece.Length, limit - bytes.Length))) > 0)
+            bytes.Write(piece, 0, read);
+        return bytes.ToArray();
     }
 
     /// <summary>A key as the error quotes it.</summary>
