@@ -54,7 +54,8 @@ public sealed class GameApp
 
     int RunFrames(InputScriptPlayer? script)
     {
-        Clock.Set((commandLine.ClockStart ?? DateTime.Now).Ticks);
+        if (commandLine.ClockStart is { } start) Clock.Set(start.Ticks);
+        else Clock.SetToWallClock();
         ConfigureServices(settings, dataDir);
         var engine = new Engine();
         SceneCatalog.Register(engine.Registry, commandLine.Dev);

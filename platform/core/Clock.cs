@@ -19,5 +19,13 @@ public static class Clock
         elapsedSeconds = 0;
     }
 
+    /// <summary>Starts the clock at the computer's local time: the one place that reads the wall clock.</summary>
+    public static void SetToWallClock()
+    {
+#pragma warning disable RS0030 // banned everywhere else, so that time comes from here
+        Set(DateTime.Now.Ticks);
+#pragma warning restore RS0030
+    }
+
     internal static void Advance(float seconds) => elapsedSeconds += seconds;
 }

@@ -91,7 +91,7 @@ public class FilePreferenceStoreTests
         }
         finally
         {
-            Clock.Set(DateTime.Now.Ticks);
+            Clock.SetToWallClock();
         }
     }
 

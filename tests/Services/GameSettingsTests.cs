@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vexlow.Tests.Services;
 
 public class GameSettingsTests
@@ -21,6 +23,15 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void TheShippedDefaultsNameTheDeclaredSettingsInTheirOrder()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(GameSettings.DefaultsPath));
+        var keys = document.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+
+        Assert.Equal(GameSettings.Keys, keys.Where(k => !k.StartsWith("//", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnOverlayReplacesTheSettingsItNamesAndWarnsOfUnknownOnes()
     {
         using var folder = new TempFolder();
@@ -29,6 +40,8 @@ public class GameSettingsTests
         File.WriteAllText(overlay, """
             {
               "// note": "comments are ignored",
+              // and so are JSON comments
+              /* "volume": 0.5, */
               "volume": 0.25,
               "fullscreen": true,
               "windowWidth": 1920,
@@ -54,6 +67,16 @@ public class GameSettingsTests
         Assert.Contains("\"volumme\"", warning);
     }
 
+    [Fact]
+    public void AFileBeginningWithAByteOrderMarkIsRead()
+    {
+        using var folder = new TempFolder();
+        var overlay = folder.File("marked.json");
+        File.WriteAllBytes(overlay, [0xef, 0xbb, 0xbf, .. "{\"volume\": 0.5}"u8]);
+
+        Assert.Equal(0.5f, GameSettings.Load(GameSettings.DefaultsPath, overlay).Volume);
+    }
+
     [Theory]
     [InlineData("volume: 1", "not valid JSON (line 1")]
     [InlineData("{\n  \"volume\": 1,\n}", "not valid JSON (line 3")]
@@ -76,6 +99,14 @@ public class GameSettingsTests
     [InlineData("{\"cipherPassPhrase\": \"\"}", "\"cipherPassPhrase\" must not be empty")]
     [InlineData("{\"displayAdAppId\": null}", "\"displayAdAppId\" must be a string, found null")]
     [InlineData("{\"volume\": 0.5, \"volume\": 0.7}", "\"volume\" is named twice")]
+    // Half a UTF-16 pair can't be turned into text, in a known key, an unknown one or a key itself.
+    [InlineData("{\"shareText\": \"\\ud800\"}", "not valid JSON (line 1, column 15): a \\u escape names half of a UTF-16 pair")]
+    [InlineData("{\"e\":\"\\ud800\"}", "not valid JSON (line 1, column 6)")]
+    [InlineData("{\n  \"\\udc00\": 1}", "not valid JSON (line 2, column 3)")]
+    [InlineData("{\"siblingGameUrls\": [\"https://a.example.com\", \"\\ud800\\ud800\"]}", "not valid JSON (line 1, column 47)")]
+    // The error stays one line when the value spans several or a key holds a control character.
+    [InlineData("{\"siblingGameUrls\": [\n  \"https://a.example.com\",\n  3\n]}", "found [\"https://a.example.com\",3]")]
+    [InlineData("{\"vol\\nume\": 1, \"vol\\nume\": 2}", "\"vol\\nume\" is named twice")]
     public void AMalformedOverlayStopsWithOneLineNamingTheFileAndTheProblem(string content, string problem)
     {
         using var folder = new TempFolder();
@@ -101,6 +132,9 @@ public class GameSettingsTests
         File.WriteAllText(partial, File.ReadAllText(GameSettings.DefaultsPath).Replace("\"volume\":", "\"// volume\":"));
         e = Assert.Throws<SettingsException>(() => GameSettings.Load(partial, null));
         Assert.Equal(partial + ": \"volume\" is missing", e.Message);
+
+        e = Assert.Throws<SettingsException>(() => GameSettings.Load(GameSettings.DefaultsPath, "/dev/zero"));
+        Assert.Equal("/dev/zero: is larger than 1024 KiB", e.Message);
 
         var binary = folder.File("binary.json");
         File.WriteAllBytes(binary, [0x7b, 0x22, 0xc3, 0x28, 0x22, 0x3a, 0x31, 0x7d]);

@@ -21,7 +21,7 @@ public class LogFileTests
         }
         finally
         {
-            Clock.Set(DateTime.Now.Ticks);
+            Clock.SetToWallClock();
         }
 
         Assert.Equal([$"{stamp} first", $"{stamp} second"], File.ReadAllLines(path));

@@ -113,22 +113,21 @@ public sealed class RaylibBackend : IPlatformBackend
     internal void TakeScreenshots()
     {
         if (screenshots.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
+        // The same picture and PNG writer as an in-game capture.
+        var png = ScreenCapture.CaptureToPng();
         foreach (var path in screenshots)
         {
             try
             {
                 var dir = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (!RL.ExportImage(image, path)) Log.Warning($"Could not write the screenshot {path}.");
+                File.WriteAllBytes(path, png);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Could not write the screenshot {path}: {e.Message}");
             }
         }
-        RL.UnloadImage(image);
         screenshots.Clear();
     }
 

@@ -11,19 +11,16 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// </summary>
 internal static unsafe class RaylibMeshes
 {
-    sealed class Entry
+    /// <summary>A mesh on the GPU with the room its buffers were made with.</summary>
+    struct Buffers
     {
         public RlMesh Gpu;
-        public int Version;
         public int VertexCapacity;
         public int IndexCapacity;
         public bool Dynamic;
-        public int LastUsedFrame;
     }
 
-    const int UnusedFramesBeforeFree = 300;
-    static readonly Dictionary<Mesh, Entry> entries = new();
-    static readonly List<Mesh> stale = new();
+    static readonly GpuCache<Mesh, Buffers> cache = new(Upload, Refresh, b => RL.UnloadMesh(b.Gpu), m => m.Version);
     static bool warnedTooLarge;
 
     /// <summary>The GPU mesh to draw, or false when there is nothing to draw.</summary>
@@ -37,27 +34,24 @@ internal static unsafe class RaylibMeshes
             warnedTooLarge = true;
             return false;
         }
-        if (!entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry();
-            Allocate(e, mesh.VertexCount, mesh.IndexCount, dynamic: false, mesh);
-            entries.Add(mesh, e);
-        }
-        else if (e.Version != mesh.Version)
-        {
-            if (e.Dynamic && mesh.VertexCount <= e.VertexCapacity && mesh.IndexCount <= e.IndexCapacity) Update(e, mesh);
-            else
-            {
-                RL.UnloadMesh(e.Gpu);
-                Allocate(e, Math.Min(Mesh.MaxVertices, mesh.VertexCount * 3 / 2 + 16), mesh.IndexCount * 3 / 2 + 48, dynamic: true, mesh);
-            }
-        }
-        e.LastUsedFrame = Time.FrameCount;
-        gpu = e.Gpu;
+        gpu = cache.Get(mesh).Gpu;
         return true;
     }
 
-    static void Allocate(Entry e, int vertexCapacity, int indexCapacity, bool dynamic, Mesh mesh)
+    static Buffers Upload(Mesh mesh) => Allocate(mesh.VertexCount, mesh.IndexCount, dynamic: false, mesh);
+
+    static void Refresh(Mesh mesh, ref Buffers b)
+    {
+        if (b.Dynamic && mesh.VertexCount <= b.VertexCapacity && mesh.IndexCount <= b.IndexCapacity)
+        {
+            Update(ref b.Gpu, mesh);
+            return;
+        }
+        RL.UnloadMesh(b.Gpu);
+        b = Allocate(Math.Min(Mesh.MaxVertices, mesh.VertexCount * 3 / 2 + 16), mesh.IndexCount * 3 / 2 + 48, dynamic: true, mesh);
+    }
+
+    static Buffers Allocate(int vertexCapacity, int indexCapacity, bool dynamic, Mesh mesh)
     {
         var g = new RlMesh { VertexCount = vertexCapacity, TriangleCount = indexCapacity / 3 };
         // raylib frees these with its own allocator in UnloadMesh; it zeroes them, so unused room is harmless.
@@ -74,16 +68,11 @@ internal static unsafe class RaylibMeshes
         RL.UploadMesh(ref g, dynamic);
         g.VertexCount = vertexCount;
         g.TriangleCount = triangleCount;
-        e.Gpu = g;
-        e.VertexCapacity = vertexCapacity;
-        e.IndexCapacity = indexCapacity / 3 * 3;
-        e.Dynamic = dynamic;
-        e.Version = mesh.Version;
+        return new Buffers { Gpu = g, VertexCapacity = vertexCapacity, IndexCapacity = indexCapacity / 3 * 3, Dynamic = dynamic };
     }
 
-    static void Update(Entry e, Mesh mesh)
+    static void Update(ref RlMesh g, Mesh mesh)
     {
-        ref var g = ref e.Gpu;
         Fill(ref g, mesh);
         int n = mesh.VertexCount;
         RL.UpdateMeshBuffer(g, 0, new ReadOnlySpan<float>(g.Vertices, n * 3), 0);
@@ -91,7 +80,6 @@ internal static unsafe class RaylibMeshes
         RL.UpdateMeshBuffer(g, 2, new ReadOnlySpan<float>(g.Normals, n * 3), 0);
         RL.UpdateMeshBuffer(g, 3, new ReadOnlySpan<byte>(g.Colors, n * 4), 0);
         RL.UpdateMeshBuffer(g, 6, new ReadOnlySpan<ushort>(g.Indices, mesh.IndexCount), 0);
-        e.Version = mesh.Version;
     }
 
     /// <summary>Writes the mesh into the CPU arrays in raylib's space and sets the counts to draw.</summary>
@@ -127,24 +115,7 @@ internal static unsafe class RaylibMeshes
         g.TriangleCount = tri.Length / 3;
     }
 
-    public static void FreeUnused()
-    {
-        foreach (var (mesh, e) in entries)
-            if (Time.FrameCount - e.LastUsedFrame > UnusedFramesBeforeFree) stale.Add(mesh);
-        foreach (var m in stale)
-        {
-            RL.UnloadMesh(entries[m].Gpu);
-            entries.Remove(m);
-        }
-        stale.Clear();
-    }
+    public static void FreeUnused() => cache.FreeUnused();
 
-    public static void FreeAll()
-    {
-        foreach (var e in entries.Values) RL.UnloadMesh(e.Gpu);
-        entries.Clear();
-    }
-
-    /// <summary>How many meshes live on the GPU (tests, the development overlay).</summary>
-    public static int Count => entries.Count;
+    public static void FreeAll() => cache.FreeAll();
 }

@@ -10,34 +10,14 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// </summary>
 internal static class RaylibTextures
 {
-    sealed class Entry
-    {
-        public RlTexture Gpu;
-        public int Version;
-        public int LastUsedFrame;
-    }
-
-    const int UnusedFramesBeforeFree = 300;
-    static readonly Dictionary<Texture, Entry> entries = new();
-    static readonly List<Texture> stale = new();
+    static readonly GpuCache<Texture, RlTexture> cache = new(Upload, Refresh, RL.UnloadTexture, t => t.Version);
 
     /// <summary>The GPU texture for an engine texture, uploading it when new or changed.</summary>
-    public static unsafe RlTexture Get(Texture texture)
-    {
-        if (!entries.TryGetValue(texture, out var e))
-        {
-            e = new Entry { Gpu = Upload(texture), Version = texture.Version };
-            entries.Add(texture, e);
-        }
-        else if (e.Version != texture.Version)
-        {
-            fixed (byte* p = texture.Pixels) RL.UpdateTexture(e.Gpu, p);
-            if (texture.Smooth) RL.GenTextureMipmaps(ref e.Gpu);
-            e.Version = texture.Version;
-        }
-        e.LastUsedFrame = Time.FrameCount;
-        return e.Gpu;
-    }
+    public static RlTexture Get(Texture texture) => cache.Get(texture);
+
+    public static void FreeUnused() => cache.FreeUnused();
+
+    public static void FreeAll() => cache.FreeAll();
 
     static unsafe RlTexture Upload(Texture texture)
     {
@@ -61,23 +41,10 @@ internal static class RaylibTextures
         return gpu;
     }
 
-    /// <summary>Frees textures nobody drew with lately (a few times a second is plenty).</summary>
-    public static void FreeUnused()
+    static unsafe void Refresh(Texture texture, ref RlTexture gpu)
     {
-        foreach (var (texture, e) in entries)
-            if (Time.FrameCount - e.LastUsedFrame > UnusedFramesBeforeFree) stale.Add(texture);
-        foreach (var t in stale)
-        {
-            RL.UnloadTexture(entries[t].Gpu);
-            entries.Remove(t);
-        }
-        stale.Clear();
-    }
-
-    public static void FreeAll()
-    {
-        foreach (var e in entries.Values) RL.UnloadTexture(e.Gpu);
-        entries.Clear();
+        fixed (byte* p = texture.Pixels) RL.UpdateTexture(gpu, p);
+        if (texture.Smooth) RL.GenTextureMipmaps(ref gpu);
     }
 
     /// <summary>Reads a GPU image into a new engine texture (rows top-down as raylib gives them).</summary>
