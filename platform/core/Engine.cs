@@ -11,9 +11,9 @@ namespace Vexlow.Platform.Core;
 /// The frame loop and the object model's bookkeeping. One engine is current at a time; a host
 /// (window or headless) creates it, registers scenes and systems, and calls <see cref="RunFrame"/>.
 /// Structural changes (destroys, scene loads) are committed at the end of the frame.
-/// Everything a run changes lives here, one object an area, and the static entry points
-/// (<c>Time</c>, <c>Input</c>, <c>RenderSettings</c>, …) read the current
-/// engine's, so a new engine starts with nothing of the last one.
+/// Everything a run changes lives here, one object an area; the static entry points (<c>Time</c>,
+/// <c>Input</c>, <c>RenderSettings</c>, …) read the current engine's, so a new engine starts with
+/// nothing of the last one.
 /// </summary>
 public sealed class Engine
 {
@@ -30,11 +30,10 @@ public sealed class Engine
     readonly List<Component> pendingDestroy = new();
     readonly List<IEngineSystem> systems = new();
     readonly Scene persistentScene = new("DontDestroyOnLoad", -1);
+    readonly List<object> gameState = new();
     int batchDepth;
     string? requestedScene;
     Scene? buildingScene;
-
-    readonly List<object> gameState = new();
 
     public SceneRegistry Registry { get; } = new();
     public Scene ActiveScene { get; private set; } = new("Untitled", -1);
