@@ -3,7 +3,6 @@ using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
-using Vexlow.Platform.Services;
 
 /// <summary>One run of the game: sets up the engine and its services from the command line, then runs the frame loop.</summary>
 public sealed class GameApp
@@ -19,19 +18,22 @@ public sealed class GameApp
         this.dataDir = dataDir;
     }
 
-    /// <summary>The services every run and tool shares: the store, the cipher, the device settings.</summary>
-    public static void ConfigureServices(GameSettings settings, string dataDir)
+    /// <summary>
+    /// The one start-up place of what a run is configured with, shared by every run and tool: the
+    /// store, the cipher, the clock's start, the cache folder, the app version, the starting mouse look and volume.
+    /// </summary>
+    public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null) => new RunConfiguration
     {
-        SaveCipher.PassPhrase = settings.CipherPassPhrase;
-        PlayerPrefs.Store = new FilePreferenceStore(dataDir);
-        DeviceSettings.CachePath = Path.Combine(dataDir, "cache");
-        MouseLook.Sensitivity = settings.MouseSensitivity;
-        MouseLook.InvertY = settings.InvertY;
-        Vexlow.Platform.Audio.AudioSystem.MasterVolume = settings.Volume;
-        DeviceSettings.AppVersion = typeof(GameApp).Assembly
+        Store = new FilePreferenceStore(dataDir),
+        ClockStartTicks = clockStart?.Ticks ?? Clock.WallClockTicks,
+        CachePath = Path.Combine(dataDir, "cache"),
+        AppVersion = typeof(GameApp).Assembly
             .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
-    }
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0",
+        MouseSensitivity = settings.MouseSensitivity,
+        InvertY = settings.InvertY,
+        MasterVolume = settings.Volume,
+    }.Add(new SaveCipher(settings.CipherPassPhrase));
 
     /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
     public int Run()
@@ -54,10 +56,7 @@ public sealed class GameApp
 
     int RunFrames(InputScriptPlayer? script)
     {
-        if (commandLine.ClockStart is { } start) Clock.Set(start.Ticks);
-        else Clock.SetToWallClock();
-        ConfigureServices(settings, dataDir);
-        var engine = new Engine();
+        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
         if (!engine.Registry.Has(firstScene))
@@ -66,11 +65,9 @@ public sealed class GameApp
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
-        Physics.QueriesHitTriggers = false;   // door and camera volumes never stop the gaze
-        SceneManager.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
+        engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
 
-        var input = new InputState();
-        Input.State = input;
+        var input = engine.Input;
         if (script != null) script.World = new ScriptWorld();
         engine.LoadFirstScene(firstScene);
 

@@ -1,6 +1,5 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Prefs;
 
 CommandLine commandLine;
 try
@@ -40,8 +39,8 @@ catch (SettingsException e)
 switch (commandLine.Command)
 {
     case CommandLine.Tool.Prefs:
-        GameApp.ConfigureServices(settings, dataDir);
-        PrefsReport.Write(PlayerPrefs.Store, Console.Out);
+        var run = GameApp.ConfigureServices(settings, dataDir);
+        PrefsReport.Write(run.Store, SaveCipher.Of(run), Console.Out);
         return 0;
     case CommandLine.Tool.Bench:
         return BenchCommand.Run(Console.Out);

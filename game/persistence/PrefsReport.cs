@@ -6,7 +6,7 @@ using Vexlow.Platform.Prefs;
 /// </summary>
 public static class PrefsReport
 {
-    public static void Write(IPreferenceStore store, TextWriter output)
+    public static void Write(IPreferenceStore store, SaveCipher cipher, TextWriter output)
     {
         var keys = store.Keys.ToList();
         keys.Sort(StringComparer.Ordinal);
@@ -14,18 +14,18 @@ public static class PrefsReport
         {
             var value = store.GetString(key);
             output.WriteLine($"{key}:");
-            output.WriteLine(Describe(key, value));
+            output.WriteLine(Describe(key, value, cipher));
             output.WriteLine();
         }
     }
 
-    static string Describe(string key, string value)
+    static string Describe(string key, string value, SaveCipher cipher)
     {
         switch (key)
         {
             case SaveManager.Key:
             case VYX.Analytics.SaveManager.Key:
-                try { return SaveCipher.Decrypt(value); }
+                try { return cipher.Decrypt(value); }
                 catch (Exception e) when (SaveDamage.IsDamage(e))
                 {
                     return $"  cannot be deciphered: {e.Message}\n  {value}";

@@ -3,32 +3,36 @@ using System.Text;
 
 /// <summary>
 /// The cipher stage shared by the enciphered save records: UTF-8 text under two-key Triple DES (ECB,
-/// PKCS#7), keyed by the MD5 digest of the pass phrase, as Base64.
+/// PKCS#7), keyed by the MD5 digest of the pass phrase, as Base64. The app adds one to the run's
+/// configuration at start-up, keyed from the settings.
 /// </summary>
-public static class SaveCipher
+public sealed class SaveCipher
 {
-    static string? passPhrase;
+    readonly string passPhrase;
 
     /// <summary>
-    /// Set by the app at start-up from the settings. Records stored under one phrase can't be read
-    /// under another, so it must never change between builds that share a data folder.
+    /// Records stored under one phrase can't be read under another, so it must never change between
+    /// builds that share a data folder.
     /// </summary>
-    public static string PassPhrase
-    {
-        get => passPhrase ?? throw new InvalidOperationException("The save cipher's pass phrase has not been set.");
-        set => passPhrase = string.IsNullOrEmpty(value)
-            ? throw new ArgumentException("The save cipher's pass phrase is empty.", nameof(value))
-            : value;
-    }
+    public SaveCipher(string passPhrase) =>
+        this.passPhrase = string.IsNullOrEmpty(passPhrase)
+            ? throw new ArgumentException("The save cipher's pass phrase is empty.", nameof(passPhrase))
+            : passPhrase;
 
-    public static string Encrypt(string input)
+    /// <summary>The cipher of the running engine's run.</summary>
+    public static SaveCipher Current => Of(Engine.Current.Configuration);
+
+    public static SaveCipher Of(RunConfiguration run) =>
+        run.Get<SaveCipher>() ?? throw new InvalidOperationException("The run was configured without a save cipher.");
+
+    public string Encrypt(string input)
     {
         using var cipher = CreateCipher();
         return Convert.ToBase64String(cipher.EncryptEcb(Encoding.UTF8.GetBytes(input), PaddingMode.PKCS7));
     }
 
     /// <summary>Throws FormatException for bad Base64 and CryptographicException for bad blocks or padding.</summary>
-    public static string Decrypt(string input)
+    public string Decrypt(string input)
     {
         var cipherText = Convert.FromBase64String(input);
         using var cipher = CreateCipher();
@@ -36,12 +40,12 @@ public static class SaveCipher
     }
 
     // Made anew for every call, so no key material outlives it.
-    static TripleDES CreateCipher()
+    TripleDES CreateCipher()
     {
         // Two-key Triple DES: K1 and K2 from the digest, K3 = K1. Spelled out as 24 bytes because
         // OpenSSL 3 refuses the 16-byte form that means the same.
         Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];
-        MD5.HashData(Encoding.UTF8.GetBytes(PassPhrase), digest);
+        MD5.HashData(Encoding.UTF8.GetBytes(passPhrase), digest);
         var key = new byte[24];
         digest.CopyTo(key);
         digest[..8].CopyTo(key.AsSpan(16));

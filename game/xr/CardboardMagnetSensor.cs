@@ -5,7 +5,7 @@ namespace VYX.XR;
 /// <summary>
 /// Tells a pull-and-release of the headset's magnet from the raw magnetometer: the field is now back
 /// near where it was in the older half of the window, after being far from it in the newer half.
-/// One window for the whole game; every call of <see cref="CheckIfWasClicked"/> adds one sample.
+/// One window for the whole game (the running engine's); every call of <see cref="CheckIfWasClicked"/> adds one sample.
 /// </summary>
 public static class CardboardMagnetSensor
 {
@@ -15,10 +15,39 @@ public static class CardboardMagnetSensor
     public const float T1 = 30f;
     public const float T2 = 130f;
 
-    public static bool wasClicked;
-    public static bool sensorEnabled;
-    public static List<Vector3> sensorData = new(WINDOW_SIZE);
-    public static float[] offsets = new float[SEGMENT_SIZE];
+    /// <summary>The window and the last verdict; each engine starts with its own, empty.</summary>
+    sealed class Window
+    {
+        public bool WasClicked, SensorEnabled;
+        public List<Vector3> SensorData = new(WINDOW_SIZE);
+        public float[] Offsets = new float[SEGMENT_SIZE];
+    }
+
+    static Window State => Engine.Current.StateOf<Window>();
+
+    public static bool wasClicked
+    {
+        get => State.WasClicked;
+        set => State.WasClicked = value;
+    }
+
+    public static bool sensorEnabled
+    {
+        get => State.SensorEnabled;
+        set => State.SensorEnabled = value;
+    }
+
+    public static List<Vector3> sensorData
+    {
+        get => State.SensorData;
+        set => State.SensorData = value;
+    }
+
+    public static float[] offsets
+    {
+        get => State.Offsets;
+        set => State.Offsets = value;
+    }
 
     public static void SetEnabled(bool enabled)
     {

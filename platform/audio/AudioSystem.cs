@@ -3,20 +3,20 @@ namespace Vexlow.Platform.Audio;
 /// <summary>The engine's sound: the backend that sources play through, and the master volume (the <c>volume</c> setting).</summary>
 public sealed class AudioSystem : IEngineSystem
 {
-    static float masterVolume = 1f;
-
-    public static AudioSystem? Current { get; private set; }
+    /// <summary>The running engine's sound, if it has any.</summary>
+    public static AudioSystem? Current => Engine.IsRunning ? Engine.Current.Audio.System : null;
 
     public IAudioBackend Backend { get; }
 
-    /// <summary>0..1; kept across engines, applied to the current backend at once.</summary>
+    /// <summary>0..1; the running engine's, starting from the run's configuration, applied to its backend at once.</summary>
     public static float MasterVolume
     {
-        get => masterVolume;
+        get => Engine.Current.Audio.MasterVolume;
         set
         {
-            masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
-            Current?.Backend.SetMasterVolume(masterVolume);
+            var audio = Engine.Current.Audio;
+            audio.MasterVolume = value;
+            audio.System?.Backend.SetMasterVolume(audio.MasterVolume);
         }
     }
 
@@ -26,9 +26,9 @@ public sealed class AudioSystem : IEngineSystem
     public static AudioSystem Attach(Engine engine, IAudioBackend backend)
     {
         var system = new AudioSystem(backend);
-        backend.SetMasterVolume(masterVolume);
+        backend.SetMasterVolume(engine.Audio.MasterVolume);
         engine.AddSystem(system);
-        Current = system;
+        engine.Audio.System = system;
         return system;
     }
 

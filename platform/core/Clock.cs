@@ -1,31 +1,24 @@
 namespace Vexlow.Platform.Core;
 
 /// <summary>
-/// The local clock in ticks of 100 ns from the start of year 1. The host sets where it starts (the wall
-/// clock, or --clock); then it runs with the frame loop's unscaled time, so a fixed-step run is repeatable.
+/// The local clock in ticks of 100 ns from the start of year 1. The run's configuration says where the
+/// running engine's clock starts (the wall clock, or --clock); then it runs with the frame loop's
+/// unscaled time, so a fixed-step run is repeatable. Before an engine runs (start-up, tools) it reads the wall clock.
 /// </summary>
 public static class Clock
 {
-    static long startTicks;
-    static double elapsedSeconds;
-
-    public static long Ticks => startTicks + (long)(elapsedSeconds * TimeSpan.TicksPerSecond);
+    public static long Ticks => Engine.IsRunning ? Engine.Current.Time.ClockTicks : WallClockTicks;
 
     public static DateTime Now => new(Ticks, DateTimeKind.Local);
 
-    public static void Set(long ticks)
+    /// <summary>The computer's local time: the one place that reads the wall clock.</summary>
+    public static long WallClockTicks
     {
-        startTicks = ticks;
-        elapsedSeconds = 0;
-    }
-
-    /// <summary>Starts the clock at the computer's local time: the one place that reads the wall clock.</summary>
-    public static void SetToWallClock()
-    {
+        get
+        {
 #pragma warning disable RS0030 // banned everywhere else, so that time comes from here
-        Set(DateTime.Now.Ticks);
+            return DateTime.Now.Ticks;
 #pragma warning restore RS0030
+        }
     }
-
-    internal static void Advance(float seconds) => elapsedSeconds += seconds;
 }

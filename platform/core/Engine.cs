@@ -1,9 +1,19 @@
+using Vexlow.Platform.Audio;
+using Vexlow.Platform.Input;
+using Vexlow.Platform.Physics;
+using Vexlow.Platform.Rendering;
+using Vexlow.Platform.Services;
+using Vexlow.Platform.UI;
+
 namespace Vexlow.Platform.Core;
 
 /// <summary>
 /// The frame loop and the object model's bookkeeping. One engine is current at a time; a host
 /// (window or headless) creates it, registers scenes and systems, and calls <see cref="RunFrame"/>.
 /// Structural changes (destroys, scene loads) are committed at the end of the frame.
+/// Everything a run changes lives here, one object an area; the static entry points (<c>Time</c>,
+/// <c>Input</c>, <c>RenderSettings</c>, …) read the current engine's, so a new engine starts with
+/// nothing of the last one.
 /// </summary>
 public sealed class Engine
 {
@@ -20,6 +30,7 @@ public sealed class Engine
     readonly List<Component> pendingDestroy = new();
     readonly List<IEngineSystem> systems = new();
     readonly Scene persistentScene = new("DontDestroyOnLoad", -1);
+    readonly List<object> gameState = new();
     int batchDepth;
     string? requestedScene;
     Scene? buildingScene;
@@ -33,11 +44,43 @@ public sealed class Engine
 
     internal Scene SceneForNewObjects => buildingScene ?? ActiveScene;
 
-    public Engine()
+    /// <summary>What the host set this run up with; a plain one (a memory store) when it gave none.</summary>
+    public RunConfiguration Configuration { get; }
+
+    public TimeState Time { get; }
+    /// <summary>The devices' state for this frame, written by the window's poller and the input script.</summary>
+    public InputState Input { get; } = new();
+    public InputSettings InputSettings { get; }
+    public RenderState Rendering { get; } = new();
+    public UiState Ui { get; } = new();
+    public AudioState Audio { get; }
+    public PhysicsState Physics { get; } = new();
+    public DeviceState Device { get; } = new();
+    public Random Random { get; internal set; } = new();
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public Engine(RunConfiguration? configuration = null)
     {
+        Configuration = configuration ?? new RunConfiguration();
+        Time = new TimeState(Configuration.ClockStartTicks);
+        InputSettings = new InputSettings(Configuration);
+        Audio = new AudioState(Configuration.MasterVolume);
         current = this;
-        Time.Reset();
-        SceneManager.ClearListeners();
+    }
+
+    /// <summary>
+    /// The game's object of type <typeparamref name="T"/> that lives as long as this engine, made on
+    /// first use; a new engine makes its own.
+    /// </summary>
+    public T StateOf<T>() where T : class, new()
+    {
+        for (int i = 0; i < gameState.Count; i++)
+            if (gameState[i] is T found) return found;
+        var made = new T();
+        gameState.Add(made);
+        return made;
     }
 
     /// <summary>Stops this engine: every object is destroyed and no engine is current.</summary>
@@ -100,6 +143,7 @@ public sealed class Engine
 
     // ---- frame loop ----
 
+    const float FixedStep = Core.Time.FixedStep;
     double fixedAccumulator;
 
     /// <summary>
@@ -109,12 +153,11 @@ public sealed class Engine
     public void RunFrame(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        Clock.Advance(Time.UnscaledDeltaTime);
 
         fixedAccumulator += Time.DeltaTime;
-        while (fixedAccumulator >= Time.FixedStep - 1e-6)
+        while (fixedAccumulator >= FixedStep - 1e-6)
         {
-            fixedAccumulator -= Time.FixedStep;
+            fixedAccumulator -= FixedStep;
             RunStarts();   // outside the step, so Start sees the frame's time step
             Time.EnterFixedStep();
             ForEachLive(static b => b.FixedUpdate(), "FixedUpdate");
@@ -127,7 +170,7 @@ public sealed class Engine
         RunDelayedCalls();
         ResumeRoutines(endOfFrame: false);
         ForEachLive(static b => b.LateUpdate(), "LateUpdate");
-        Time.FixedStepFraction = (float)(fixedAccumulator / Time.FixedStep);
+        Time.FixedStepFraction = (float)(fixedAccumulator / FixedStep);
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
         for (int i = 0; i < systems.Count; i++) systems[i].Draw();
         for (int i = 0; i < systems.Count; i++) systems[i].AfterDraw();
@@ -372,7 +415,7 @@ public sealed class Engine
             catch (Exception e) when (!RethrowExceptions) { ReportException(e, $"building scene {name}"); }
         }
         buildingScene = null;
-        SceneManager.RaiseLoaded(scene);
+        SceneLoaded?.Invoke(scene);
     }
 
     void DestroyScene(Scene scene)

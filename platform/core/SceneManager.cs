@@ -8,8 +8,12 @@ public static class SceneManager
 {
     public static Scene ActiveScene => Engine.Current.ActiveScene;
 
-    /// <summary>Raised after a scene has been built and its objects woken.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    /// <summary>Raised after a scene of the running engine has been built and its objects woken.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => Engine.Current.SceneLoaded += value;
+        remove => Engine.Current.SceneLoaded -= value;
+    }
 
     public static IReadOnlyList<string> BuildList => Engine.Current.Registry.BuildList;
 
@@ -29,8 +33,4 @@ public static class SceneManager
         }
         Engine.Current.RequestScene(list[buildIndex]);
     }
-
-    internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
-
-    internal static void ClearListeners() => SceneLoaded = null;
 }

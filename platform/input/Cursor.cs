@@ -1,16 +1,26 @@
 namespace Vexlow.Platform.Input;
 
 /// <summary>
-/// The game's wish for the mouse pointer: captured (hidden, turning the view) while a level runs,
+/// The running engine's wish for the mouse pointer: captured (hidden, turning the view) while a level runs,
 /// free in menus. Esc frees it while the wish stands; the next click in the window takes it back, and
 /// that click is not passed on to the game.
 /// </summary>
 public static class Cursor
 {
-    public static bool Captured { get; set; }
+    static InputSettings State => Engine.Current.InputSettings;
+
+    public static bool Captured
+    {
+        get => State.CursorCaptured;
+        set => State.CursorCaptured = value;
+    }
 
     /// <summary>The player pressed Esc while captured and has not clicked back in yet.</summary>
-    public static bool ReleasedByPlayer { get; private set; }
+    public static bool ReleasedByPlayer
+    {
+        get => State.CursorReleasedByPlayer;
+        private set => State.CursorReleasedByPlayer = value;
+    }
 
     /// <summary>
     /// Once a frame, from the device poller: whether the mouse is captured now. <paramref name="clickTaken"/>
@@ -31,12 +41,5 @@ public static class Cursor
             clickTaken = true;
         }
         return !ReleasedByPlayer;
-    }
-
-    /// <summary>Forgets the player's release (a new engine, a test).</summary>
-    public static void Reset()
-    {
-        Captured = false;
-        ReleasedByPlayer = false;
     }
 }

@@ -11,7 +11,11 @@ public static class Gyroscope
     static readonly Quaternion ReferenceFromWorld = Quaternion.Inverse(VectorMath.FromEuler(90f, 0f, 0f));
     static readonly Quaternion ViewFromBody = Quaternion.Inverse(new Quaternion(0f, 0f, 1f, 0f));
 
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => Engine.Current.InputSettings.GyroscopeEnabled;
+        set => Engine.Current.InputSettings.GyroscopeEnabled = value;
+    }
 
     public static Quaternion Attitude =>
         Enabled ? Quaternion.Normalize(ReferenceFromWorld * Input.HeadRotation * ViewFromBody) : Quaternion.Identity;

@@ -1,9 +1,9 @@
 namespace Vexlow.Platform.Input;
 
-/// <summary>What the game reads: keys, mouse, named axes, gamepad, sensors and the head pose.</summary>
+/// <summary>What the game reads of the running engine's input: keys, mouse, named axes, gamepad, sensors and the head pose.</summary>
 public static class Input
 {
-    public static InputState State { get; set; } = new();
+    public static InputState State => Engine.Current.Input;
 
     public static bool GetKey(Key key) => State.keys[(int)key];
     public static bool GetKeyDown(Key key) => State.keys[(int)key] && !State.previousKeys[(int)key];

@@ -8,8 +8,12 @@ public static class Physics
     /// <summary>Every layer except <see cref="GameObject.IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << GameObject.IgnoreRaycastLayer);
 
-    /// <summary>Whether rays and overlap queries see trigger volumes. Off, so view volumes never block a gaze.</summary>
-    public static bool QueriesHitTriggers { get; set; }
+    /// <summary>Whether the running engine's rays and overlap queries see trigger volumes. Off, so view volumes never block a gaze.</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => Engine.Current.Physics.QueriesHitTriggers;
+        set => Engine.Current.Physics.QueriesHitTriggers = value;
+    }
 
     /// <summary>
     /// The nearest collider on the layers of <paramref name="layerMask"/> that the ray meets closer than

@@ -16,10 +16,6 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 {
     const float Dt = Time.FixedStep;
 
-    static Engine? cachedEngine;
-    static PhysicsWorld? cachedWorld;
-    static Engine? warnedEngine;
-
     readonly World world;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> staticColliders = new();   // colliders with a body of their own
@@ -53,17 +49,14 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         if (!Engine.IsRunning) return null;
         var engine = Engine.Current;
-        if (engine != cachedEngine || cachedWorld == null)
+        var state = engine.Physics;
+        state.World ??= engine.GetSystem<PhysicsWorld>();
+        if (state.World == null && asking != null && !state.WarnedOfNoWorld)
         {
-            cachedEngine = engine;
-            cachedWorld = engine.GetSystem<PhysicsWorld>();
-        }
-        if (cachedWorld == null && asking != null && warnedEngine != engine)
-        {
-            warnedEngine = engine;
+            state.WarnedOfNoWorld = true;
             Log.Warning($"{asking}: no PhysicsWorld was added to the engine; colliders and bodies do nothing.");
         }
-        return cachedWorld;
+        return state.World;
     }
 
     public void FixedStep()

@@ -1,9 +1,9 @@
 namespace Vexlow.Platform.Prefs;
 
-/// <summary>The game's way to the preference store; the host installs the store at start-up.</summary>
+/// <summary>The game's way to the preference store the running engine was configured with.</summary>
 public static class PlayerPrefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store => Engine.Current.Configuration.Store;
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

@@ -1,31 +1,56 @@
 namespace Vexlow.Platform.Rendering;
 
 /// <summary>
-/// Scene-wide look: ambient light, fog and the night sky. A scene's builder sets them; they return to
-/// these defaults when a scene unloads.
+/// The running engine's scene-wide look: ambient light, fog and the night sky. A scene's builder sets
+/// them; they return to the defaults of <see cref="RenderState.ResetLook"/> when a scene unloads.
 /// </summary>
 public static class RenderSettings
 {
-    public static Color AmbientColor { get; set; }
-    public static bool Fog { get; set; }
-    public static Color FogColor { get; set; }
-    /// <summary>Exponential-squared fog: at distance d the surface keeps exp(-(density·d)²) of its colour.</summary>
-    public static float FogDensity { get; set; }
-    public static Color SkyZenith { get; set; }
-    public static Color SkyHorizon { get; set; }
-    /// <summary>How many stars the sky shows, 0..1.</summary>
-    public static float Stars { get; set; }
+    static RenderState State => Engine.Current.Rendering;
 
-    static RenderSettings() => Reset();
-
-    public static void Reset()
+    public static Color AmbientColor
     {
-        AmbientColor = new Color(0.30f, 0.32f, 0.40f);
-        Fog = true;
-        FogColor = new Color(0.05f, 0.07f, 0.12f);
-        FogDensity = 0.035f;
-        SkyZenith = new Color(0.01f, 0.015f, 0.05f);
-        SkyHorizon = new Color(0.09f, 0.12f, 0.22f);
-        Stars = 0.5f;
+        get => State.AmbientColor;
+        set => State.AmbientColor = value;
     }
+
+    public static bool Fog
+    {
+        get => State.Fog;
+        set => State.Fog = value;
+    }
+
+    public static Color FogColor
+    {
+        get => State.FogColor;
+        set => State.FogColor = value;
+    }
+
+    /// <summary>Exponential-squared fog: at distance d the surface keeps exp(-(density·d)²) of its colour.</summary>
+    public static float FogDensity
+    {
+        get => State.FogDensity;
+        set => State.FogDensity = value;
+    }
+
+    public static Color SkyZenith
+    {
+        get => State.SkyZenith;
+        set => State.SkyZenith = value;
+    }
+
+    public static Color SkyHorizon
+    {
+        get => State.SkyHorizon;
+        set => State.SkyHorizon = value;
+    }
+
+    /// <summary>How many stars the sky shows, 0..1.</summary>
+    public static float Stars
+    {
+        get => State.Stars;
+        set => State.Stars = value;
+    }
+
+    public static void Reset() => State.ResetLook();
 }

@@ -7,12 +7,9 @@ namespace Vexlow.Platform.Rendering;
 /// </summary>
 public static class ScreenCapture
 {
-    /// <summary>Set by the window backend: reads what is drawn so far into a texture.</summary>
-    internal static Func<Texture>? Grabber { get; set; }
-
     public static Texture CaptureToTexture()
     {
-        if (Grabber != null) return Grabber();
+        if (Engine.Current.Rendering.Grabber is Func<Texture> grab) return grab();
         var size = Input.Input.State.ScreenSize;
         var t = new Texture(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
         t.Fill(Color.Black);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vexlow.Platform.Rendering;
 
 /// <summary>
-/// Merges static renderers that share a material and a layer into a few world-space meshes, so a level
+/// Merges the running engine's static renderers that share a material and a layer into a few world-space meshes, so a level
 /// of hundreds of boxes costs a handful of draws. The window refreshes it before each frame: renderers
 /// newly marked static join a group, and a group whose renderer was shown, hidden or destroyed is rebuilt.
 /// </summary>
@@ -21,7 +21,8 @@ public static class StaticBatch
         public bool Dirty { get; set; } = true;
     }
 
-    static readonly List<Group> groups = new();
+    // The groups are the running engine's; the rest are scratch buffers, empty between calls.
+    static List<Group> groups => Engine.Current.Rendering.BatchGroups;
     static readonly List<MeshRenderer> found = new();
     static readonly List<Vector3> positions = new();
     static readonly List<Vector3> normals = new();

@@ -1,16 +1,25 @@
 namespace Vexlow.Platform.Services;
 
-/// <summary>Phone device settings; on the desktop they are remembered but change nothing.</summary>
+/// <summary>Phone device settings of the running engine; on the desktop they are remembered but change nothing.</summary>
 public static class DeviceSettings
 {
     public const int SleepNever = -1;
 
-    public static int SleepTimeout { get; set; } = -2;
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int SleepTimeout
+    {
+        get => Engine.Current.Device.SleepTimeout;
+        set => Engine.Current.Device.SleepTimeout = value;
+    }
 
-    /// <summary>The app's version string: the game assembly's informational version.</summary>
-    public static string AppVersion { get; set; } = "0.0.0";
+    public static int TargetFrameRate
+    {
+        get => Engine.Current.Device.TargetFrameRate;
+        set => Engine.Current.Device.TargetFrameRate = value;
+    }
 
-    /// <summary>The temporary cache folder (<c>&lt;data-dir&gt;/cache</c>).</summary>
-    public static string CachePath { get; set; } = Path.GetTempPath();
+    /// <summary>The app's version string, as the run was configured.</summary>
+    public static string AppVersion => Engine.Current.Configuration.AppVersion;
+
+    /// <summary>The temporary cache folder, as the run was configured.</summary>
+    public static string CachePath => Engine.Current.Configuration.CachePath;
 }

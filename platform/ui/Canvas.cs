@@ -11,11 +11,6 @@ namespace Vexlow.Platform.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    static readonly List<Canvas> enabled = new();
-    static Engine? listedFor;
-    static int created;
-    Engine? engine;
-
     internal int Sequence { get; private set; }
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Screen;
@@ -28,23 +23,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
 
-    /// <summary>
-    /// The enabled canvases of the running engine. A list, not an interface, so walking it each frame
-    /// allocates no enumerator; canvases left by an engine that was never shut down drop out.
-    /// </summary>
-    internal static List<Canvas> AllEnabled
-    {
-        get
-        {
-            var current = Engine.IsRunning ? Engine.Current : null;
-            if (current != listedFor)
-            {
-                enabled.RemoveAll(static c => !Engine.IsRunning || c.engine != Engine.Current);
-                listedFor = current;
-            }
-            return enabled;
-        }
-    }
+    /// <summary>The enabled canvases of the running engine.</summary>
+    internal static List<Canvas> AllEnabled => Engine.Current.Ui.EnabledCanvases;
 
     /// <summary>Canvas units of the canvas's own rectangle as laid out now.</summary>
     public Vector2 Size => RootFrame().Rect.Size;
@@ -56,14 +36,13 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake()
     {
-        engine = Engine.Current;
-        Sequence = ++created;
+        Sequence = ++Engine.Current.Ui.CanvasesMade;
         UiRect.Of(GameObject);
     }
 
-    protected internal override void OnEnable() => enabled.Add(this);
+    protected internal override void OnEnable() => AllEnabled.Add(this);
 
-    protected internal override void OnDisable() => enabled.Remove(this);
+    protected internal override void OnDisable() => AllEnabled.Remove(this);
 
     /// <summary>
     /// The window area screen canvases are laid out in and pointed at: the whole window, or its left

@@ -20,7 +20,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     List<Canvas> painted = new();        // world canvases whose textures hold this frame's picture
     List<Canvas> paintedBefore = new();
 
-    public static UiSystem? Current { get; private set; }
+    /// <summary>The running engine's interface, if it has one.</summary>
+    public static UiSystem? Current => Engine.IsRunning ? Engine.Current.Ui.System : null;
 
     /// <summary>The window's drawing; null draws nothing (headless).</summary>
     public IUiPainter? Painter { get; set; }
@@ -38,13 +39,14 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     /// <summary>Adds the interface to an engine and to the window's overlay lists, replacing an earlier one.</summary>
     public static UiSystem Attach(Engine engine, IUiPainter? painter = null)
     {
-        Overlays.Screen.RemoveAll(static o => o is UiSystem);
-        Overlays.World.RemoveAll(static o => o is UiSystem);
+        var rendering = engine.Rendering;
+        rendering.ScreenOverlays.RemoveAll(static o => o is UiSystem);
+        rendering.WorldOverlays.RemoveAll(static o => o is UiSystem);
         var system = new UiSystem { Painter = painter };
         engine.AddSystem(system);
-        Overlays.Screen.Add(system);
-        Overlays.World.Add(system);
-        Current = system;
+        rendering.ScreenOverlays.Add(system);
+        rendering.WorldOverlays.Add(system);
+        engine.Ui.System = system;
         return system;
     }
 

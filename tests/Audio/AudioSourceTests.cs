@@ -77,7 +77,6 @@ public class AudioSourceTests
             source.PlayOneShot(ClipLibrary.ButtonClick);   // a disabled source is silent
             Assert.Equal(new[] { "master 1", "master 0.5", "play PanicAlarm 0.8 loop", "volume 1 1", "play ButtonClick 0.5", "stop 1" },
                          backend.Calls);
-            AudioSystem.MasterVolume = 1f;
         }
     }
 }

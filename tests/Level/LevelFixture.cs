@@ -45,14 +45,13 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(Action<SaveState>? record = null, string scene = "Lev0")
     {
         Store = new CountingStore(prefs.Store);
-        PlayerPrefs.Store = Store;
         if (record != null)
         {
             var state = new SaveState();
             record(state);
-            prefs.Store.SetString(SaveManager.Key, SaveHelper.Encrypt(SaveHelper.Serialize(state)));
+            prefs.StoreProgress(state);
         }
-        Engine = new Engine { RethrowExceptions = true };
+        Engine = new Engine(prefs.Run(Store)) { RethrowExceptions = true };
         Engine.AddSystem(new PhysicsWorld());
         Engine.Registry.Register(SceneCatalog.MenuScene, _ => PersistentManagers.Ensure());
         for (int i = 0; i < SaveState.LevelCount; i++) Engine.Registry.Register("Lev" + i, Build);

@@ -1,12 +1,16 @@
 using System.Security.Cryptography;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
-public class SaveCodecTests
+public class SaveCodecTests : IDisposable
 {
-    const string TestPhrase = "vexlow test phrase";
+    const long ClockStart = 637000000000000000;
 
-    public SaveCodecTests() => SaveCipher.PassPhrase = TestPhrase;
+    // The codecs reach the cipher through the running engine's configuration.
+    readonly TestEngine engine = new(run: new RunConfiguration { ClockStartTicks = ClockStart }.Add(SaveTestStore.Cipher));
+
+    public void Dispose() => engine.Dispose();
 
     // Vectors made outside .NET: openssl enc -des-ede-ecb -K <MD5 of the phrase, hex> -nosalt -base64
     [Theory]
@@ -65,8 +69,7 @@ public class SaveCodecTests
     public void Another_pass_phrase_fails_with_a_cipher_error()
     {
         var stored = SaveHelper.Encrypt(SaveHelper.Serialize(new SaveState()));
-        SaveCipher.PassPhrase = "another phrase";
-        Assert.Throws<CryptographicException>(() => SaveHelper.Decrypt(stored));
+        Assert.Throws<CryptographicException>(() => new SaveCipher("another phrase").Decrypt(stored));
     }
 
     [Fact]
@@ -158,7 +161,6 @@ public class SaveCodecTests
     [Fact]
     public void New_control_and_analytics_records_are_written_exactly_so()
     {
-        Clock.Set(637000000000000000);
         Assert.Equal("""
             <?xml version="1.0" encoding="utf-16"?>
             <SaveState xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xmlns:xsd="http://www.w3.org/2001/XMLSchema">

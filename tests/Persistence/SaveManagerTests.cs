@@ -9,15 +9,20 @@ public class SaveManagerTests : IDisposable
 
     public void Dispose() => prefs.Dispose();
 
-    static TestEngine StartWithManagers() => new(_ => PersistentManagers.Ensure());
+    TestEngine StartWithManagers(long clockTicks = 0, Action? before = null) => new(_ =>
+    {
+        before?.Invoke();
+        PersistentManagers.Ensure();
+    }, run: prefs.Run(clockTicks: clockTicks));
 
     [Fact]
     public void First_run_stores_all_three_new_records_and_keeps_the_screen_on()
     {
-        Clock.Set(637500000000000000);
-        DeviceSettings.SleepTimeout = 30;
-        DeviceSettings.TargetFrameRate = 30;
-        using var t = StartWithManagers();
+        using var t = StartWithManagers(637500000000000000, before: () =>
+        {
+            DeviceSettings.SleepTimeout = 30;
+            DeviceSettings.TargetFrameRate = 30;
+        });
         t.Frames(1);
 
         Assert.Equal(new[] { "analyticssystem", "system", "xr" }, prefs.Store.Keys.Order());
@@ -35,10 +40,8 @@ public class SaveManagerTests : IDisposable
     [Fact]
     public void A_later_run_keeps_the_first_runs_start_time()
     {
-        Clock.Set(637500000000000000);
-        using (var first = StartWithManagers()) first.Frames(1);
-        Clock.Set(638000000000000000);
-        using var second = StartWithManagers();
+        using (var first = StartWithManagers(637500000000000000)) first.Frames(1);
+        using var second = StartWithManagers(638000000000000000);
         second.Frames(1);
         Assert.Equal(637500000000000000, VYX.Analytics.SaveManager.instance.state.startTimeTicks);
         Assert.Equal(637500000000000000, prefs.StoredAnalytics().startTimeTicks);
@@ -51,7 +54,7 @@ public class SaveManagerTests : IDisposable
     public void Stored_chapter_flags_are_repaired_to_three_and_level_arrays_are_left_alone(bool[] stored, bool[] loaded)
     {
         var record = new SaveState { chaptersUnlocked = stored, levelsUnlocked = new[] { true, true }, levelLoots = new[] { 2 } };
-        prefs.Store.SetString(SaveManager.Key, SaveHelper.Encrypt(SaveHelper.Serialize(record)));
+        prefs.StoreProgress(record);
         using var t = StartWithManagers();
         Assert.Equal(loaded, SaveManager.instance.state.chaptersUnlocked);
         t.Frames(1);   // the first frame writes the repaired record back
@@ -88,34 +91,23 @@ public class SaveManagerTests : IDisposable
         Assert.Equal(5, prefs.StoredAnalytics().appOpen);
     }
 
-    static string Enciphered(string text) => SaveHelper.Encrypt(text);
+    static string Enciphered(string text) => SaveTestStore.Cipher.Encrypt(text);
 
-    static string UnderAnotherPhrase()
-    {
-        SaveCipher.PassPhrase = "the phrase of another build";
-        try { return Enciphered(SaveHelper.Serialize(new SaveState { energy = 1 })); }
-        finally { SaveCipher.PassPhrase = SaveTestStore.Phrase; }
-    }
+    static string UnderAnotherPhrase() =>
+        new SaveCipher("the phrase of another build").Encrypt(SaveHelper.Serialize(new SaveState { energy = 1 }));
 
-    public static TheoryData<string, string> DamagedRecords
+    public static TheoryData<string, string> DamagedRecords => new()
     {
-        get
-        {
-            SaveCipher.PassPhrase = SaveTestStore.Phrase;
-            return new()
-            {
-                { "system", "not Base64!" },
-                { "system", "AAAA" },
-                { "system", Enciphered("<SaveState><energy>") },
-                { "system", Enciphered("<Garage />") },
-                { "system", UnderAnotherPhrase() },
-                { "analyticssystem", Enciphered("<SaveState><appOpen>many</appOpen></SaveState>") },
-                { "analyticssystem", "%%%" },
-                { "xr", "vrModeOn=true" },
-                { "xr", "<SaveState><control>one</control></SaveState>" },
-            };
-        }
-    }
+        { "system", "not Base64!" },
+        { "system", "AAAA" },
+        { "system", Enciphered("<SaveState><energy>") },
+        { "system", Enciphered("<Garage />") },
+        { "system", UnderAnotherPhrase() },
+        { "analyticssystem", Enciphered("<SaveState><appOpen>many</appOpen></SaveState>") },
+        { "analyticssystem", "%%%" },
+        { "xr", "vrModeOn=true" },
+        { "xr", "<SaveState><control>one</control></SaveState>" },
+    };
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
@@ -155,7 +147,7 @@ public class SaveManagerTests : IDisposable
     public void A_second_copy_destroys_its_own_object_and_the_first_survives_scene_loads(Type type)
     {
         var made = new List<GameObject>();
-        var engine = new Engine { RethrowExceptions = true };
+        var engine = new Engine(prefs.Run()) { RethrowExceptions = true };
         try
         {
             engine.Registry.Register("First", _ =>

@@ -2,28 +2,34 @@ using Vexlow.Platform.Prefs;
 
 namespace Vexlow.Tests.Persistence;
 
-/// <summary>A fresh preference store and pass phrase for each test, with the warnings it logs.</summary>
+/// <summary>A fresh preference store for each test, the run configuration that hands it and the test cipher to an engine, and the warnings it logs.</summary>
 public sealed class SaveTestStore : IDisposable
 {
     public const string Phrase = "vexlow test phrase";
+    public static readonly SaveCipher Cipher = new(Phrase);
 
     public MemoryPreferenceStore Store { get; } = new();
     public List<string> Warnings { get; } = new();
 
     public SaveTestStore()
     {
-        SaveCipher.PassPhrase = Phrase;
-        PlayerPrefs.Store = Store;
         Log.ClearSinks();
         Log.AddSink(Warnings.Add);
     }
 
+    /// <summary>What an engine of the test runs with: this store (or one wrapped around it), the test cipher, the clock's start.</summary>
+    public RunConfiguration Run(IPreferenceStore? store = null, long clockTicks = 0) =>
+        new RunConfiguration { Store = store ?? Store, ClockStartTicks = clockTicks }.Add(Cipher);
+
+    /// <summary>Stores a game-progress record as the game would, before any engine runs.</summary>
+    public void StoreProgress(SaveState state) =>
+        Store.SetString(SaveManager.Key, Cipher.Encrypt(SaveHelper.Serialize(state)));
+
     public SaveState StoredProgress() =>
-        SaveHelper.Deserialize<SaveState>(SaveHelper.Decrypt(Store.GetString(SaveManager.Key)));
+        SaveHelper.Deserialize<SaveState>(Cipher.Decrypt(Store.GetString(SaveManager.Key)));
 
     public VYX.Analytics.SaveState StoredAnalytics() =>
-        VYX.Analytics.SaveHelper.Deserialize<VYX.Analytics.SaveState>(
-            VYX.Analytics.SaveHelper.Decrypt(Store.GetString(VYX.Analytics.SaveManager.Key)));
+        VYX.Analytics.SaveHelper.Deserialize<VYX.Analytics.SaveState>(Cipher.Decrypt(Store.GetString(VYX.Analytics.SaveManager.Key)));
 
     public void Dispose() => Log.ClearSinks();
 }

@@ -37,22 +37,15 @@ public class RaycastTests
     {
         using var rig = new PhysicsRig(BuildRange);
         Physics.QueriesHitTriggers = hitTriggers;
-        try
-        {
-            var origin = new Vector3(0, 1, 0);
-            bool found = Physics.Raycast(origin, new Vector3(2, 0, 0), out var hit, maxDistance, mask);
-            Assert.True(found == (expected != null), why);
-            if (expected == null) return;
-            Assert.Equal(expected, hit.Collider.Name);
-            Assert.Equal(hit.Collider.Transform, hit.Transform);
-            Assert.Equal(distance, hit.Distance, 1e-4f);
-            Assert.True(Vector3.Distance(origin + new Vector3(distance, 0, 0), hit.Point) < 1e-4f, why);
-            Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-4f, why);
-        }
-        finally
-        {
-            Physics.QueriesHitTriggers = false;
-        }
+        var origin = new Vector3(0, 1, 0);
+        bool found = Physics.Raycast(origin, new Vector3(2, 0, 0), out var hit, maxDistance, mask);
+        Assert.True(found == (expected != null), why);
+        if (expected == null) return;
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(hit.Collider.Transform, hit.Transform);
+        Assert.Equal(distance, hit.Distance, 1e-4f);
+        Assert.True(Vector3.Distance(origin + new Vector3(distance, 0, 0), hit.Point) < 1e-4f, why);
+        Assert.True(Vector3.Distance(-Vector3.UnitX, hit.Normal) < 1e-4f, why);
     }
 
     [Fact]
@@ -137,14 +130,8 @@ public class RaycastTests
         Assert.Equal("B", found[0].Name);
 
         Physics.QueriesHitTriggers = true;
-        try
-        {
-            Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 1f, Physics.AllLayers, found));
-        }
-        finally
-        {
-            Physics.QueriesHitTriggers = false;
-        }
+        Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 1f, Physics.AllLayers, found));
+        Physics.QueriesHitTriggers = false;
         Assert.Equal(0, Physics.OverlapSphere(Vector3.Zero, 0.5f, Physics.AllLayers, found));
         Assert.Equal(0, Physics.OverlapSphere(Vector3.Zero, float.NaN, Physics.AllLayers, found));
     }

@@ -21,37 +21,30 @@ public class StaticBoxGridTests
         rig.Steps(30);   // the leaves move once: from then on they are no longer static
         var random = new Random(12);
         Physics.QueriesHitTriggers = hitTriggers;
-        try
+        int hits = 0, grazes = 0;
+        for (int k = 0; k < 5000; k++)
         {
-            int hits = 0, grazes = 0;
-            for (int k = 0; k < 5000; k++)
+            var origin = new Vector3(Range(random, -22, 22), Range(random, 0.2f, 4f), Range(random, -22, 22));
+            var dir = Vector3.Normalize(new Vector3(Range(random, -1, 1), Range(random, -0.6f, 0.6f), Range(random, -1, 1)));
+            var ignore = k % 3 == 0 ? player.Transform : null;
+            bool a = rig.World.Queries.Raycast(origin, dir, 15f, mask, ignore, out var grid);
+            bool b = rig.World.Queries.RaycastByTree(origin, dir, 15f, mask, ignore, out var tree);
+            if (a) hits++;
+            bool agree = a == b && (!a || (MathF.Abs(grid.Distance - tree.Distance) < TreeTolerance &&
+                                           (grid.Collider == tree.Collider || grid.Distance + tree.Distance == 0)));
+            if (agree)
             {
-                var origin = new Vector3(Range(random, -22, 22), Range(random, 0.2f, 4f), Range(random, -22, 22));
-                var dir = Vector3.Normalize(new Vector3(Range(random, -1, 1), Range(random, -0.6f, 0.6f), Range(random, -1, 1)));
-                var ignore = k % 3 == 0 ? player.Transform : null;
-                bool a = rig.World.Queries.Raycast(origin, dir, 15f, mask, ignore, out var grid);
-                bool b = rig.World.Queries.RaycastByTree(origin, dir, 15f, mask, ignore, out var tree);
-                if (a) hits++;
-                bool agree = a == b && (!a || (MathF.Abs(grid.Distance - tree.Distance) < TreeTolerance &&
-                                               (grid.Collider == tree.Collider || grid.Distance + tree.Distance == 0)));
-                if (agree)
-                {
-                    if (a && grid.Distance > 0) Assert.Equal(1f, grid.Normal.Length(), 1e-4f);
-                    continue;
-                }
-                // Only a ray grazing an edge or corner, where the tree's tolerance decides, may tell them apart.
-                var nearer = !b || (a && grid.Distance < tree.Distance) ? grid : tree;
-                Assert.True(Grazes(rig, origin, dir, nearer.Collider),
-                            $"ray {k} {origin} {dir}: grid {(a ? grid.Collider.Name : "-")} at {grid.Distance}, tree {(b ? tree.Collider.Name : "-")} at {tree.Distance}");
-                grazes++;
+                if (a && grid.Distance > 0) Assert.Equal(1f, grid.Normal.Length(), 1e-4f);
+                continue;
             }
-            Assert.True(grazes < 10, $"{grazes} grazing rays");
-            Assert.InRange(hits, 400, 5000);   // the rays do meet things
+            // Only a ray grazing an edge or corner, where the tree's tolerance decides, may tell them apart.
+            var nearer = !b || (a && grid.Distance < tree.Distance) ? grid : tree;
+            Assert.True(Grazes(rig, origin, dir, nearer.Collider),
+                        $"ray {k} {origin} {dir}: grid {(a ? grid.Collider.Name : "-")} at {grid.Distance}, tree {(b ? tree.Collider.Name : "-")} at {tree.Distance}");
+            grazes++;
         }
-        finally
-        {
-            Physics.QueriesHitTriggers = false;
-        }
+        Assert.True(grazes < 10, $"{grazes} grazing rays");
+        Assert.InRange(hits, 400, 5000);   // the rays do meet things
     }
 
     [Fact]

@@ -12,34 +12,22 @@ public class DevSceneTests
     [Fact]
     public void The_development_scene_runs_headless_and_V_switches_to_two_eye_views()
     {
-        var input = new InputState();
-        Input.State = input;
         using var t = new TestEngine(DevScene.Build, DevScene.Name);
         t.Engine.AddSystem(new HeadlessRendering());
         UiSystem.Attach(t.Engine);
-        try
-        {
-            t.Frames(3);
-            StaticBatch.Refresh();
-            Assert.Equal(4, StaticBatch.MergedMeshCount);   // walls, floor, wood, pedestal
-            Assert.True(GameObject.Find("GuardCone")!.GetComponent<MeshRenderer>()!.Mesh!.IndexCount >= 36);
-            Assert.Single(Camera.AllCameras);
-            Assert.Equal(ViewportRect.Full, Camera.Main!.Rect);
+        t.Frames(3);
+        StaticBatch.Refresh();
+        Assert.Equal(4, StaticBatch.MergedMeshCount);   // walls, floor, wood, pedestal
+        Assert.True(GameObject.Find("GuardCone")!.GetComponent<MeshRenderer>()!.Mesh!.IndexCount >= 36);
+        Assert.Single(Camera.AllCameras);
+        Assert.Equal(ViewportRect.Full, Camera.Main!.Rect);
 
-            input.BeginFrame();
-            input.SetKey(Key.V, true);
-            t.Frames(1);
-            Assert.Equal(2, Camera.AllCameras.Count);
-            Assert.Equal(new ViewportRect(0.5f, 0f, 0.5f, 1f), Camera.Main!.Rect);
-            Assert.True(Overlays.Stereo);
-            Assert.Equal(0.6f, Camera.Main.PostProcess!.GetFloat("_k"));
-        }
-        finally
-        {
-            Overlays.Screen.Clear();
-            Overlays.World.Clear();
-            Overlays.Stereo = false;
-            Input.State = new InputState();
-        }
+        Input.State.BeginFrame();
+        Input.State.SetKey(Key.V, true);
+        t.Frames(1);
+        Assert.Equal(2, Camera.AllCameras.Count);
+        Assert.Equal(new ViewportRect(0.5f, 0f, 0.5f, 1f), Camera.Main!.Rect);
+        Assert.True(Overlays.Stereo);
+        Assert.Equal(0.6f, Camera.Main.PostProcess!.GetFloat("_k"));
     }
 }

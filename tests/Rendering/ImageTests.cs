@@ -1,5 +1,6 @@
 using Vexlow.Platform.Rendering;
 using Vexlow.Tests.Services;
+using Vexlow.Tests.Support;
 using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Rendering;
@@ -20,18 +21,11 @@ public class ImageTests
     [Fact]
     public void Without_a_window_the_capture_is_black_at_the_screen_size()
     {
-        var previous = Vexlow.Platform.Input.Input.State;
-        Vexlow.Platform.Input.Input.State = new Vexlow.Platform.Input.InputState { ScreenSize = new Vector2(320, 200) };
-        try
-        {
-            var png = PngImage.Decode(ScreenCapture.CaptureToPng());
-            Assert.Equal((320, 200), (png.Width, png.Height));
-            Assert.Equal((byte)0, png.Rgba.Where((_, i) => i % 4 != 3).Max());
-        }
-        finally
-        {
-            Vexlow.Platform.Input.Input.State = previous;
-        }
+        using var t = new TestEngine();
+        t.Engine.Input.ScreenSize = new Vector2(320, 200);
+        var png = PngImage.Decode(ScreenCapture.CaptureToPng());
+        Assert.Equal((320, 200), (png.Width, png.Height));
+        Assert.Equal((byte)0, png.Rgba.Where((_, i) => i % 4 != 3).Max());
     }
 
     [Theory]

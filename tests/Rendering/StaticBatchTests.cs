@@ -66,12 +66,13 @@ public class StaticBatchTests
     {
         var m = new Material("Wall");
         MeshRenderer? door = null;
+        GameObject? level = null;
         using var t = new TestEngine(_ =>
         {
-            var root = new GameObject("Level");
-            Box(root.Transform, m, Vector3.Zero);
-            door = Box(root.Transform, m, new Vector3(2f, 0f, 0f));
-            StaticBatch.Combine(root);
+            level = new GameObject("Level");
+            Box(level.Transform, m, Vector3.Zero);
+            door = Box(level.Transform, m, new Vector3(2f, 0f, 0f));
+            StaticBatch.Combine(level);
         });
         StaticBatch.Refresh();
         Assert.Equal(48, MergedVertices(m));
@@ -81,7 +82,8 @@ public class StaticBatchTests
         door.GameObject.SetActive(true);
         StaticBatch.Refresh();
         Assert.Equal(48, MergedVertices(m));
-        t.Engine.Shutdown();
+        Component.Destroy(level!);
+        t.Frames(1);   // the destroy takes effect at the end of the frame
         StaticBatch.Refresh();
         Assert.DoesNotContain(StaticBatch.Groups, g => g.Material == m);
     }

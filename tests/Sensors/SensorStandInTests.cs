@@ -1,4 +1,5 @@
 using Vexlow.Platform.Input;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Sensors;
 
@@ -69,47 +70,35 @@ public class SensorStandInTests
     public void The_captured_mouse_turns_the_head_by_sensitivity_with_pitch_held_inside_89_degrees(
         bool invertY, float dx, float dy, float yaw, float pitch)
     {
-        MouseLook.Sensitivity = 0.15f;
-        MouseLook.InvertY = invertY;
-        try
-        {
-            var state = new InputState { MouseCaptured = true, MouseDelta = new Vector2(dx, dy) };
-            MouseLook.Apply(state);
-            Assert.Equal(yaw, state.HeadYaw, 3);
-            Assert.Equal(pitch, state.HeadPitch, 3);
+        // The engine's mouse look starts from the run's configuration.
+        using var t = new TestEngine(run: new RunConfiguration { MouseSensitivity = 0.15f, InvertY = invertY });
+        var state = new InputState { MouseCaptured = true, MouseDelta = new Vector2(dx, dy) };
+        MouseLook.Apply(state);
+        Assert.Equal(yaw, state.HeadYaw, 3);
+        Assert.Equal(pitch, state.HeadPitch, 3);
 
-            state.MouseCaptured = false;
-            MouseLook.Apply(state);
-            Assert.Equal(yaw, state.HeadYaw, 3);
-        }
-        finally
-        {
-            MouseLook.Sensitivity = MouseLook.DefaultSensitivity;
-            MouseLook.InvertY = false;
-        }
+        state.MouseCaptured = false;
+        MouseLook.Apply(state);
+        Assert.Equal(yaw, state.HeadYaw, 3);
     }
 
     [Fact]
     public void Esc_frees_the_captured_mouse_until_a_click_takes_it_back_and_that_click_is_swallowed()
     {
-        Cursor.Reset();
-        try
-        {
-            Assert.False(Cursor.Update(false, false, out _));   // in a menu
-            Cursor.Captured = true;
-            Assert.True(Cursor.Update(false, false, out _));
-            Assert.False(Cursor.Update(escapePressed: true, false, out _));
-            Assert.False(Cursor.Update(false, false, out _));
-            Assert.True(Cursor.Update(false, clickPressed: true, out bool taken));
-            Assert.True(taken);
-            Assert.True(Cursor.Update(false, clickPressed: true, out taken));   // a click while captured is the game's
-            Assert.False(taken);
-            Cursor.Update(true, false, out _);
-            Cursor.Captured = false;   // back to the menu: the release is forgotten
-            Assert.False(Cursor.Update(false, false, out _));
-            Cursor.Captured = true;
-            Assert.True(Cursor.Update(false, false, out _));
-        }
-        finally { Cursor.Reset(); }
+        using var t = new TestEngine();
+        Assert.False(Cursor.Update(false, false, out _));   // in a menu
+        Cursor.Captured = true;
+        Assert.True(Cursor.Update(false, false, out _));
+        Assert.False(Cursor.Update(escapePressed: true, false, out _));
+        Assert.False(Cursor.Update(false, false, out _));
+        Assert.True(Cursor.Update(false, clickPressed: true, out bool taken));
+        Assert.True(taken);
+        Assert.True(Cursor.Update(false, clickPressed: true, out taken));   // a click while captured is the game's
+        Assert.False(taken);
+        Cursor.Update(true, false, out _);
+        Cursor.Captured = false;   // back to the menu: the release is forgotten
+        Assert.False(Cursor.Update(false, false, out _));
+        Cursor.Captured = true;
+        Assert.True(Cursor.Update(false, false, out _));
     }
 }

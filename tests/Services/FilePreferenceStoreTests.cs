@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Vexlow.Platform.Prefs;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
@@ -69,30 +70,23 @@ public class FilePreferenceStoreTests
         var path = folder.File(FilePreferenceStore.FileName);
         File.WriteAllBytes(path, damaged);
         var ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;
-        Clock.Set(ticks);
+        using var engine = new TestEngine(run: new RunConfiguration { ClockStartTicks = ticks });
         var aside = path + ".corrupt-" + new DateTime(ticks, DateTimeKind.Local).ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'");
-        try
-        {
-            var store = new FilePreferenceStore(folder.Path);
+        var store = new FilePreferenceStore(folder.Path);
 
-            Assert.Empty(store.Keys);
-            Assert.Equal(damaged, File.ReadAllBytes(aside));
-            Assert.False(File.Exists(path));
-            var warning = Assert.Single(warnings.Lines);
-            Assert.Contains(System.IO.Path.GetFileName(aside), warning);
+        Assert.Empty(store.Keys);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(path));
+        var warning = Assert.Single(warnings.Lines);
+        Assert.Contains(System.IO.Path.GetFileName(aside), warning);
 
-            // The store goes on normally, and a second damage in the same second keeps the first copy.
-            store.SetString("fresh", "start");
-            Assert.Equal("start", new FilePreferenceStore(folder.Path).GetString("fresh"));
-            File.WriteAllText(path, "again broken");
-            _ = new FilePreferenceStore(folder.Path);
-            Assert.Equal(damaged, File.ReadAllBytes(aside));
-            Assert.Equal("again broken", File.ReadAllText(aside + "-1"));
-        }
-        finally
-        {
-            Clock.SetToWallClock();
-        }
+        // The store goes on normally, and a second damage in the same second keeps the first copy.
+        store.SetString("fresh", "start");
+        Assert.Equal("start", new FilePreferenceStore(folder.Path).GetString("fresh"));
+        File.WriteAllText(path, "again broken");
+        _ = new FilePreferenceStore(folder.Path);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal("again broken", File.ReadAllText(aside + "-1"));
     }
 
     // Where in a write the kill lands is chance, so the child is killed at ten points; a store that

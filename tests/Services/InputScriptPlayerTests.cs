@@ -1,4 +1,5 @@
 using Vexlow.Platform.Input;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
@@ -35,50 +36,42 @@ public class InputScriptPlayerTests
             5 mouse down
             6 quit
             """, "run.txt"));
-        var state = new InputState();
-        var saved = Input.State;
-        Input.State = state;
-        try
-        {
-            int frame = 0;
-            RunTo(player, state, ref frame, 0);
-            Assert.False(Input.GetKey(Key.W));
+        using var t = new TestEngine();
+        var state = Input.State;
+        int frame = 0;
+        RunTo(player, state, ref frame, 0);
+        Assert.False(Input.GetKey(Key.W));
 
-            RunTo(player, state, ref frame, 1);
-            Assert.True(Input.GetKeyDown(Key.W));
-            Assert.Equal(new Vector2(4, 5), Input.MouseDelta);
-            Assert.Equal(new Vector2(4, 5), Input.MousePosition);
+        RunTo(player, state, ref frame, 1);
+        Assert.True(Input.GetKeyDown(Key.W));
+        Assert.Equal(new Vector2(4, 5), Input.MouseDelta);
+        Assert.Equal(new Vector2(4, 5), Input.MousePosition);
 
-            RunTo(player, state, ref frame, 2);
-            Assert.True(Input.GetKey(Key.W));
-            Assert.False(Input.GetKeyDown(Key.W));
-            Assert.Equal(Vector2.Zero, Input.MouseDelta);
-            Assert.Equal((90f, 10f), (state.HeadYaw, state.HeadPitch));
-            Assert.Equal(-0.5f, Input.GetAxis("Horizontal"));
-            Assert.True(Input.GetButton("Fire1"));
-            Assert.Equal(0.25f, Input.GetAxis("Axis2"));
+        RunTo(player, state, ref frame, 2);
+        Assert.True(Input.GetKey(Key.W));
+        Assert.False(Input.GetKeyDown(Key.W));
+        Assert.Equal(Vector2.Zero, Input.MouseDelta);
+        Assert.Equal((90f, 10f), (state.HeadYaw, state.HeadPitch));
+        Assert.Equal(-0.5f, Input.GetAxis("Horizontal"));
+        Assert.True(Input.GetButton("Fire1"));
+        Assert.Equal(0.25f, Input.GetAxis("Axis2"));
 
-            RunTo(player, state, ref frame, 4);
-            Assert.True(Input.GetKey(Key.W));
-            Assert.Equal(new Vector3(0f, -1.4f, 0f), Input.Acceleration);
-            Assert.Equal(new Vector3(220, -40, 30), Input.MagneticField);
-            Assert.Equal(new Vector2(100, 50), Input.MousePosition);
-            Assert.False(player.QuitRequested);
+        RunTo(player, state, ref frame, 4);
+        Assert.True(Input.GetKey(Key.W));
+        Assert.Equal(new Vector3(0f, -1.4f, 0f), Input.Acceleration);
+        Assert.Equal(new Vector3(220, -40, 30), Input.MagneticField);
+        Assert.Equal(new Vector2(100, 50), Input.MousePosition);
+        Assert.False(player.QuitRequested);
 
-            RunTo(player, state, ref frame, 5);
-            Assert.True(Input.GetKeyUp(Key.W));
-            Assert.Equal(0f, Input.GetAxis("Horizontal"));
-            Assert.True(Input.GetMouseButtonDown(0));
-            Assert.False(player.Finished);
+        RunTo(player, state, ref frame, 5);
+        Assert.True(Input.GetKeyUp(Key.W));
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.False(player.Finished);
 
-            RunTo(player, state, ref frame, 6);
-            Assert.True(player.QuitRequested);
-            Assert.True(player.Finished);
-        }
-        finally
-        {
-            Input.State = saved;
-        }
+        RunTo(player, state, ref frame, 6);
+        Assert.True(player.QuitRequested);
+        Assert.True(player.Finished);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vexlow.Platform.Diagnostics;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
@@ -12,16 +13,11 @@ public class LogFileTests
         var ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;
         var stamp = new DateTime(ticks, DateTimeKind.Local).ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'");
         var standardError = new StringWriter();
-        Clock.Set(ticks);
-        try
+        using (new TestEngine(run: new RunConfiguration { ClockStartTicks = ticks }))
         {
             new LogFile(path, standardError).Write("first");
             // A second run appends to the same file.
             new LogFile(path, standardError).Write("second");
-        }
-        finally
-        {
-            Clock.SetToWallClock();
         }
 
         Assert.Equal([$"{stamp} first", $"{stamp} second"], File.ReadAllLines(path));

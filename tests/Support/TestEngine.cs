@@ -5,9 +5,10 @@ public sealed class TestEngine : IDisposable
 {
     public Engine Engine { get; }
 
-    public TestEngine(Action<Scene>? build = null, string sceneName = "Test")
+    /// <param name="run">What the run is configured with; a plain one (a memory store, no cipher) when null.</param>
+    public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null)
     {
-        Engine = new Engine { RethrowExceptions = true };
+        Engine = new Engine(run) { RethrowExceptions = true };
         Engine.Registry.Register(sceneName, build ?? (_ => { }));
         Engine.LoadFirstScene(sceneName);
     }

@@ -13,17 +13,15 @@ public sealed class UiFixture : IDisposable
 {
     readonly TestEngine engine;
 
-    public InputState Input { get; } = new();
+    public InputState Input => engine.Engine.Input;
     public UiSystem System { get; }
     public Canvas Canvas { get; private set; } = null!;
 
     public UiFixture(Action<Transform> build, Vector2? screen = null)
     {
-        Input.ScreenSize = screen ?? new Vector2(1280, 720);
-        Platform.Input.Input.State = Input;
-        Overlays.Stereo = false;
         engine = new TestEngine(_ =>
         {
+            Platform.Input.Input.State.ScreenSize = screen ?? new Vector2(1280, 720);
             var root = new GameObject("Canvas");
             Canvas = root.AddComponent<Canvas>();
             build(root.Transform);
@@ -67,12 +65,7 @@ public sealed class UiFixture : IDisposable
         Release();
     }
 
-    public void Dispose()
-    {
-        engine.Dispose();
-        Overlays.Stereo = false;
-        Platform.Input.Input.State = new InputState();
-    }
+    public void Dispose() => engine.Dispose();
 
     /// <summary>A child widget with a rectangle placed by anchors at one point.</summary>
     public static UiRect Widget(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)

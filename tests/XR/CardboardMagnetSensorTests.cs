@@ -1,17 +1,17 @@
 using Vexlow.Platform.Input;
+using Vexlow.Tests.Support;
 using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-public class CardboardMagnetSensorTests
+public sealed class CardboardMagnetSensorTests : IDisposable
 {
     static readonly Vector3 Rest = InputState.RestingMagneticField;
+    readonly TestEngine engine = new();
 
-    public CardboardMagnetSensorTests()
-    {
-        Input.State = new InputState();
-        CardboardMagnetSensor.SetEnabled(true);
-    }
+    public CardboardMagnetSensorTests() => CardboardMagnetSensor.SetEnabled(true);
+
+    public void Dispose() => engine.Dispose();
 
     static bool Feed(Vector3 sample)
     {

@@ -9,7 +9,6 @@ public class FixedTouchFieldTests
     [Fact]
     public void Reports_the_finger_movement_of_each_frame_between_press_and_release()
     {
-        Input.State = new InputState();
         FixedTouchField field = null!;
         using var engine = new TestEngine(_ =>
         {

@@ -11,7 +11,6 @@ public class GyroControl1Tests
     [Fact]
     public void The_view_follows_the_attitude_with_the_starting_yaw_taken_out()
     {
-        Input.State = new InputState();
         GyroControl1 gyro = null!;
         using var engine = new TestEngine(_ =>
         {
@@ -37,7 +36,6 @@ public class GyroControl1Tests
     [Fact]
     public void A_yaw_of_exactly_zero_keeps_it_aligning()
     {
-        Input.State = new InputState();
         GyroControl1 gyro = null!;
         using var engine = new TestEngine(_ =>
         {

@@ -13,7 +13,6 @@ public class GyroControlTests
     [InlineData(180f, -45f, 0f, 0.7071f, -0.7071f)]
     public void The_head_faces_where_the_tracked_pose_points(float yaw, float pitch, float x, float y, float z)
     {
-        Input.State = new InputState();
         Transform head = null!;
         using var engine = new TestEngine(_ =>
         {

@@ -129,25 +129,17 @@ public class VRRaycasterTests
     public void What_stands_between_decides_whether_the_target_behind_fires(int layer, bool trigger, bool raysHitTriggers, bool fires)
     {
         var clicks = new int[1];
-        bool before = Vexlow.Platform.Physics.Physics.QueriesHitTriggers;
-        Vexlow.Platform.Physics.Physics.QueriesHitTriggers = raysHitTriggers;
-        try
+        using var rig = new GazeRig(_ =>
         {
-            using var rig = new GazeRig(_ =>
-            {
-                GazeRig.ButtonTarget(6f, clicks);
-                var wall = GazeRig.Box("Glass", 3f);
-                wall.Layer = layer;
-                wall.GetComponent<BoxCollider>()!.IsTrigger = trigger;
-            });
-            rig.WarmUp();
-            rig.Steps(26);
-            Assert.Equal(fires ? 1 : 0, clicks[0]);
-        }
-        finally
-        {
-            Vexlow.Platform.Physics.Physics.QueriesHitTriggers = before;
-        }
+            Vexlow.Platform.Physics.Physics.QueriesHitTriggers = raysHitTriggers;
+            GazeRig.ButtonTarget(6f, clicks);
+            var wall = GazeRig.Box("Glass", 3f);
+            wall.Layer = layer;
+            wall.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        });
+        rig.WarmUp();
+        rig.Steps(26);
+        Assert.Equal(fires ? 1 : 0, clicks[0]);
     }
 
     [Fact]

@@ -11,7 +11,6 @@ public class VirtualJoystickTests
 
     static (TestEngine, StickInput) Start(bool nvr)
     {
-        Input.State = new InputState();
         StickInput stick = null!;
         var rig = new StickRig();
         var engine = new TestEngine(_ =>

@@ -11,7 +11,6 @@ public sealed class XrScene : IDisposable
 
     public XrScene(Action build)
     {
-        Input.State = new InputState();
         Engine = new Engine { RethrowExceptions = true };
         Engine.AddSystem(new PhysicsWorld { Gravity = Vector3.Zero });
         UiSystem.Attach(Engine);

@@ -7,7 +7,7 @@ public static class SaveHelper
 
     public static T Deserialize<T>(string toDeserialize) => XmlRecordCodec.Deserialize<T>(toDeserialize);
 
-    public static string Encrypt(string input) => SaveCipher.Encrypt(input);
+    public static string Encrypt(string input) => SaveCipher.Current.Encrypt(input);
 
-    public static string Decrypt(string input) => SaveCipher.Decrypt(input);
+    public static string Decrypt(string input) => SaveCipher.Current.Decrypt(input);
 }

@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IPlatformBackend
     RaylibRenderer? renderer;
     RaylibUiPainter? painter;
     RaylibAudioBackend? audio;
+    Engine? attachedTo;
     bool disposed;
 
     /// <param name="width">Window width in pixels.</param>
@@ -55,7 +56,6 @@ public sealed class RaylibBackend : IPlatformBackend
             ownsAudio = RL.IsAudioDeviceReady();   // without a sound card it stays closed
         }
         ShowFrameStats = showFrameStats;
-        ScreenCapture.Grabber = GrabScreen;
     }
 
     public bool ShowFrameStats { get; set; }
@@ -74,6 +74,8 @@ public sealed class RaylibBackend : IPlatformBackend
         engine.AddSystem(renderer);
         audio ??= new RaylibAudioBackend();
         AudioSystem.Attach(engine, audio);
+        engine.Rendering.Grabber = GrabScreen;
+        attachedTo = engine;
     }
 
     /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
@@ -155,7 +157,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         Present();
-        ScreenCapture.Grabber = null;
+        if (attachedTo != null) attachedTo.Rendering.Grabber = null;
         renderer?.Release();
         painter?.Dispose();
         audio?.Dispose();

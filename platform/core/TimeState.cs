@@ -1,0 +1,46 @@
+namespace Vexlow.Platform.Core;
+
+/// <summary>One engine's game time and local clock, as <see cref="Time"/> and <see cref="Clock"/> read them.</summary>
+public sealed class TimeState
+{
+    readonly long clockStartTicks;
+    float deltaTime;
+    double clockSeconds;
+
+    internal TimeState(long clockStartTicks) => this.clockStartTicks = clockStartTicks;
+
+    /// <summary>Scaled seconds of this frame; inside a physics step it is the fixed step.</summary>
+    public float DeltaTime => InFixedStep ? Time.FixedStep : deltaTime;
+    public float UnscaledDeltaTime { get; private set; }
+    public float GameTime { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float FixedTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>The number of the frame being run, from 0; between frames, the last one run.</summary>
+    public int FrameCount { get; private set; } = -1;
+    public bool InFixedStep { get; private set; }
+
+    /// <summary>How far game time has run past the last physics step, as a fraction of a step (0 to 1).</summary>
+    public float FixedStepFraction { get; internal set; }
+
+    /// <summary>The local clock in ticks: where the run's configuration starts it, plus the unscaled seconds run since.</summary>
+    public long ClockTicks => clockStartTicks + (long)(clockSeconds * TimeSpan.TicksPerSecond);
+
+    internal void BeginFrame(float unscaledSeconds)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = MathF.Min(MathF.Max(unscaledSeconds, 0f), Time.MaxFrame);
+        deltaTime = UnscaledDeltaTime * TimeScale;
+        UnscaledTime += UnscaledDeltaTime;
+        GameTime += deltaTime;
+        clockSeconds += UnscaledDeltaTime;
+    }
+
+    internal void EnterFixedStep() => InFixedStep = true;
+
+    internal void LeaveFixedStep()
+    {
+        InFixedStep = false;
+        FixedTime += Time.FixedStep;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vexlow.Platform.Input;
+
+/// <summary>
+/// One engine's choices about input, as <see cref="Cursor"/>, <see cref="MouseLook"/> and
+/// <see cref="Gyroscope"/> read them: the game's wish for the mouse and the player's release of it,
+/// how the mouse turns the head (starting from the run's configuration), whether the gyroscope reports.
+/// </summary>
+public sealed class InputSettings
+{
+    internal InputSettings(RunConfiguration configuration)
+    {
+        MouseSensitivity = configuration.MouseSensitivity;
+        InvertY = configuration.InvertY;
+    }
+
+    public bool CursorCaptured { get; set; }
+    public bool CursorReleasedByPlayer { get; internal set; }
+    public float MouseSensitivity { get; set; }
+    public bool InvertY { get; set; }
+    public bool GyroscopeEnabled { get; set; }
+}
