@@ -110,7 +110,7 @@ public class InteractiveItemsTests : IDisposable
         Items.OnInteract(level.Item("KeyCard1", k => k.KeyCard = true));   // a card in hand, so the door would open
         var camSwitch = level.Camera(1, new Vector3(15, 3, 15));
         var door = level.Door("KeyDoor1", new Vector3(6, 1, 0), keyCard: true);
-        var table = HidingPlace();
+        var table = level.HidingPlace();
         var target = kind switch
         {
             "main" => level.Item("MainItem", i => i.StealItem = true),
@@ -138,21 +138,6 @@ public class InteractiveItemsTests : IDisposable
         Assert.False(level.Denied.IsPlaying);
     }
 
-    (VRInteractive hide, VRInteractive leave, TableHideManager place) HidingPlace()
-    {
-        var go = new GameObject("Table1");
-        var place = go.AddComponent<TableHideManager>();
-        place.hidePos = new GameObject("HidePos", go.Transform).Transform;
-        place.hidePos.Position = new Vector3(4, 0.5f, 4);
-        place.outPos = new GameObject("OutPos", go.Transform).Transform;
-        place.outPos.Position = new Vector3(4, 1, 6);
-        var hide = level.Item("HideTable1", i => i.HideTable = true);
-        hide.Transform.SetParent(go.Transform);
-        var leave = level.Item("ExitTable1", i => i.ExitTable = true);
-        leave.Transform.SetParent(new GameObject("Seat", go.Transform).Transform);   // found on an ancestor
-        return (hide, leave, place);
-    }
-
     // Which walking components are on before hiding; leaving turns exactly those back on.
     [Theory]
     [InlineData(true, false)]
@@ -163,7 +148,7 @@ public class InteractiveItemsTests : IDisposable
     {
         level.TiltWalk.Enabled = tilt;
         level.MagnetWalk.Enabled = magnet;
-        var (hide, leave, place) = HidingPlace();
+        var (hide, leave, place) = level.HidingPlace();
 
         Items.OnInteract(hide);
         Assert.True(Items.isHiding);
@@ -191,9 +176,10 @@ public class InteractiveItemsTests : IDisposable
     [Fact]
     public void Hiding_skips_walking_the_scene_did_not_give()
     {
+        level.TiltWalk.Enabled = true;
         Items.accelerometerWalk = null;
         Items.magneticTriggerWalk = null;
-        var (hide, leave, _) = HidingPlace();
+        var (hide, leave, _) = level.HidingPlace();
         Items.OnInteract(hide);
         Items.OnInteract(leave);
         Assert.False(Items.isHiding);
