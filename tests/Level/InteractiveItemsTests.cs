@@ -138,14 +138,16 @@ public class InteractiveItemsTests : IDisposable
         Assert.False(level.Denied.IsPlaying);
     }
 
-    // Which walking components are on before hiding; leaving turns exactly those back on.
+    // Which ways of walking are on before hiding (the stick, tilt, magnet); leaving turns exactly those back on.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Hiding_and_leaving_move_the_player_and_restore_what_was_on(bool tilt, bool magnet)
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void Hiding_and_leaving_move_the_player_and_restore_what_was_on(bool stick, bool tilt, bool magnet)
     {
+        level.Movement.Enabled = stick;
         level.TiltWalk.Enabled = tilt;
         level.MagnetWalk.Enabled = magnet;
         var (hide, leave, place) = level.HidingPlace();
@@ -155,6 +157,7 @@ public class InteractiveItemsTests : IDisposable
         Assert.Equal(place.hidePos.Position, level.Player.Transform.Position);
         Assert.False(level.PlayerCollider.Enabled);
         Assert.False(level.Body.UseGravity);
+        Assert.False(level.Movement.Enabled);
         Assert.False(level.TiltWalk.Enabled);
         Assert.False(level.MagnetWalk.Enabled);
         Assert.True(hide.GameObject.ActiveSelf);
@@ -168,22 +171,9 @@ public class InteractiveItemsTests : IDisposable
         Assert.Equal(place.outPos.Position, level.Player.Transform.Position);
         Assert.True(level.PlayerCollider.Enabled);
         Assert.True(level.Body.UseGravity);
+        Assert.Equal(stick, level.Movement.Enabled);
         Assert.Equal(tilt, level.TiltWalk.Enabled);
         Assert.Equal(magnet, level.MagnetWalk.Enabled);
-        Assert.True(level.Movement.Enabled);   // the stick is not hiding's business
-    }
-
-    [Fact]
-    public void Hiding_skips_walking_the_scene_did_not_give()
-    {
-        level.TiltWalk.Enabled = true;
-        Items.accelerometerWalk = null;
-        Items.magneticTriggerWalk = null;
-        var (hide, leave, _) = level.HidingPlace();
-        Items.OnInteract(hide);
-        Items.OnInteract(leave);
-        Assert.False(Items.isHiding);
-        Assert.True(level.TiltWalk.Enabled);   // not the handler's any more, so left alone
     }
 
     public static TheoryData<Action<VRInteractive>, string> Incomplete => new()

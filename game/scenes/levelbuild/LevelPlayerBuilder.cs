@@ -52,8 +52,6 @@ public static class LevelPlayerBuilder
         magnet.head = head;
         magnet.rigidBody = body;
         magnet.Enabled = false;
-        items.accelerometerWalk = tilt;
-        items.magneticTriggerWalk = magnet;
 
         // The level controller switches walking and the gaze on one frame after the start.
         var movement = player.AddComponent<GyroMovementNVR>();
