@@ -40,7 +40,7 @@ public sealed class LevelFixture : IDisposable
     public MagneticTriggerWalk MagnetWalk = null!;
     public AudioSource Denied = null!;
     public AIPatrol[] Guards = null!;
-    public static readonly Vector3 Start = new(0, 0.9f, 0);   // standing on the floor
+    public static readonly Vector3 Start = new(0, PlayerHeights.BodyCentre, 0);   // standing on the floor
     public static readonly Vector3 ExitAt = new(-8, 1, 0);
 
     /// <param name="record">Changes to a new game-progress record, stored before the level opens.</param>
