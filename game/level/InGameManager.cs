@@ -124,12 +124,17 @@ public class InGameManager : Behaviour
         if (!EndLevel(LevelOutcome.Completed)) return;
         FindLevelParts();
         var state = saveManager.state;
-        int L = state.levelSelected, C = state.chapterSelected, n = L + 1;
+        int L = state.levelSelected, C = state.chapterSelected;
         int flatIndex = L + C * SaveState.LevelsPerChapter;
+        int next = flatIndex + 1;
 
-        // The tenth level of a chapter opens the next chapter, when there is one.
-        if (n == SaveState.LevelsPerChapter && IsIndexOf(C + 1, state.chaptersUnlocked)) state.chaptersUnlocked[C + 1] = true;
-        int next = n + C * SaveState.LevelsPerChapter;
+        // The tenth level of a chapter opens the next chapter, when there is one. Judged by the flat
+        // index: the result screen's Next counts the level on past the chapter's end (chapter 0, level 19).
+        if (flatIndex >= 0 && next % SaveState.LevelsPerChapter == 0)
+        {
+            int chapter = next / SaveState.LevelsPerChapter;
+            if (IsIndexOf(chapter, state.chaptersUnlocked)) state.chaptersUnlocked[chapter] = true;
+        }
         if (IsIndexOf(next, state.levelsUnlocked)) state.levelsUnlocked[next] = true;
         if (IsIndexOf(flatIndex, state.levelLoots))
         {

@@ -13,17 +13,16 @@ public class InteractiveItems : Behaviour
     const float MessageSeconds = 3;
 
     public bool isHiding;
-    public AccelerometerWalk? accelerometerWalk;
-    public MagneticTriggerWalk? magneticTriggerWalk;
     public Collider col = null!;
     public Rigidbody rb = null!;
     public AudioSource doorAccessDeniedSound = null!;
     public bool sighted;
     int keyCards;
 
-    // The walking that was on when the player sat down; leaving turns exactly that back on.
-    bool accelerometerWalkWasOn;
-    bool magneticTriggerWalkWasOn;
+    // Every way of walking the body has, and those that were on when the player sat down: leaving
+    // turns exactly those back on.
+    readonly List<PlayerWalker> walkers = new();
+    readonly List<PlayerWalker> walkersOn = new();
 
     protected override void OnEnable()
     {
@@ -80,17 +79,21 @@ public class InteractiveItems : Behaviour
 
     void Hide(TableHideManager table)
     {
+        // With its collider off the body would walk through walls: nothing walks it while it hides.
         // Looking at the table again while hiding must not forget what was on before.
+        walkers.Clear();
+        rb.GameObject.GetComponents(walkers);
         if (!isHiding)
         {
-            magneticTriggerWalkWasOn = magneticTriggerWalk != null && magneticTriggerWalk.Enabled;
-            accelerometerWalkWasOn = accelerometerWalk != null && accelerometerWalk.Enabled;
+            walkersOn.Clear();
+            foreach (var walker in walkers)
+                if (walker.Enabled) walkersOn.Add(walker);
         }
         isHiding = true;
         col.Enabled = false;
         rb.UseGravity = false;
-        if (magneticTriggerWalk != null) magneticTriggerWalk.Enabled = false;
-        if (accelerometerWalk != null) accelerometerWalk.Enabled = false;
+        foreach (var walker in walkers) walker.Enabled = false;
+        walkers.Clear();
         MovePlayer(table.hidePos.Position);
     }
 
@@ -102,8 +105,9 @@ public class InteractiveItems : Behaviour
         col.Enabled = true;
         rb.UseGravity = true;
         if (!wasHiding) return;
-        if (magneticTriggerWalk != null && magneticTriggerWalkWasOn) magneticTriggerWalk.Enabled = true;
-        if (accelerometerWalk != null && accelerometerWalkWasOn) accelerometerWalk.Enabled = true;
+        foreach (var walker in walkersOn)
+            if (!walker.IsDestroyed) walker.Enabled = true;
+        walkersOn.Clear();
     }
 
     // Placed, not walked there: the speed the body had stays behind, and asking it to stay put holds

@@ -6,7 +6,7 @@ namespace VYX.XR;
 /// Hands-free walking by tilt: looking 7 to 15 degrees down walks forward along the full view
 /// direction, 7 to 15 degrees up walks backward; nearer level, or tilted further, stands still.
 /// </summary>
-public class AccelerometerWalk : Behaviour
+public class AccelerometerWalk : PlayerWalker
 {
     const float HelpSeconds = 20f;
 
@@ -14,8 +14,6 @@ public class AccelerometerWalk : Behaviour
     public GameObject? head;
     public Rigidbody? rigidBody;
     public float speed = 2f;
-
-    readonly FrameMover mover = new();
 
     protected override void Start()
     {
@@ -30,7 +28,7 @@ public class AccelerometerWalk : Behaviour
         Vector3 velocity = Vector3.Zero;
         if (p is >= 7f and <= 15f) velocity = head.Transform.Forward * speed;
         else if (p is >= 345f and <= 353f) velocity = head.Transform.Forward * -speed;
-        mover.Move(rigidBody, Transform.Position, velocity * Time.DeltaTime);
+        Walk(rigidBody, velocity * Time.DeltaTime);
     }
 
     /// <summary>Shows the help panel for a while; bound to a control of the scene's interface.</summary>

@@ -15,6 +15,9 @@ public sealed class FrameMover
 
     public void Move(Rigidbody body, Vector3 from, Vector3 displacement)
     {
+        // Standing still holds the body where it is, but must not cancel a walk another walker of the
+        // same body has asked for (the always-on stick beside tilt walking).
+        if (displacement == Vector3.Zero && body.MoveRequested) return;
         bool stillWaiting = Time.FixedTime == requestedAtStep && placements == body.Placements;
         pending = (stillWaiting ? pending : from) + displacement;
         requestedAtStep = Time.FixedTime;

@@ -6,15 +6,13 @@ namespace VYX.XR;
 /// Hands-free walking by the headset's magnet: each pull starts or stops walking forward along the
 /// view. Walking survives the component being switched off (while hiding) and resumes with it.
 /// </summary>
-public class MagneticTriggerWalk : Behaviour
+public class MagneticTriggerWalk : PlayerWalker
 {
     public GameObject? head;
     public bool magnetDetectionEnabled = true;
     public Rigidbody? rigidBody;
     public float speed = 2f;
     public bool walk;
-
-    readonly FrameMover mover = new();
 
     protected override void Start()
     {
@@ -31,6 +29,6 @@ public class MagneticTriggerWalk : Behaviour
             CardboardMagnetSensor.wasClicked = false;
         }
         if (walk && head != null && rigidBody != null)
-            mover.Move(rigidBody, Transform.Position, head.Transform.Forward * speed * Time.DeltaTime);
+            Walk(rigidBody, head.Transform.Forward * speed * Time.DeltaTime);
     }
 }

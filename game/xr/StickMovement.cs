@@ -7,15 +7,13 @@ namespace VYX.XR;
 /// Walks the player's body in the horizontal direction the head faces, at the stick's deflection
 /// times <see cref="speed"/>. One implementation behind the gyro-mode and the always-on movement.
 /// </summary>
-public abstract class StickMovement<TStick> : Behaviour where TStick : StickInput
+public abstract class StickMovement<TStick> : PlayerWalker where TStick : StickInput
 {
     public float speed = 3f;
     public Vector3 dir;
     public TStick? joystick;
     public GameObject? head;
     public Rigidbody? rigidBody;
-
-    readonly FrameMover mover = new();
 
     public Vector3 MoveVector { get; set; }
 
@@ -56,6 +54,6 @@ public abstract class StickMovement<TStick> : Behaviour where TStick : StickInpu
     /// <summary>Through the body's move request, so walls and furniture stop the player.</summary>
     public void Move()
     {
-        if (rigidBody != null) mover.Move(rigidBody, Transform.Position, MoveVector * speed * Time.DeltaTime);
+        if (rigidBody != null) Walk(rigidBody, MoveVector * speed * Time.DeltaTime);
     }
 }

@@ -168,15 +168,8 @@ public static class PhysicsBenchmark
             Box("Volume" + i, new Vector3(-10 + 2 * i, 1, -8), new Vector3(1.5f, 2, 1.5f)).IsTrigger = true;
 
         var go = new GameObject("Player");
-        go.Transform.Position = new Vector3(0, 0.9f, 0);
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Friction = 0f;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = 70f;
-        rb.FreezeRotation = true;
-        return rb;
+        go.Transform.Position = new Vector3(0, CharacterBody.Height / 2, 0);
+        return CharacterBody.AddTo(go);
     }
 
     static BoxCollider Box(string name, Vector3 center, Vector3 size)

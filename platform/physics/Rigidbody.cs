@@ -102,6 +102,9 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public void MovePosition(Vector3 target) => moveTarget = target;
 
+    /// <summary>A move has been asked for since the last step and is still to be carried out.</summary>
+    public bool MoveRequested => moveTarget != null;
+
     /// <summary>How often the body has been placed (not walked); a walk planned before a placement is stale.</summary>
     public int Placements { get; private set; }
 

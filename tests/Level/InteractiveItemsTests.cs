@@ -110,7 +110,7 @@ public class InteractiveItemsTests : IDisposable
         Items.OnInteract(level.Item("KeyCard1", k => k.KeyCard = true));   // a card in hand, so the door would open
         var camSwitch = level.Camera(1, new Vector3(15, 3, 15));
         var door = level.Door("KeyDoor1", new Vector3(6, 1, 0), keyCard: true);
-        var table = HidingPlace();
+        var table = level.HidingPlace();
         var target = kind switch
         {
             "main" => level.Item("MainItem", i => i.StealItem = true),
@@ -138,38 +138,26 @@ public class InteractiveItemsTests : IDisposable
         Assert.False(level.Denied.IsPlaying);
     }
 
-    (VRInteractive hide, VRInteractive leave, TableHideManager place) HidingPlace()
-    {
-        var go = new GameObject("Table1");
-        var place = go.AddComponent<TableHideManager>();
-        place.hidePos = new GameObject("HidePos", go.Transform).Transform;
-        place.hidePos.Position = new Vector3(4, 0.5f, 4);
-        place.outPos = new GameObject("OutPos", go.Transform).Transform;
-        place.outPos.Position = new Vector3(4, 1, 6);
-        var hide = level.Item("HideTable1", i => i.HideTable = true);
-        hide.Transform.SetParent(go.Transform);
-        var leave = level.Item("ExitTable1", i => i.ExitTable = true);
-        leave.Transform.SetParent(new GameObject("Seat", go.Transform).Transform);   // found on an ancestor
-        return (hide, leave, place);
-    }
-
-    // Which walking components are on before hiding; leaving turns exactly those back on.
+    // Which ways of walking are on before hiding (the stick, tilt, magnet); leaving turns exactly those back on.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Hiding_and_leaving_move_the_player_and_restore_what_was_on(bool tilt, bool magnet)
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void Hiding_and_leaving_move_the_player_and_restore_what_was_on(bool stick, bool tilt, bool magnet)
     {
+        level.Movement.Enabled = stick;
         level.TiltWalk.Enabled = tilt;
         level.MagnetWalk.Enabled = magnet;
-        var (hide, leave, place) = HidingPlace();
+        var (hide, leave, place) = level.HidingPlace();
 
         Items.OnInteract(hide);
         Assert.True(Items.isHiding);
         Assert.Equal(place.hidePos.Position, level.Player.Transform.Position);
         Assert.False(level.PlayerCollider.Enabled);
         Assert.False(level.Body.UseGravity);
+        Assert.False(level.Movement.Enabled);
         Assert.False(level.TiltWalk.Enabled);
         Assert.False(level.MagnetWalk.Enabled);
         Assert.True(hide.GameObject.ActiveSelf);
@@ -183,21 +171,9 @@ public class InteractiveItemsTests : IDisposable
         Assert.Equal(place.outPos.Position, level.Player.Transform.Position);
         Assert.True(level.PlayerCollider.Enabled);
         Assert.True(level.Body.UseGravity);
+        Assert.Equal(stick, level.Movement.Enabled);
         Assert.Equal(tilt, level.TiltWalk.Enabled);
         Assert.Equal(magnet, level.MagnetWalk.Enabled);
-        Assert.True(level.Movement.Enabled);   // the stick is not hiding's business
-    }
-
-    [Fact]
-    public void Hiding_skips_walking_the_scene_did_not_give()
-    {
-        Items.accelerometerWalk = null;
-        Items.magneticTriggerWalk = null;
-        var (hide, leave, _) = HidingPlace();
-        Items.OnInteract(hide);
-        Items.OnInteract(leave);
-        Assert.False(Items.isHiding);
-        Assert.True(level.TiltWalk.Enabled);   // not the handler's any more, so left alone
     }
 
     public static TheoryData<Action<VRInteractive>, string> Incomplete => new()

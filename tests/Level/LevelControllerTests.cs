@@ -113,6 +113,11 @@ public class LevelControllerTests : IDisposable
     [InlineData(0, 9, 3, 0, 10, 1, 3)]     // the tenth level opens the next chapter
     [InlineData(1, 9, 1, 2, 20, 2, 2)]
     [InlineData(2, 9, 2, 0, -1, -1, 2)]    // the last level of the last chapter opens nothing
+    // The result screen's Next counts on past a chapter's end: chapter 0, level 19 is the second chapter's tenth level.
+    [InlineData(0, 19, 2, 0, 20, 2, 2)]
+    [InlineData(0, 29, 1, 0, -1, -1, 1)]
+    [InlineData(1, 19, 3, 1, -1, -1, 3)]
+    [InlineData(0, 18, 1, 0, 19, -1, 1)]
     public void Completion_records_progress_and_the_result_and_goes_back_to_the_menu(
         int chapter, int lev, int loot, int before, int opens, int chapterOpens, int after)
     {

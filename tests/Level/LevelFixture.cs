@@ -1,4 +1,5 @@
 using Vexlow.Platform.Audio;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Rendering;
@@ -11,7 +12,8 @@ namespace Vexlow.Tests.Level;
 /// <summary>
 /// A level scene wired as the level builder wires it: the persistent save managers, the fader, the
 /// level controller with its loot counter, exit and controls hint, the message panel, a floor, the
-/// player with body, movement, gaze, walking, item handler and triggers, two guards and the home button. Every build-list scene
+/// player the level builder makes (body, head, movement, gaze, walking, item handler and triggers),
+/// two guards and the home button; input starts untouched. Every build-list scene
 /// ("_Menu", "Lev0" … "Lev29") is this level, so a test can start at any build position.
 /// </summary>
 public sealed class LevelFixture : IDisposable
@@ -28,7 +30,7 @@ public sealed class LevelFixture : IDisposable
     public MessageManager Messages = null!;
     public PlayerInGame Home = null!;
     public GameObject ExitGo = null!, Exit = null!, Controls = null!;
-    public GameObject Player = null!, Smoke = null!;
+    public GameObject Player = null!, Head = null!, Smoke = null!;
     public Rigidbody Body = null!;
     public CapsuleCollider PlayerCollider = null!;
     public GyroMovementNVR Movement = null!;
@@ -38,12 +40,13 @@ public sealed class LevelFixture : IDisposable
     public MagneticTriggerWalk MagnetWalk = null!;
     public AudioSource Denied = null!;
     public AIPatrol[] Guards = null!;
-    public static readonly Vector3 Start = new(0, 0.9f, 0);   // standing on the floor
+    public static readonly Vector3 Start = new(0, PlayerHeights.BodyCentre, 0);   // standing on the floor
     public static readonly Vector3 ExitAt = new(-8, 1, 0);
 
     /// <param name="record">Changes to a new game-progress record, stored before the level opens.</param>
     public LevelFixture(Action<SaveState>? record = null, string scene = "Lev0")
     {
+        Input.State = new InputState();
         Store = new CountingStore(prefs.Store);
         if (record != null)
         {
@@ -99,31 +102,20 @@ public sealed class LevelFixture : IDisposable
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
 
-        Player = new GameObject("Player");
-        Player.Transform.Position = Start;
-        PlayerCollider = Player.AddComponent<CapsuleCollider>();
-        PlayerCollider.Radius = 0.4f;
-        PlayerCollider.Height = 1.8f;
-        Body = Player.AddComponent<Rigidbody>();
-        Body.FreezeRotation = true;
-        Movement = Player.AddComponent<GyroMovementNVR>();
-        Movement.Enabled = false;   // the level controller switches the player on
-        Gaze = new GameObject("Head", Player.Transform).AddComponent<VRRaycaster>();
-        Gaze.Enabled = false;
-        TiltWalk = Player.AddComponent<AccelerometerWalk>();
-        MagnetWalk = Player.AddComponent<MagneticTriggerWalk>();
-        MagnetWalk.Enabled = false;   // one walking scheme at a time
-        Denied = Player.AddComponent<AudioSource>();
-        Denied.Clip = AudioClip.FromSamples("denied", new float[4410], 44100);
-        Items = Player.AddComponent<InteractiveItems>();
-        Items.accelerometerWalk = TiltWalk;
-        Items.magneticTriggerWalk = MagnetWalk;
-        Items.col = PlayerCollider;
-        Items.rb = Body;
-        Items.doorAccessDeniedSound = Denied;
-        var triggers = Player.AddComponent<PlayerTriggers>();
-        Smoke = new GameObject("Smoke", Player.Transform);
-        triggers.smokeParticles = Smoke;
+        // The player the game builds, on a plan of one cell: it stands at the origin.
+        var plan = new LevelFile { Path = "fixture", Rows = new[] { LevelMarks.Player.ToString() }, Width = 1 };
+        var player = LevelPlayerBuilder.Build(plan, new GameObject("Level").Transform);
+        Player = player.Player;
+        Head = player.Head;
+        Movement = player.Movement;
+        Gaze = player.Gaze;
+        Items = player.Items;
+        Body = Items.rb;
+        PlayerCollider = (CapsuleCollider)Items.col;
+        TiltWalk = Player.GetComponent<AccelerometerWalk>()!;
+        MagnetWalk = Player.GetComponent<MagneticTriggerWalk>()!;
+        Denied = Items.doorAccessDeniedSound;
+        Smoke = Player.GetComponent<PlayerTriggers>()!.smokeParticles;
 
         Guards = new AIPatrol[2];
         for (int i = 0; i < Guards.Length; i++)
@@ -158,6 +150,22 @@ public sealed class LevelFixture : IDisposable
         var item = go.AddComponent<VRInteractive>();
         kind(item);
         return item;
+    }
+
+    /// <summary>A hiding table: its target to hide, the way out on a child of it, and where the player sits and steps out.</summary>
+    public (VRInteractive hide, VRInteractive leave, TableHideManager place) HidingPlace()
+    {
+        var go = new GameObject("Table1");
+        var place = go.AddComponent<TableHideManager>();
+        place.hidePos = new GameObject("HidePos", go.Transform).Transform;
+        place.hidePos.Position = new Vector3(4, 0.5f, 4);
+        place.outPos = new GameObject("OutPos", go.Transform).Transform;
+        place.outPos.Position = new Vector3(4, 1, 6);
+        var hide = Item("HideTable1", i => i.HideTable = true);
+        hide.Transform.SetParent(go.Transform);
+        var leave = Item("ExitTable1", i => i.ExitTable = true);
+        leave.Transform.SetParent(new GameObject("Seat", go.Transform).Transform);   // found on an ancestor
+        return (hide, leave, place);
     }
 
     /// <summary>A door and its leaf; an ordinary door's object is its trigger volume, named "Door".</summary>

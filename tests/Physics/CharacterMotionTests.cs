@@ -8,7 +8,7 @@ public class CharacterMotionTests(ITestOutputHelper output)
 {
     // Wall face at x = 5; a capsule of radius 0.4 touching it has its centre at x = 4.6.
     const float WallFace = 5f;
-    const float Touching = WallFace - 0.4f;
+    const float Touching = WallFace - CharacterBody.Radius;
 
     [Theory]
     [InlineData(3f, 0.2f)]

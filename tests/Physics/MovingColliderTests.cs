@@ -100,6 +100,6 @@ public class MovingColliderTests(ITestOutputHelper output)
         var local = Vector3.Transform(player - hinge, Quaternion.Inverse(turn)) - leaf.Center;
         float dx = MathF.Max(MathF.Abs(local.X) - leaf.Size.X / 2, 0);
         float dz = MathF.Max(MathF.Abs(local.Z) - leaf.Size.Z / 2, 0);
-        return MathF.Sqrt(dx * dx + dz * dz) - 0.4f;
+        return MathF.Sqrt(dx * dx + dz * dz) - CharacterBody.Radius;
     }
 }

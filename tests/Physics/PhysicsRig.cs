@@ -46,18 +46,12 @@ sealed class PhysicsRig : IDisposable
     /// <summary>A floor whose top is at y = 0.</summary>
     public static BoxCollider Floor() => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
 
-    /// <summary>The character body the game walks: a capsule of radius 0.4 and height 1.8, upright and frictionless.</summary>
+    /// <summary>The character body the game walks, standing with its centre at <paramref name="center"/>.</summary>
     public static Rigidbody Player(Vector3 center, bool gravity = true)
     {
         var go = new GameObject("Player");
         go.Transform.Position = center;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Friction = 0f;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = 70f;
-        rb.FreezeRotation = true;
+        var rb = CharacterBody.AddTo(go);
         rb.UseGravity = gravity;
         return rb;
     }

@@ -117,7 +117,8 @@ public class GyroMovementTests
             wall.AddComponent<Vexlow.Platform.Physics.BoxCollider>().Size = new Vector3(4f, 3f, 0.2f);
         });
         scene.Frames(100);
-        Assert.InRange(body.Transform.Position.Z, 1f, 1.15f);
+        const float Touching = 1.4f - Vexlow.Platform.Physics.CharacterBody.Radius;   // the wall's face less the capsule's radius
+        Assert.InRange(body.Transform.Position.Z, Touching - 0.1f, Touching + 0.05f);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>

@@ -35,6 +35,25 @@ public class HandsFreeWalkTests
         RotateWithCameraTests.AssertNear(expected, body.Transform.Position - start, 0.01f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_always_on_stick_standing_still_does_not_hold_back_tilt_walking(bool stickFirst)
+    {
+        GameObject body = null!;
+        using var scene = new XrScene(() =>
+        {
+            (body, var head) = XrScene.Player(new Vector3(0f, 1f, 0f));
+            head.EulerAngles = new Vector3(10f, 0f, 0f);
+            if (stickFirst) body.AddComponent<GyroMovementNVR>().head = head.GameObject;
+            body.AddComponent<AccelerometerWalk>().head = head.GameObject;
+            if (!stickFirst) body.AddComponent<GyroMovementNVR>().head = head.GameObject;
+        });
+        Vector3 start = body.Transform.Position;
+        scene.Frames(51);
+        Assert.Equal(2f * MathF.Cos(10f * VectorMath.Deg2Rad), body.Transform.Position.Z - start.Z, 2);
+    }
+
     [Fact]
     public void The_help_panel_shows_for_twenty_seconds()
     {

@@ -27,17 +27,12 @@ public sealed class XrScene : IDisposable
         }
     }
 
-    /// <summary>A free-floating player body (a capsule, upright) with a head node at eye height.</summary>
+    /// <summary>The game's character body, floating free, with a head node at eye height.</summary>
     public static (GameObject body, Transform head) Player(Vector3 at)
     {
         var body = new GameObject("Player");
         body.Transform.Position = at;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
-        var rb = body.AddComponent<Rigidbody>();
-        rb.FreezeRotation = true;
-        rb.UseGravity = false;
+        CharacterBody.AddTo(body).UseGravity = false;
         var head = new GameObject("Head", body.Transform).Transform;
         head.LocalPosition = new Vector3(0f, 0.7f, 0f);
         return (body, head);

@@ -4,7 +4,7 @@ using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
 
-/// <summary>The player: a rotation-locked capsule body that walks, and a head with the view camera and the gaze pointer.</summary>
+/// <summary>The player: the walking character's body, and a head with the view camera and the gaze pointer.</summary>
 public static class LevelPlayerBuilder
 {
     public sealed record Parts(GameObject Player, GameObject Head, GyroMovementNVR Movement, VRRaycaster Gaze, InteractiveItems Items);
@@ -13,12 +13,7 @@ public static class LevelPlayerBuilder
     {
         var player = new GameObject("Player", root) { Tag = "Player" };
         player.Transform.Position = level.CellCentre(level.Find(LevelMarks.Player)[0]) + new Vector3(0, PlayerHeights.BodyCentre, 0);
-        var body = player.AddComponent<Rigidbody>();
-        body.FreezeRotation = true;
-        body.Mass = 70f;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Radius = PlayerHeights.Radius;
-        capsule.Height = PlayerHeights.Height;
+        var body = CharacterBody.AddTo(player);
 
         var head = new GameObject("Head", player.Transform) { Tag = "MainCamera" };
         head.Transform.LocalPosition = new Vector3(0, PlayerHeights.EyeAboveCentre, 0);
@@ -46,7 +41,7 @@ public static class LevelPlayerBuilder
         var denied = player.AddComponent<AudioSource>();
         denied.Clip = ClipLibrary.KeycardRefused;
         var items = player.AddComponent<InteractiveItems>();
-        items.col = capsule;
+        items.col = player.GetComponent<CapsuleCollider>()!;
         items.rb = body;
         items.doorAccessDeniedSound = denied;
         var tilt = player.AddComponent<AccelerometerWalk>();
@@ -57,8 +52,6 @@ public static class LevelPlayerBuilder
         magnet.head = head;
         magnet.rigidBody = body;
         magnet.Enabled = false;
-        items.accelerometerWalk = tilt;
-        items.magneticTriggerWalk = magnet;
 
         // The level controller switches walking and the gaze on one frame after the start.
         var movement = player.AddComponent<GyroMovementNVR>();
