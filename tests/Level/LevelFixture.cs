@@ -46,7 +46,6 @@ public sealed class LevelFixture : IDisposable
     /// <param name="record">Changes to a new game-progress record, stored before the level opens.</param>
     public LevelFixture(Action<SaveState>? record = null, string scene = "Lev0")
     {
-        Input.State = new InputState();
         Store = new CountingStore(prefs.Store);
         if (record != null)
         {
