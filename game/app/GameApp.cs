@@ -42,6 +42,8 @@ public sealed class GameApp
             EventLog.Open(commandLine.EventsFile);
             Log.AddSink(EventLog.Warning);
         }
+        foreach (int frame in commandLine.UnreachedScreenshotFrames())
+            Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         try
         {
             return RunFrames(script);

@@ -6,6 +6,13 @@ using Vexlow.Platform.Prefs;
 /// </summary>
 public static class PrefsReport
 {
+    /// <summary>The whole command: reads the store of <paramref name="dataDir"/> without changing a file, then lists it.</summary>
+    public static void Run(GameSettings settings, string dataDir, TextWriter output)
+    {
+        SaveCipher.PassPhrase = settings.CipherPassPhrase;
+        Write(FilePreferenceStore.OpenReadOnly(dataDir), output);
+    }
+
     public static void Write(IPreferenceStore store, TextWriter output)
     {
         var keys = store.Keys.ToList();
