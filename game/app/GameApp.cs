@@ -42,8 +42,6 @@ public sealed class GameApp
             EventLog.Open(commandLine.EventsFile);
             Log.AddSink(EventLog.Warning);
         }
-        foreach (int frame in commandLine.UnreachedScreenshotFrames())
-            Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         try
         {
             return RunFrames(script);
@@ -66,6 +64,9 @@ public sealed class GameApp
 
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
+        // After the backend's own warnings: a headless run's log begins with the one that sound is off.
+        foreach (int frame in commandLine.UnreachedScreenshotFrames())
+            Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         engine.AddSystem(new PhysicsWorld());
         Physics.QueriesHitTriggers = false;   // door and camera volumes never stop the gaze
         SceneManager.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
