@@ -52,7 +52,11 @@ public sealed class CommandLine
                     cl.FrameSeconds = dt;
                     break;
                 case "--scene": cl.Scene = Value(args, ref i); break;
-                case "--data-dir": cl.DataDir = Value(args, ref i); break;
+                case "--data-dir":
+                    // An empty folder name would quietly mean the player's own store.
+                    cl.DataDir = Value(args, ref i);
+                    if (cl.DataDir.Trim().Length == 0) throw new UsageException("--data-dir wants a folder, not an empty name");
+                    break;
                 case "--settings": cl.SettingsFile = Value(args, ref i); break;
                 case "--input": cl.InputFile = Value(args, ref i); break;
                 case "--events": cl.EventsFile = Value(args, ref i); break;
@@ -81,6 +85,24 @@ public sealed class CommandLine
         return cl;
     }
 
+    /// <summary>Refuses --events or --screenshot naming one of <paramref name="ownFiles"/> (full paths): it would be overwritten.</summary>
+    public void RefuseOverwriting(IReadOnlyList<string> ownFiles)
+    {
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        var outputs = Screenshots.Select(s => ("--screenshot", s.Path));
+        if (EventsFile != null) outputs = outputs.Prepend(("--events", EventsFile));
+        foreach (var (option, path) in outputs)
+        {
+            var full = Path.GetFullPath(path);
+            if (ownFiles.Any(own => string.Equals(own, full, comparison)))
+                throw new UsageException($"{option} would overwrite the game's own file {full}");
+        }
+    }
+
+    /// <summary>The --screenshot frames that a run of --frames N never reaches.</summary>
+    public IEnumerable<int> UnreachedScreenshotFrames() =>
+        Frames is int limit ? Screenshots.Where(s => s.Frame >= limit).Select(s => s.Frame) : [];
+
     static string Value(IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -105,5 +127,5 @@ public sealed class CommandLine
             : throw new UsageException($"{option} wants a number, not {text}");
 }
 
-/// <summary>A command line the game can't run with; its message names the bad part.</summary>
-public sealed class UsageException(string message) : Exception(message);
+/// <summary>A command line the game can't run with; its message names the bad part, made printable.</summary>
+public sealed class UsageException(string message) : Exception(Vexlow.Platform.Diagnostics.Printable.Escape(message));

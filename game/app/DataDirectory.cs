@@ -1,3 +1,6 @@
+using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Prefs;
+
 /// <summary>Where the store, the log and the cache live: --data-dir, else $XDG_DATA_HOME/vexlow, else ~/.local/share/vexlow.</summary>
 public static class DataDirectory
 {
@@ -10,4 +13,12 @@ public static class DataDirectory
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(root, "vexlow");
     }
+
+    /// <summary>The files of the folder that a game's outputs must never overwrite, as full paths.</summary>
+    public static IReadOnlyList<string> OwnFiles(string dataDir) =>
+    [
+        Path.GetFullPath(Path.Combine(dataDir, FilePreferenceStore.FileName)),
+        Path.GetFullPath(Path.Combine(dataDir, LogFile.FileName)),
+        Path.GetFullPath(Path.Combine(dataDir, DataFolderLock.FileName)),
+    ];
 }

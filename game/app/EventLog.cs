@@ -93,186 +93,141 @@ public static class EventLog
     }
 
     /// <summary>A scene became active; <paramref name="index"/> is its build index (-1 outside the build).</summary>
-    public static void Scene(string name, int index)
+    public static void Scene(string name, int index) => Write(SceneEvent, (name, index), static (w, f) =>
     {
-        if (!Begin(SceneEvent)) return;
-        try { writer.WriteString(NameField, name); writer.WriteNumber(IndexField, index); }
-        finally { End(); }
-    }
+        w.WriteString(NameField, f.name);
+        w.WriteNumber(IndexField, f.index);
+    });
 
     /// <summary>The loot collected so far in this level.</summary>
-    public static void Loot(int count)
-    {
-        if (!Begin(LootEvent)) return;
-        try { writer.WriteNumber(CountField, count); }
-        finally { End(); }
-    }
+    public static void Loot(int count) => Write(LootEvent, count, static (w, n) => w.WriteNumber(CountField, n));
 
-    public static void Message(string text) => TextEvent(MessageEvent, text);
+    public static void Message(string text) => Write(MessageEvent, text, WriteText);
 
-    public static void ExitShown()
-    {
-        if (Begin(ExitShownEvent)) End();
-    }
+    public static void ExitShown() => Write(ExitShownEvent);
 
     /// <summary>A level was finished; <paramref name="flatIndex"/> counts the levels of every chapter in a row.</summary>
-    public static void LevelCompleted(int flatIndex, int loot)
+    public static void LevelCompleted(int flatIndex, int loot) => Write(LevelCompletedEvent, (flatIndex, loot), static (w, f) =>
     {
-        if (!Begin(LevelCompletedEvent)) return;
-        try { writer.WriteNumber(FlatIndexField, flatIndex); writer.WriteNumber(LootField, loot); }
-        finally { End(); }
-    }
+        w.WriteNumber(FlatIndexField, f.flatIndex);
+        w.WriteNumber(LootField, f.loot);
+    });
 
-    public static void LevelFailed()
+    public static void LevelFailed() => Write(LevelFailedEvent);
+
+    public static void Door(string name, bool open) => Write(DoorEvent, (name, open), static (w, f) =>
     {
-        if (Begin(LevelFailedEvent)) End();
-    }
+        w.WriteString(NameField, f.name);
+        w.WriteBoolean(OpenField, f.open);
+    });
 
-    public static void Door(string name, bool open) => NamedSwitch(DoorEvent, name, OpenField, open);
+    public static void GuardAlerted(string name) => Write(GuardAlertedEvent, name, WriteName);
 
-    public static void GuardAlerted(string name)
+    public static void Camera(string name, bool on) => Write(CameraEvent, (name, on), static (w, f) =>
     {
-        if (!Begin(GuardAlertedEvent)) return;
-        try { writer.WriteString(NameField, name); }
-        finally { End(); }
-    }
-
-    public static void Camera(string name, bool on) => NamedSwitch(CameraEvent, name, OnField, on);
+        w.WriteString(NameField, f.name);
+        w.WriteBoolean(OnField, f.on);
+    });
 
     /// <summary>An analytics event, by the name it is sent under.</summary>
-    public static void Analytics(string name)
-    {
-        if (!Begin(AnalyticsEvent)) return;
-        try { writer.WriteString(NameField, name); }
-        finally { End(); }
-    }
+    public static void Analytics(string name) => Write(AnalyticsEvent, name, WriteName);
 
     /// <summary>An ad's outcome, e.g. ("display", "interstitial", "shown").</summary>
-    public static void Ad(string network, string kind, string result)
+    public static void Ad(string network, string kind, string result) => Write(AdEvent, (network, kind, result), static (w, f) =>
     {
-        if (!Begin(AdEvent)) return;
-        try
-        {
-            writer.WriteString(NetworkField, network);
-            writer.WriteString(KindField, kind);
-            writer.WriteString(ResultField, result);
-        }
-        finally { End(); }
-    }
+        w.WriteString(NetworkField, f.network);
+        w.WriteString(KindField, f.kind);
+        w.WriteString(ResultField, f.result);
+    });
 
-    public static void Energy(float value)
-    {
-        if (!Begin(EnergyEvent)) return;
-        try { writer.WriteNumber(ValueField, Round(value)); }
-        finally { End(); }
-    }
+    public static void Energy(float value) => Write(EnergyEvent, value, static (w, v) => w.WriteNumber(ValueField, Round(v)));
 
-    public static void Popup(string text) => TextEvent(PopupEvent, text);
+    public static void Popup(string text) => Write(PopupEvent, text, WriteText);
 
     /// <summary>A share was handed to the desktop; <paramref name="path"/> is the picture written.</summary>
-    public static void Share(string path)
-    {
-        if (!Begin(ShareEvent)) return;
-        try { writer.WriteString(PathField, path); }
-        finally { End(); }
-    }
+    public static void Share(string path) => Write(ShareEvent, path, static (w, p) => w.WriteString(PathField, p));
 
     /// <summary>A reminder was scheduled at <paramref name="scheduled"/> to fire at <paramref name="due"/> (local clock).</summary>
-    public static void Notification(DateTime scheduled, DateTime due)
+    public static void Notification(DateTime scheduled, DateTime due) => Write(NotificationEvent, (scheduled, due), static (w, f) =>
     {
-        if (!Begin(NotificationEvent)) return;
-        try
-        {
-            WriteLocalTime(ScheduledField, scheduled);
-            WriteLocalTime(DueField, due);
-        }
-        finally { End(); }
-    }
+        WriteLocalTime(w, ScheduledField, f.scheduled);
+        WriteLocalTime(w, DueField, f.due);
+    });
 
     /// <summary>The player's body position and head angles (degrees); written once a second while a level runs.</summary>
-    public static void Player(Vector3 position, float yaw, float pitch)
+    public static void Player(Vector3 position, float yaw, float pitch) => Write(PlayerEvent, (position, yaw, pitch), static (w, f) =>
     {
-        if (!Begin(PlayerEvent)) return;
-        try
-        {
-            writer.WriteNumber(XField, Round(position.X));
-            writer.WriteNumber(YField, Round(position.Y));
-            writer.WriteNumber(ZField, Round(position.Z));
-            writer.WriteNumber(YawField, Round(yaw));
-            writer.WriteNumber(PitchField, Round(pitch));
-        }
-        finally { End(); }
-    }
+        w.WriteNumber(XField, Round(f.position.X));
+        w.WriteNumber(YField, Round(f.position.Y));
+        w.WriteNumber(ZField, Round(f.position.Z));
+        w.WriteNumber(YawField, Round(f.yaw));
+        w.WriteNumber(PitchField, Round(f.pitch));
+    });
 
     /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>
-    public static void Warning(string text) => TextEvent(WarningEvent, text);
+    public static void Warning(string text) => Write(WarningEvent, text, WriteText);
 
-    static void TextEvent(JsonEncodedText name, string text)
-    {
-        if (!Begin(name)) return;
-        try { writer.WriteString(TextField, text); }
-        finally { End(); }
-    }
+    static void WriteText(Utf8JsonWriter w, string text) => w.WriteString(TextField, text);
 
-    static void NamedSwitch(JsonEncodedText name, string objectName, JsonEncodedText field, bool value)
-    {
-        if (!Begin(name)) return;
-        try { writer.WriteString(NameField, objectName); writer.WriteBoolean(field, value); }
-        finally { End(); }
-    }
+    static void WriteName(Utf8JsonWriter w, string name) => w.WriteString(NameField, name);
 
-    static void WriteLocalTime(JsonEncodedText field, DateTime time)
+    static void WriteLocalTime(Utf8JsonWriter w, JsonEncodedText field, DateTime time)
     {
         // The --clock form, so a test can compare with what it set.
         Span<char> text = stackalloc char[19];
         time.TryFormat(text, out int length, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        writer.WriteString(field, text[..length]);
+        w.WriteString(field, text[..length]);
     }
 
     static double Round(float value) => Math.Round(value, 3);
 
-    /// <summary>Takes the line's lock and writes the common fields; false (and no lock) when no log is open.</summary>
-    static bool Begin(JsonEncodedText name)
+    static void Write(JsonEncodedText name) => Write(name, false, static (_, _) => { });
+
+    /// <summary>
+    /// One line: the common fields, then <paramref name="fields"/> writes the event's own from
+    /// <paramref name="state"/>. The lock is held only inside this method, whatever the writing throws.
+    /// </summary>
+    static void Write<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
     {
-        if (stream == null) return false;
-        gate.Enter();
-        if (stream == null)
+        if (stream == null) return;
+        string? failure;
+        lock (gate)
         {
-            gate.Exit();
-            return false;
+            if (stream == null) return;
+            failure = WriteLine(name, state, fields);
         }
-        writer.WriteStartObject();
-        writer.WriteNumber(FrameField, Math.Max(Time.FrameCount, 0));   // the first scene loads just before frame 0
-        writer.WriteNumber(TimeField, Round(Time.GameTime));
-        writer.WriteString(EventField, name);
-        return true;
+        // Outside the lock: the warning channel may well lead back here.
+        if (failure != null) Log.Warning(failure);
     }
 
-    static void End()
+    // Under the lock, with a log open; returns the warning to give when the log had to stop.
+    static string? WriteLine<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
     {
-        string? failure = null;
         try
         {
+            writer.WriteStartObject();
+            writer.WriteNumber(FrameField, Math.Max(Time.FrameCount, 0));   // the first scene loads just before frame 0
+            writer.WriteNumber(TimeField, Round(Time.GameTime));
+            writer.WriteString(EventField, name);
+            fields(writer, state);
             writer.WriteEndObject();
             writer.Flush();
             stream!.Write(buffer.WrittenSpan);
             stream.WriteByte((byte)'\n');
             stream.Flush();
+            return null;
         }
         catch (IOException e)
         {
-            failure = $"the event log stopped: {e.Message}";
             var broken = stream!;
             stream = null;
             try { broken.Dispose(); } catch (IOException) { }
+            return $"the event log stopped: {e.Message}";
         }
         finally
         {
             buffer.ResetWrittenCount();
             writer.Reset();
-            gate.Exit();
         }
-        // Outside the lock: the warning channel may well lead back here.
-        if (failure != null) Log.Warning(failure);
     }
 }

@@ -64,6 +64,9 @@ public sealed class GameApp
 
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
+        // After the backend's own warnings: a headless run's log begins with the one that sound is off.
+        foreach (int frame in commandLine.UnreachedScreenshotFrames())
+            Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         engine.AddSystem(new PhysicsWorld());
         engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
 

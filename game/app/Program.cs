@@ -1,5 +1,9 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
+
+// A closed or full console must stop neither the game nor a tool; warnings still reach the log file.
+BestEffortWriter.WrapConsole();
 
 CommandLine commandLine;
 try
@@ -14,6 +18,15 @@ catch (UsageException e)
 if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
 
 string dataDir = DataDirectory.Resolve(commandLine.DataDir);
+
+// `prefs` only reads, so it may run beside a game: it creates no folder, takes no lock, leaves the log alone.
+if (commandLine.Command == CommandLine.Tool.Prefs)
+{
+    if (LoadSettings() is not GameSettings prefsSettings) return 2;
+    PrefsReport.Run(prefsSettings, dataDir, Console.Out);
+    return 0;
+}
+
 try
 {
     Directory.CreateDirectory(dataDir);
@@ -23,31 +36,39 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"vexlow: cannot use the data folder {dataDir}: {e.Message}");
     return 2;
 }
+
+// Only the game writes the store; a second game on the folder would undo the first one's saves.
+DataFolderLock? folderLock = null;
+string? lockProblem = null;
+if (commandLine.Command == CommandLine.Tool.None)
+{
+    try
+    {
+        folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"vexlow: another game is using the data folder {dataDir}");
+            return 2;
+        }
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        lockProblem = e.Message;
+    }
+}
+using var heldLock = folderLock;
+
 LogFile.Attach(dataDir);
+if (lockProblem != null)
+    Log.Warning($"Cannot lock the data folder {dataDir} ({lockProblem}); a second game on it could undo this one's saves.");
 
-GameSettings settings;
-try
-{
-    settings = GameSettings.Load(GameSettings.DefaultsPath, commandLine.SettingsFile);
-}
-catch (SettingsException e)
-{
-    Console.Error.WriteLine($"vexlow: {e.Message}");
-    return 2;
-}
+if (LoadSettings() is not GameSettings settings) return 2;
 
-switch (commandLine.Command)
-{
-    case CommandLine.Tool.Prefs:
-        var run = GameApp.ConfigureServices(settings, dataDir);
-        PrefsReport.Write(run.Store, SaveCipher.Of(run), Console.Out);
-        return 0;
-    case CommandLine.Tool.Bench:
-        return BenchCommand.Run(Console.Out);
-}
+if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out);
 
 try
 {
+    commandLine.RefuseOverwriting(DataDirectory.OwnFiles(dataDir));
     return new GameApp(commandLine, settings, dataDir).Run();
 }
 catch (UsageException e)
@@ -63,6 +84,19 @@ catch (IOException e)
 {
     Console.Error.WriteLine($"vexlow: {e.Message}");
     return 2;
+}
+
+GameSettings? LoadSettings()
+{
+    try
+    {
+        return GameSettings.Load(GameSettings.DefaultsPath, commandLine.SettingsFile);
+    }
+    catch (SettingsException e)
+    {
+        Console.Error.WriteLine($"vexlow: {e.Message}");
+        return null;
+    }
 }
 
 static int Usage(string problem)

@@ -1,8 +1,10 @@
+using Vexlow.Platform.Diagnostics;
+
 /// <summary>A settings file the game can't start with. The message is one line naming the file and the problem.</summary>
 public sealed class SettingsException : Exception
 {
     public SettingsException(string fileName, string problem)
-        : base($"{fileName}: {problem}")
+        : base(Printable.Escape($"{fileName}: {problem}"))
     {
         FileName = fileName;
         Problem = problem;

@@ -6,6 +6,10 @@ using Vexlow.Platform.Prefs;
 /// </summary>
 public static class PrefsReport
 {
+    /// <summary>The whole command: reads the store of <paramref name="dataDir"/> without changing a file, then lists it.</summary>
+    public static void Run(GameSettings settings, string dataDir, TextWriter output) =>
+        Write(FilePreferenceStore.OpenReadOnly(dataDir), new SaveCipher(settings.CipherPassPhrase), output);
+
     public static void Write(IPreferenceStore store, SaveCipher cipher, TextWriter output)
     {
         var keys = store.Keys.ToList();

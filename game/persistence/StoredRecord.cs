@@ -2,13 +2,12 @@ using Vexlow.Platform.Prefs;
 
 /// <summary>
 /// One record's place in the preference store: its key and the codec steps both ways. A stored string
-/// that can't be decoded is copied aside under the key plus ".corrupt" and replaced by a new record,
-/// so a damaged save never stops the game and the damaged text is still there to look at.
+/// that can't be decoded is copied aside under a key of its own (the key plus ".corrupt-" and the UTC
+/// time, see <see cref="DamagedCopyNames"/>) and replaced by a new record, so a damaged save never stops
+/// the game and every damaged text is still there to look at.
 /// </summary>
 internal sealed class StoredRecord<T> where T : new()
 {
-    public const string CorruptSuffix = ".corrupt";
-
     readonly string key;
     readonly Func<T, string> encode;
     readonly Func<string, T> decode;
@@ -40,9 +39,10 @@ internal sealed class StoredRecord<T> where T : new()
             }
             catch (Exception e) when (SaveDamage.IsDamage(e))
             {
-                PlayerPrefs.SetString(key + CorruptSuffix, stored);
+                var aside = DamagedCopyNames.FirstFree(key, PlayerPrefs.HasKey);
+                PlayerPrefs.SetString(aside, stored);
                 Log.Warning($"The saved record \"{key}\" can't be read ({(e.InnerException ?? e).Message}); " +
-                            $"kept as \"{key}{CorruptSuffix}\", starting a new one.");
+                            $"kept as \"{aside}\", starting a new one.");
             }
         }
         var fresh = new T();

@@ -1,10 +1,15 @@
+using Vexlow.Platform.Diagnostics;
+
 namespace Vexlow.Platform.Input;
 
-/// <summary>A line of an input script that can't be run. The message is one line: file, line number, problem.</summary>
+/// <summary>
+/// A line of an input script that can't be run. The message is one line: file, line number, problem,
+/// with whatever it quotes from the file made printable.
+/// </summary>
 public sealed class InputScriptException : Exception
 {
     public InputScriptException(string fileName, int lineNumber, string problem)
-        : base(lineNumber > 0 ? $"{fileName}:{lineNumber}: {problem}" : $"{fileName}: {problem}")
+        : base(Printable.Escape(lineNumber > 0 ? $"{fileName}:{lineNumber}: {problem}" : $"{fileName}: {problem}"))
     {
         FileName = fileName;
         LineNumber = lineNumber;

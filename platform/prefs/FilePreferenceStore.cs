@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace Vexlow.Platform.Prefs;
 
@@ -9,7 +8,8 @@ namespace Vexlow.Platform.Prefs;
 /// The preference store kept in <c>&lt;data-dir&gt;/prefs.json</c>: one JSON object of string keys to
 /// string values. Every change is written through at once: a temporary file in the same folder is
 /// written, flushed to disk and renamed over the old one, so a crash leaves the old file or the new
-/// one, never a mix. A damaged file is moved aside and the store starts empty.
+/// one, never a mix. A file that can't be read as a whole is moved aside and the store starts empty;
+/// one with entries that are not strings keeps the rest, and a copy of it is kept aside.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -22,28 +22,51 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Indented = true,
     };
 
+    // A name taken between the look and the move is retried this often; a copy that keeps failing
+    // half-way must not fill the folder.
+    const int MaxAsideRaces = 10;
+
     readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     readonly ArrayBufferWriter<byte> buffer = new();
     readonly string tempPath;
+    readonly bool readOnly;
     bool lastWriteFailed;
     // Off when the file on disk could be neither read nor moved aside: writing would destroy it.
     bool writeThrough = true;
 
     /// <summary>Opens the store in <paramref name="dataDir"/>, creating the folder if it is missing.</summary>
-    public FilePreferenceStore(string dataDir)
+    public FilePreferenceStore(string dataDir) : this(dataDir, readOnly: false)
+    {
+    }
+
+    FilePreferenceStore(string dataDir, bool readOnly)
     {
         FilePath = Path.Combine(dataDir, FileName);
         tempPath = FilePath + ".tmp";
-        try
+        this.readOnly = readOnly;
+        if (readOnly)
         {
-            Directory.CreateDirectory(dataDir);
+            writeThrough = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Warning($"Cannot create the data folder {dataDir}: {e.Message}");
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot create the data folder {dataDir}: {e.Message}");
+            }
         }
         Load();
     }
+
+    /// <summary>
+    /// Reads the store and never changes a file, for tools that run beside a game: damage is reported,
+    /// nothing is moved aside, and changes stay in memory.
+    /// </summary>
+    public static FilePreferenceStore OpenReadOnly(string dataDir) => new(dataDir, readOnly: true);
 
     public string FilePath { get; }
 
@@ -69,10 +92,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            Damaged("it is a folder");
+            return;
+        }
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            var info = new FileInfo(FilePath);
+            if (!info.Exists) return;
+            // A pipe or a device reports no length, and opening a pipe would wait for a writer for ever;
+            // an empty regular file is damaged just the same.
+            if (info.Length == 0)
+            {
+                Damaged("it is empty or not a regular file");
+                return;
+            }
             bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -82,51 +118,79 @@ public sealed class FilePreferenceStore : IPreferenceStore
             writeThrough = false;
             return;
         }
-        var problem = Parse(bytes);
-        if (problem == null) return;
-        values.Clear();
-        MoveAside(problem);
-    }
-
-    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
-    string? Parse(byte[] bytes)
-    {
-        // The reader checks structure only; a bad byte inside a string would throw on reading the value.
-        if (!Utf8.IsValid(bytes)) return "it is not UTF-8 text";
-        try
+        var dropped = new List<string>();
+        var problem = PreferenceFileReader.Read(bytes, values, dropped);
+        if (problem != null)
         {
-            using var document = JsonDocument.Parse(bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
-            foreach (var property in root.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                    return $"the value of \"{property.Name}\" is not a string";
-                values[property.Name] = property.Value.GetString()!;
-            }
-            return null;
+            values.Clear();
+            Damaged(problem);
         }
-        catch (JsonException e)
+        else if (dropped.Count > 0)
         {
-            return $"it is not valid JSON (line {e.LineNumber + 1})";
+            KeepTheRest(string.Join(", ", dropped));
         }
     }
 
-    void MoveAside(string problem)
+    void Damaged(string problem)
     {
-        var stamp = Clock.Now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        // Two damaged files within the same second (a set clock) must not overwrite each other.
-        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
+        if (readOnly)
         {
-            File.Move(FilePath, aside);
+            Log.Warning($"{FilePath} is damaged ({problem}); it is left as it is and read as empty.");
+            return;
+        }
+        if (TryPutAside(move: true, out var aside, out var failure))
+        {
             Log.Warning($"{FilePath} is damaged ({problem}); moved it to {Path.GetFileName(aside)} and started with an empty preference store.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        Log.Warning($"{FilePath} is damaged ({problem}) and cannot be moved aside ({failure}); this run's preferences will not be kept.");
+        writeThrough = false;
+    }
+
+    void KeepTheRest(string dropped)
+    {
+        if (readOnly)
         {
-            Log.Warning($"{FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); this run's preferences will not be kept.");
+            Log.Warning($"{FilePath}: left out {dropped}; the file is left as it is.");
+            return;
+        }
+        // The file is rewritten without them at once, so the original is kept first.
+        if (!TryPutAside(move: false, out var aside, out var failure))
+        {
+            Log.Warning($"{FilePath}: left out {dropped}, and a copy can't be kept ({failure}); this run's preferences will not be kept.");
             writeThrough = false;
+            return;
+        }
+        Log.Warning($"{FilePath}: left out {dropped} and kept every other key; the file as it was is kept as {Path.GetFileName(aside)}.");
+        Save();
+    }
+
+    /// <summary>Moves or copies the file to the first free damaged-copy name; never over an earlier copy.</summary>
+    bool TryPutAside(bool move, out string aside, out string failure)
+    {
+        aside = "";
+        for (int attempt = 0, races = 0; ; attempt++)
+        {
+            var name = DamagedCopyNames.Candidate(FilePath, attempt);
+            if (Path.Exists(name)) continue;
+            try
+            {
+                if (!move) File.Copy(FilePath, name, overwrite: false);
+                else if (Directory.Exists(FilePath)) Directory.Move(FilePath, name);
+                else File.Move(FilePath, name, overwrite: false);
+                aside = name;
+                failure = "";
+                return true;
+            }
+            catch (IOException) when (Path.Exists(name) && races++ < MaxAsideRaces)
+            {
+                // Another damage took the name between the look and the move: try the next.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+                return false;
+            }
         }
     }
 

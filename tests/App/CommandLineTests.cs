@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--screenshot 5:")]
     [InlineData("--scene")]
     [InlineData("--data-dir --headless")]
+    [InlineData("--data-dir ")]
     [InlineData("play")]
     [InlineData("prefs --frames 3")]
     public void Bad_arguments_are_refused_with_a_reason(string line)
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--headless --bogus")]
     [InlineData("--headless --frames 0")]
     [InlineData("--headless --frames 5 --scene Lev30")]
+    [InlineData("--headless --frames 5 --data-dir ")]
     public void The_executable_answers_bad_arguments_with_one_usage_line_and_exit_code_2(string line)
     {
         var dir = GameProcess.TempFolder();
@@ -69,5 +71,38 @@ public class CommandLineTests
         var dir = GameProcess.TempFolder();
         var result = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--scene", "Lev7" });
         Assert.Equal(0, result.ExitCode);
+    }
+
+    // Each of the data folder's own files, named the long way round: only the full paths are the same.
+    [Theory]
+    [InlineData("--events", "prefs.json")]
+    [InlineData("--events", "vexlow.log")]
+    [InlineData("--events", "vexlow.lock")]
+    [InlineData("--screenshot", "prefs.json")]
+    public void An_output_naming_one_of_the_data_folders_own_files_is_refused(string option, string name)
+    {
+        var dir = GameProcess.TempFolder();
+        var own = Path.Combine(dir, name);
+        File.WriteAllText(own, "{\"keep\":\"me\"}");
+        var roundabout = Path.Combine(dir, "sub", "..", ".", name);
+        var value = option == "--screenshot" ? "0:" + roundabout : roundabout;
+
+        var result = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir, option, value]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("usage: vexlow", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("{\"keep\":\"me\"}", File.ReadAllText(own));
+    }
+
+    [Fact]
+    public void A_screenshot_the_run_never_reaches_is_warned_about()
+    {
+        var dir = GameProcess.TempFolder();
+        var result = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir,
+            "--screenshot", $"2:{dir}/reached.png", "--screenshot", $"3:{dir}/missed.png"]);
+
+        Assert.Equal(0, result.ExitCode);
+        var warning = Assert.Single(result.Stderr.Split('\n'), l => l.Contains("--screenshot"));
+        Assert.Contains("--screenshot 3 ", warning);
     }
 }

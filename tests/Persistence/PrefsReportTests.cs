@@ -1,3 +1,6 @@
+using Vexlow.Platform.Prefs;
+using Vexlow.Tests.Support;
+
 namespace Vexlow.Tests.Persistence;
 
 public class PrefsReportTests : IDisposable
@@ -23,5 +26,25 @@ public class PrefsReportTests : IDisposable
         Assert.Contains("analyticssystem:\n  cannot be deciphered:", text.ReplaceLineEndings("\n"));
         Assert.Contains("638000000000000000", text);
         Assert.True(text.IndexOf("analyticssystem:") < text.IndexOf("et:"));
+    }
+
+    // A lone surrogate escape once stopped every start; a listing only reports what is wrong.
+    [Theory]
+    [InlineData("{\"keep\":\"yes\",\"e\":\"\\ud800\"}", "keep:")]
+    [InlineData("{\"keep\":\"yes\",\"count\":3}", "keep:")]
+    [InlineData("not json", "")]
+    public void The_listing_reports_a_damaged_store_and_changes_no_file(string stored, string listed)
+    {
+        var dir = GameProcess.TempFolder();
+        var path = Path.Combine(dir, FilePreferenceStore.FileName);
+        File.WriteAllText(path, stored);
+
+        var result = GameProcess.Run(["prefs", "--data-dir", dir]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(listed, result.Stdout);
+        Assert.Contains(path, result.Stderr);
+        Assert.Equal(stored, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(dir));
     }
 }

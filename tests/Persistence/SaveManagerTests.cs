@@ -7,7 +7,10 @@ public class SaveManagerTests : IDisposable
 {
     readonly SaveTestStore prefs = new();
 
-    public void Dispose() => prefs.Dispose();
+    public void Dispose()
+    {
+        prefs.Dispose();
+    }
 
     TestEngine StartWithManagers(long clockTicks = 0, Action? before = null) => new(_ =>
     {
@@ -113,13 +116,19 @@ public class SaveManagerTests : IDisposable
     [MemberData(nameof(DamagedRecords))]
     public void A_damaged_record_is_kept_aside_and_the_game_starts_with_a_new_one(string key, string damaged)
     {
+        var ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;
+        var stamp = new DateTime(ticks, DateTimeKind.Local).ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'");
         prefs.Store.SetString(key, damaged);
-        prefs.Store.SetString(key + ".corrupt", "an older damaged copy");
+        // Copies of earlier damage, one of them from the same second: none may be overwritten.
+        prefs.Store.SetString(key + ".corrupt", "a copy kept by an older version");
+        prefs.Store.SetString($"{key}.corrupt-{stamp}", "an earlier damaged copy");
 
-        using var t = StartWithManagers();
+        using var t = StartWithManagers(ticks);
         t.Frames(2);
 
-        Assert.Equal(damaged, prefs.Store.GetString(key + ".corrupt"));
+        Assert.Equal(damaged, prefs.Store.GetString($"{key}.corrupt-{stamp}-1"));
+        Assert.Equal("an earlier damaged copy", prefs.Store.GetString($"{key}.corrupt-{stamp}"));
+        Assert.Equal("a copy kept by an older version", prefs.Store.GetString(key + ".corrupt"));
         Assert.Contains(prefs.Warnings, w => w.Contains($"\"{key}\""));
         Assert.Equal(3, SaveManager.instance.state.chaptersUnlocked.Length);
         Assert.Equal(30, SaveManager.instance.state.levelsUnlocked.Length);

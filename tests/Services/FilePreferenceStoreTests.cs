@@ -55,9 +55,10 @@ public class FilePreferenceStoreTests
         Encoding.UTF8.GetBytes("not json at all"),
         Encoding.UTF8.GetBytes("{\"cut\":\"off"),
         Encoding.UTF8.GetBytes("[\"a\",\"b\"]"),
-        Encoding.UTF8.GetBytes("{\"count\":3}"),
-        Encoding.UTF8.GetBytes("{\"nested\":{\"a\":\"b\"}}"),
+        Encoding.UTF8.GetBytes("{\"a\":\"b\"} {\"c\":\"d\"}"),
+        Encoding.UTF8.GetBytes("{\"a\":\"b\",,}"),
         Array.Empty<byte>(),
+        Encoding.UTF8.GetBytes("\uFEFF"),
         new byte[] { 0x7b, 0x22, 0xff, 0xfe, 0x22, 0x3a, 0x22, 0x22, 0x7d },
     };
 

@@ -12,6 +12,20 @@ public static class GameProcess
     public static Result Run(IEnumerable<string> args, int timeoutSeconds = 120, string? wrapper = null,
         IEnumerable<string>? wrapperArgs = null)
     {
+        using var process = Start(args, wrapper, wrapperArgs);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"vexlow {string.Join(' ', args)} ran longer than {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game with standard output and error to be read by the caller, who ends it.</summary>
+    public static Process Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -22,15 +36,7 @@ public static class GameProcess
         if (wrapper != null) start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(GameDll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"vexlow {string.Join(' ', args)} ran longer than {timeoutSeconds} s");
-        }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(start)!;
     }
 
     /// <summary>A fresh folder under the system's temp folder for one test's data.</summary>

@@ -1,0 +1,51 @@
+using Vexlow.Platform.Prefs;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.Services;
+
+/// <summary>Two games on one data folder: the second is refused, so neither undoes the other's saves.</summary>
+public class DataFolderLockTests
+{
+    [Fact]
+    public void A_second_game_on_the_folder_says_so_and_exits_2_while_tools_still_run()
+    {
+        var dir = GameProcess.TempFolder();
+        File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), "{\"seeded\":\"yes\"}");
+        using var first = GameProcess.Start(["--headless", "--data-dir", dir]);
+        try
+        {
+            // Its first warning comes after it took the folder.
+            Assert.Contains("headless", first.StandardError.ReadLine());
+
+            var second = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir]);
+            Assert.Equal(2, second.ExitCode);
+            var line = Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(dir, line);
+
+            var prefs = GameProcess.Run(["prefs", "--data-dir", dir]);
+            Assert.Equal(0, prefs.ExitCode);
+            Assert.Contains("seeded:", prefs.Stdout);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        // A killed game leaves no lock behind.
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir]).ExitCode);
+    }
+
+    [Fact]
+    public void The_lock_is_held_until_it_is_let_go()
+    {
+        using var folder = new TempFolder();
+        using (var held = DataFolderLock.TryTake(folder.Path))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryTake(folder.Path));
+        }
+        using var again = DataFolderLock.TryTake(folder.Path);
+        Assert.NotNull(again);
+    }
+}
