@@ -103,13 +103,15 @@ public sealed class Engine
     double fixedAccumulator;
 
     /// <summary>
-    /// One frame: fixed steps, Update, routines, LateUpdate, drawing, end-of-frame routines, then the
-    /// committed destroys and scene load. The host has already fed this frame's input.
+    /// One frame: input settled, fixed steps, input routed to its handlers, Update, routines, LateUpdate,
+    /// drawing, end-of-frame routines, then the committed destroys and scene load. The host has already
+    /// fed this frame's input.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
         Clock.Advance(Time.UnscaledDeltaTime);
+        for (int i = 0; i < systems.Count; i++) systems[i].ReadInput();
 
         fixedAccumulator += Time.DeltaTime;
         while (fixedAccumulator >= Time.FixedStep - 1e-6)
@@ -123,6 +125,7 @@ public sealed class Engine
         }
 
         RunStarts();
+        for (int i = 0; i < systems.Count; i++) systems[i].RouteInput();
         ForEachLive(static b => b.Update(), "Update");
         RunDelayedCalls();
         ResumeRoutines(endOfFrame: false);
@@ -130,7 +133,6 @@ public sealed class Engine
         Time.FixedStepFraction = (float)(fixedAccumulator / Time.FixedStep);
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
         for (int i = 0; i < systems.Count; i++) systems[i].Draw();
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterDraw();
         ResumeRoutines(endOfFrame: true);
 
         CommitDestroys();

@@ -3,10 +3,10 @@ using Vexlow.Platform.Rendering;
 namespace Vexlow.Platform.UI;
 
 /// <summary>
-/// Runs the interface: after LateUpdate it routes the primary pointer (the left mouse button at the
-/// mouse position) to the widgets and paints the world canvases' textures; the window then calls it to
-/// draw the screen canvases over the view and the world canvases inside each camera's pass. Headless
-/// it routes the scripted pointer the same way and draws nothing.
+/// Runs the interface. After the physics steps, before any Update, it routes the primary pointer (the left mouse button at the mouse position) to the widgets, so handlers run with game code
+/// and never inside drawing. When drawing it paints the world canvases' textures; the window then calls
+/// it to draw the screen canvases over the view and the world canvases inside each camera's pass.
+/// Headless it does the same with the scripted pointer and draws nothing.
 /// Screen canvases are laid out in the window, or in its left half while <see cref="Overlays.Stereo"/>
 /// is on; they are drawn in each eye's half, and a pointer in the right half stands for the same spot
 /// of the left half.
@@ -48,13 +48,14 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return system;
     }
 
-    public void Draw()
+    public void RouteInput()
     {
         var input = Input.Input.State;
         router.Process(!input.MouseCaptured, input.MousePosition, Input.Input.GetMouseButtonDown(0),
                        Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
-        PaintWorldCanvases();
     }
+
+    public void Draw() => PaintWorldCanvases();
 
     public void SceneUnloaded(Scene scene) => router.Reset();
 
