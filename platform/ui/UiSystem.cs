@@ -3,7 +3,9 @@ using Vexlow.Platform.Rendering;
 namespace Vexlow.Platform.UI;
 
 /// <summary>
-/// Runs the interface. After the physics steps, before any Update, it routes the primary pointer (the left mouse button at the mouse position) to the widgets, so handlers run with game code
+/// Runs the interface. First in the frame it settles whether the mouse belongs to the view or to the
+/// interface (<see cref="Input.Cursor"/>); after the physics steps, before any Update, it routes the primary
+/// pointer (the left mouse button at the mouse position) to the widgets, so handlers run with game code
 /// and never inside drawing. When drawing it paints the world canvases' textures; the window then calls
 /// it to draw the screen canvases over the view and the world canvases inside each camera's pass.
 /// Headless it does the same with the scripted pointer and draws nothing.
@@ -14,6 +16,7 @@ namespace Vexlow.Platform.UI;
 public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
 {
     readonly PointerRouter router;
+    readonly Func<Vector2, bool> onInterface;
     readonly PointerEventData scriptedClick = new();
     readonly UiPaintContext paint = new();
     readonly List<Canvas> ordered = new();
@@ -33,7 +36,11 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     /// <summary>The primary pointer's state as of this frame's routing.</summary>
     public PointerEventData Pointer => router.Data;
 
-    UiSystem() => router = new PointerRouter(RaycastObject);
+    UiSystem()
+    {
+        router = new PointerRouter(RaycastObject);
+        onInterface = screenPoint => RaycastObject(screenPoint) != null;
+    }
 
     /// <summary>Adds the interface to an engine and to the window's overlay lists, replacing an earlier one.</summary>
     public static UiSystem Attach(Engine engine, IUiPainter? painter = null)
@@ -47,6 +54,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         Current = system;
         return system;
     }
+
+    public void ReadInput() => Input.Cursor.Update(onInterface);
 
     public void RouteInput()
     {
