@@ -14,13 +14,14 @@ public static class Cursor
 
     /// <summary>
     /// Once a frame, from the interface before game code runs, on the frame's input (the devices' and
-    /// the input script's alike): applies Esc and the press that takes the mouse back, and sets
-    /// <see cref="InputState.MouseCaptured"/>. <paramref name="onInterface"/> tells whether a window
-    /// pixel lies on a widget.
+    /// the input script's alike): applies Esc and the press that takes the mouse back, sets
+    /// <see cref="InputState.MouseCaptured"/>, and lets the captured mouse's movement turn the head.
+    /// <paramref name="onInterface"/> tells whether a window pixel lies on a widget.
     /// </summary>
     public static void Update(Func<Vector2, bool> onInterface)
     {
         var state = Input.State;
+        bool wasCaptured = state.MouseCaptured;
         if (!Captured) ReleasedByPlayer = false;
         else if (!ReleasedByPlayer)
         {
@@ -34,6 +35,8 @@ public static class Cursor
             state.SetMouseButton(0, false);
         }
         state.MouseCaptured = Captured && !ReleasedByPlayer;
+        // A move made while the pointer was free, up to the frame it is caught or let go, is not a look.
+        if (wasCaptured && state.MouseCaptured) MouseLook.Apply(state);
     }
 
     /// <summary>Esc in a level, the one place that answers it: the mouse is the player's until a press on the view.</summary>

@@ -69,4 +69,36 @@ public class PointerCaptureTests
         }
         finally { Cursor.Reset(); }
     }
+
+    [Fact]
+    public void Only_the_mouse_captured_all_frame_turns_the_head_whether_the_devices_or_the_script_moved_it()
+    {
+        Cursor.Reset();
+        MouseLook.Sensitivity = 0.15f;
+        try
+        {
+            using var ui = new UiFixture(_ => { });
+            void Move(float dx, Action<InputState>? also = null) => ui.Frame(s =>
+            {
+                s.MouseDelta = new Vector2(dx, 0f);
+                also?.Invoke(s);
+            });
+            Cursor.Captured = true;
+            ui.Frame();
+            Move(100f);
+            Assert.Equal(15f, ui.Input.HeadYaw, 3);
+            Move(100f, s => s.SetKey(Key.Escape, true));   // the frame that frees it
+            Move(100f, s => s.SetKey(Key.Escape, false));
+            Assert.Equal(15f, ui.Input.HeadYaw, 3);
+            Move(100f, s => { s.MousePosition = new Vector2(900, 100); s.SetMouseButton(0, true); });   // the press that takes it back
+            Assert.Equal(15f, ui.Input.HeadYaw, 3);
+            Move(-200f, s => s.SetMouseButton(0, false));
+            Assert.Equal(345f, ui.Input.HeadYaw, 3);
+        }
+        finally
+        {
+            Cursor.Reset();
+            MouseLook.Sensitivity = MouseLook.DefaultSensitivity;
+        }
+    }
 }

@@ -19,19 +19,22 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
         {
             if (!WindowRun.CanOpenWindow) return;
             Home = new Run("home", 150, """
-                # captured: a press on Home is the view's
+                # captured: the mouse looks (200 pixels turn 30 degrees) and a press on Home is the view's
+                10 mouse move 200 0
                 20 mouse at 1200 46
                 21 mouse down
                 23 mouse up
-                # Esc frees the mouse; a press on the view takes it back and reaches nothing
+                # Esc frees the mouse: it no longer looks; a press on the view takes it back and reaches nothing
                 30 key down Escape
                 31 key up Escape
+                33 mouse move 200 0
                 35 mouse at 900 300
                 36 mouse down
                 38 mouse up
                 40 mouse at 1200 46
                 41 mouse down
                 43 mouse up
+                45 mouse move -100 0
                 # freed again: Home takes the press
                 50 key down Escape
                 51 key up Escape
@@ -92,14 +95,19 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
     static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
 
     [WindowFact]
-    public void Home_takes_a_mouse_press_only_while_Esc_has_freed_the_mouse()
+    public void Home_takes_a_mouse_press_only_while_Esc_has_freed_the_mouse_and_only_the_captured_mouse_looks()
     {
         var run = runs.Home!;
         run.AssertRan();
         var menu = run.Events.Where(e => Kind(e) == "scene" && e.GetProperty("name").GetString() == "_Menu").ToList();
         Assert.True(menu.Count == 1, $"expected one change to the menu; events: {string.Join(' ', run.Events.Select(Kind))}");
         // Not the captured press at 21, nor the one at 41 after a press on the view took the mouse back.
-        Assert.InRange(menu[0].GetProperty("frame").GetInt32(), 58, 150);
+        int menuFrame = menu[0].GetProperty("frame").GetInt32();
+        Assert.InRange(menuFrame, 58, 150);
+        // The last look reported in the level: the two captured moves, not the free one.
+        var look = run.Events.Last(e => Kind(e) == "player" && e.GetProperty("frame").GetInt32() < menuFrame);
+        Assert.True(look.GetProperty("frame").GetInt32() > 45, "no player report after the last move");
+        Assert.Equal(30f - 15f, look.GetProperty("yaw").GetSingle(), 1);
         // The menu is shown: its Play button wears the accent colour.
         var png = PngImage.Load(run.Shot);
         var (r, g, b) = png.Pixel(560, 420);
