@@ -58,9 +58,14 @@ public class DrawInterpolationTests
             var moves = drawn.Skip(10).Zip(drawn.Skip(11), (a, b) => b - a).ToList();
             Assert.All(moves, d => Assert.InRange(d, 0.04f, 0.06f));
         }
-        // The drawn pose never reaches game code.
-        Assert.Equal(body.Position.X, body.Transform.Position.X);
-        Assert.Equal(body.Position.X, head.Position.X, 5);
+        // The drawn pose never reaches game code: every pose Update saw is one a step left.
+        Assert.All(seen.Seen, AssertSteppedPose);
+    }
+
+    static void AssertSteppedPose(float x)
+    {
+        float steps = x / (WalkSpeed * Time.FixedStep);
+        Assert.True(MathF.Abs(steps - MathF.Round(steps)) < 1e-3f, $"x = {x} lies between two steps");
     }
 
     [Fact]
@@ -93,8 +98,7 @@ public class DrawInterpolationTests
             Assert.NotEqual(0f, Time.FixedStepFraction, 2);
 
             Assert.NotNull(read);
-            float steps = read!.Value / (WalkSpeed * Time.FixedStep);
-            Assert.True(MathF.Abs(steps - MathF.Round(steps)) < 1e-3f, $"the handler read x = {read}, between two steps");
+            AssertSteppedPose(read!.Value);
             rig.Frames(5);
             Assert.Equal(5f, body.Transform.Position.Z, 3);
             Assert.Equal(5f, body.Position.Z, 3);
