@@ -37,6 +37,7 @@ public sealed class Engine
     {
         current = this;
         Time.Reset();
+        Input.Cursor.Reset();   // a level of an earlier engine does not hold the mouse
         SceneManager.ClearListeners();
     }
 

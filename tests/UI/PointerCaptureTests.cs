@@ -1,5 +1,6 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.UI;
 
@@ -32,48 +33,42 @@ public class PointerCaptureTests
     {
         var clicked = new List<string>();
         PressCounter counter = null!;
-        Cursor.Reset();
-        try
+        using var ui = new UiFixture(root =>
         {
-            using var ui = new UiFixture(root =>
+            UiFixture.Button(root, "B", 100, 100, 200, 100).OnClick.AddListener(() => clicked.Add("B"));
+            counter = root.GameObject.AddComponent<PressCounter>();
+        });
+        Cursor.Captured = levelWantsCapture;
+        ui.Frames(2);
+        foreach (var step in steps.Split(' '))
+        {
+            counter.Presses = 0;
+            switch (step)
             {
-                UiFixture.Button(root, "B", 100, 100, 200, 100).OnClick.AddListener(() => clicked.Add("B"));
-                counter = root.GameObject.AddComponent<PressCounter>();
-            });
-            Cursor.Captured = levelWantsCapture;
-            ui.Frames(2);
-            foreach (var step in steps.Split(' '))
-            {
-                counter.Presses = 0;
-                switch (step)
-                {
-                    case "esc":
-                        ui.Frame(s => s.SetKey(Key.Escape, true));
-                        ui.Frame(s => s.SetKey(Key.Escape, false));
-                        break;
-                    case "button":
-                        ui.Click(200, 720 - 150);
-                        break;
-                    case "empty":
-                        ui.Click(900, 100);
-                        break;
-                    case "menu" or "level":
-                        Cursor.Captured = step == "level";
-                        ui.Frame();
-                        break;
-                }
+                case "esc":
+                    ui.Frame(s => s.SetKey(Key.Escape, true));
+                    ui.Frame(s => s.SetKey(Key.Escape, false));
+                    break;
+                case "button":
+                    ui.Click(200, 720 - 150);
+                    break;
+                case "empty":
+                    ui.Click(900, 100);
+                    break;
+                case "menu" or "level":
+                    Cursor.Captured = step == "level";
+                    ui.Frame();
+                    break;
             }
-            Assert.Equal(clicks, string.Concat(clicked));
-            Assert.Equal(capturedAfter, ui.Input.MouseCaptured);
-            Assert.Equal(gamePresses, counter.Presses);
         }
-        finally { Cursor.Reset(); }
+        Assert.Equal(clicks, string.Concat(clicked));
+        Assert.Equal(capturedAfter, ui.Input.MouseCaptured);
+        Assert.Equal(gamePresses, counter.Presses);
     }
 
     [Fact]
     public void Only_the_mouse_captured_all_frame_turns_the_head_whether_the_devices_or_the_script_moved_it()
     {
-        Cursor.Reset();
         MouseLook.Sensitivity = 0.15f;
         try
         {
@@ -95,10 +90,15 @@ public class PointerCaptureTests
             Move(-200f, s => s.SetMouseButton(0, false));
             Assert.Equal(345f, ui.Input.HeadYaw, 3);
         }
-        finally
-        {
-            Cursor.Reset();
-            MouseLook.Sensitivity = MouseLook.DefaultSensitivity;
-        }
+        finally { MouseLook.Sensitivity = MouseLook.DefaultSensitivity; }
+    }
+
+    [Fact]
+    public void A_new_engine_starts_with_the_mouse_free()
+    {
+        using (new TestEngine()) Cursor.Captured = true;   // a level that was never left
+        using var ui = new UiFixture(_ => { });
+        ui.Frame();
+        Assert.False(ui.Input.MouseCaptured);
     }
 }

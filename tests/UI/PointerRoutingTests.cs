@@ -140,16 +140,12 @@ public class PointerRoutingTests
             ui.Press(150, 570);
             Assert.True(a.IsPointerDown && a.IsPointerInside);
             Cursor.Captured = true;
-            try
-            {
-                ui.Frame();
-                Assert.False(a.IsPointerDown || a.IsPointerInside);
-                ui.Frame(s => s.SetMouseButton(0, false));
-                ui.Frame(s => s.SetMouseButton(0, true));
-                ui.Frame(s => s.SetMouseButton(0, false));
-                Assert.Empty(clicks);
-            }
-            finally { Cursor.Reset(); }
+            ui.Frame();
+            Assert.False(a.IsPointerDown || a.IsPointerInside);
+            ui.Frame(s => s.SetMouseButton(0, false));
+            ui.Frame(s => s.SetMouseButton(0, true));
+            ui.Frame(s => s.SetMouseButton(0, false));
+            Assert.Empty(clicks);
         }
     }
 
