@@ -147,12 +147,14 @@ public sealed class Engine
     double fixedAccumulator;
 
     /// <summary>
-    /// One frame: fixed steps, Update, routines, LateUpdate, drawing, end-of-frame routines, then the
-    /// committed destroys and scene load. The host has already fed this frame's input.
+    /// One frame: input settled, fixed steps, input routed to its handlers, Update, routines, LateUpdate,
+    /// drawing, end-of-frame routines, then the committed destroys and scene load. The host has already
+    /// fed this frame's input.
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
+        for (int i = 0; i < systems.Count; i++) systems[i].ReadInput();
 
         fixedAccumulator += Time.DeltaTime;
         while (fixedAccumulator >= FixedStep - 1e-6)
@@ -166,6 +168,7 @@ public sealed class Engine
         }
 
         RunStarts();
+        for (int i = 0; i < systems.Count; i++) systems[i].RouteInput();
         ForEachLive(static b => b.Update(), "Update");
         RunDelayedCalls();
         ResumeRoutines(endOfFrame: false);
@@ -173,7 +176,6 @@ public sealed class Engine
         Time.FixedStepFraction = (float)(fixedAccumulator / FixedStep);
         for (int i = 0; i < systems.Count; i++) systems[i].BeforeDraw();
         for (int i = 0; i < systems.Count; i++) systems[i].Draw();
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterDraw();
         ResumeRoutines(endOfFrame: true);
 
         CommitDestroys();

@@ -67,14 +67,49 @@ public sealed class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix in System.Numerics (row-vector) layout.</summary>
-    public Matrix4x4 LocalToWorld
+    public Matrix4x4 LocalToWorld => parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+
+    Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    // ---- the pose the picture shows ----
+    // Drawing may show an object elsewhere than game code sees it (a body between two physics steps).
+    // Only the renderer reads these; children are drawn following their parent's drawn pose.
+
+    bool hasDrawnPose;
+    Vector3 drawnPosition;
+    Quaternion drawnRotation;
+
+    internal void SetDrawnPose(Vector3 position, Quaternion rotation)
+    {
+        hasDrawnPose = true;
+        drawnPosition = position;
+        drawnRotation = rotation;
+    }
+
+    internal void ClearDrawnPose() => hasDrawnPose = false;
+
+    internal Vector3 DrawnPosition =>
+        hasDrawnPose ? drawnPosition : parent == null ? localPosition : parent.DrawnTransformPoint(localPosition);
+
+    internal Quaternion DrawnRotation =>
+        hasDrawnPose ? drawnRotation : parent == null ? localRotation : Quaternion.Normalize(parent.DrawnRotation * localRotation);
+
+    internal Matrix4x4 DrawnLocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? local : local * parent.LocalToWorld;
+            if (hasDrawnPose)
+                return Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(drawnRotation) * Matrix4x4.CreateTranslation(drawnPosition);
+            return parent == null ? LocalMatrix : LocalMatrix * parent.DrawnLocalToWorld;
         }
+    }
+
+    Vector3 DrawnTransformPoint(Vector3 local)
+    {
+        if (hasDrawnPose) return Vector3.Transform(local * LossyScale, drawnRotation) + drawnPosition;
+        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        return parent == null ? p : parent.DrawnTransformPoint(p);
     }
 
     public Vector3 TransformPoint(Vector3 local)

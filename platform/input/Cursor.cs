@@ -1,9 +1,9 @@
 namespace Vexlow.Platform.Input;
 
 /// <summary>
-/// The running engine's wish for the mouse pointer: captured (hidden, turning the view) while a level runs,
-/// free in menus. Esc frees it while the wish stands; the next click in the window takes it back, and
-/// that click is not passed on to the game.
+/// The game's wish for the mouse pointer: captured (hidden, turning the view) while a level runs,
+/// free in menus. While it is captured the interface is out of reach. Esc frees it for the interface;
+/// a press that then lands on no widget takes it back, and that press is nobody's.
 /// </summary>
 public static class Cursor
 {
@@ -23,23 +23,32 @@ public static class Cursor
     }
 
     /// <summary>
-    /// Once a frame, from the device poller: whether the mouse is captured now. <paramref name="clickTaken"/>
-    /// is true when this frame's click recaptured the mouse (the poller hides that press from the game).
+    /// Once a frame, from the interface before game code runs, on the frame's input (the devices' and
+    /// the input script's alike): applies Esc and the press that takes the mouse back, sets
+    /// <see cref="InputState.MouseCaptured"/>, and lets the captured mouse's movement turn the head.
+    /// <paramref name="onInterface"/> tells whether a window pixel lies on a widget.
     /// </summary>
-    public static bool Update(bool escapePressed, bool clickPressed, out bool clickTaken)
+    public static void Update(Func<Vector2, bool> onInterface)
     {
-        clickTaken = false;
-        if (!Captured)
+        var state = Input.State;
+        bool wasCaptured = state.MouseCaptured;
+        if (!Captured) ReleasedByPlayer = false;
+        else if (!ReleasedByPlayer)
+        {
+            if (Input.GetKeyDown(Key.Escape)) FreeForPlayer();
+        }
+        else if (Input.GetMouseButtonDown(0) && !onInterface(state.MousePosition))
         {
             ReleasedByPlayer = false;
-            return false;
+            // Nobody's, down or up: it reads as up from here on, and the devices and the script write a
+            // button only when it changes.
+            state.SetMouseButton(0, false);
         }
-        if (escapePressed) ReleasedByPlayer = true;
-        else if (ReleasedByPlayer && clickPressed)
-        {
-            ReleasedByPlayer = false;
-            clickTaken = true;
-        }
-        return !ReleasedByPlayer;
+        state.MouseCaptured = Captured && !ReleasedByPlayer;
+        // A move made while the pointer was free, up to the frame it is caught or let go, is not a look.
+        if (wasCaptured && state.MouseCaptured) MouseLook.Apply(state);
     }
+
+    /// <summary>Esc in a level, the one place that answers it: the mouse is the player's until a press on the view.</summary>
+    static void FreeForPlayer() => ReleasedByPlayer = true;
 }

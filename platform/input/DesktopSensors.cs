@@ -1,11 +1,11 @@
 namespace Vexlow.Platform.Input;
 
 /// <summary>
-/// The phone's sensors as the desktop stands them in, driven from the keys and mouse already in the
-/// frame's input: F held walks on the spot (accelerometer), M pulls the magnet (magnetometer), and the
-/// captured mouse turns the head. The window's poller runs it after reading the devices. A reading is
-/// written only while its key is at work and once more when it comes to rest, so values an input
-/// script sets stay while the keys are idle.
+/// The phone's sensors as the desktop stands them in, driven from the keys already in the frame's
+/// input: F held walks on the spot (accelerometer) and M pulls the magnet (magnetometer); the captured
+/// mouse turns the head through <see cref="Cursor"/>. The window's poller runs it after reading the
+/// devices. A reading is written only while its key is at work and once more when it comes to rest,
+/// so values an input script sets stay while the keys are idle.
 /// </summary>
 public sealed class DesktopSensors
 {
@@ -23,7 +23,5 @@ public sealed class DesktopSensors
         bool pulled = field != InputState.RestingMagneticField;
         if (pulled || wasPulled) state.MagneticField = field;
         wasPulled = pulled;
-
-        MouseLook.Apply(state);
     }
 }

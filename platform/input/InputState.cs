@@ -25,6 +25,7 @@ public sealed class InputState
     /// <summary>Mouse movement in pixels since the last frame.</summary>
     public Vector2 MouseDelta { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>The mouse turns the view and the interface gets no pointer; set each frame by <see cref="Cursor.Update"/>.</summary>
     public bool MouseCaptured { get; set; }
 
     /// <summary>Accelerometer reading in g; y is -1 with the phone held upright and still.</summary>

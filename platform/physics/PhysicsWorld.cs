@@ -71,8 +71,8 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     public void Dispose() => world.Dispose();
 
     // Bodies move in 50 steps a second while frames come 60 or more a second: the picture shows each
-    // dynamic body between its last two steps, so walking looks smooth. Game code never sees it: the
-    // poses go back right after drawing.
+    // dynamic body between its last two steps, so walking looks smooth. Only the renderer sees that
+    // pose; game code always reads the stepped one.
     public void BeforeDraw()
     {
         float t = Math.Clamp(Time.FixedStepFraction, 0f, 1f);
@@ -81,22 +81,9 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             var rb = bodies[i];
             var tr = rb.Transform;
             // Kinematic bodies follow their transforms; a body placed since the step is drawn where it was put.
-            if (rb.IsKinematic || tr.Position != rb.writtenPosition || tr.Rotation != rb.writtenRotation) continue;
-            tr.Position = Vector3.Lerp(rb.steppedFromPosition, rb.writtenPosition, t);
-            if (!rb.FreezeRotation) tr.Rotation = Quaternion.Slerp(rb.steppedFromRotation, rb.writtenRotation, t);
-            rb.drawnBetweenSteps = true;
-        }
-    }
-
-    public void AfterDraw()
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            if (!rb.drawnBetweenSteps) continue;
-            rb.drawnBetweenSteps = false;
-            rb.Transform.Position = rb.writtenPosition;
-            rb.Transform.Rotation = rb.writtenRotation;
+            if (rb.IsKinematic || tr.Position != rb.writtenPosition || tr.Rotation != rb.writtenRotation) tr.ClearDrawnPose();
+            else tr.SetDrawnPose(Vector3.Lerp(rb.steppedFromPosition, rb.writtenPosition, t),
+                rb.FreezeRotation ? rb.writtenRotation : Quaternion.Slerp(rb.steppedFromRotation, rb.writtenRotation, t));
         }
     }
 
@@ -320,6 +307,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         gathered.AddRange(rb.colliders);
         for (int i = 0; i < gathered.Count; i++) Detach(gathered[i]);
         rb.world = null;
+        rb.Transform.ClearDrawnPose();
         world.Remove(rb.body!);
         rb.body = null;
         bodies.Remove(rb);

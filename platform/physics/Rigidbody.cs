@@ -23,7 +23,6 @@ public sealed class Rigidbody : Behaviour
     internal Quaternion writtenRotation;
     internal Vector3 steppedFromPosition;  // the pose before the last step, for drawing between steps
     internal Quaternion steppedFromRotation;
-    internal bool drawnBetweenSteps;
     internal Vector3? moveTarget;
     internal PoseFollower follower;
 

@@ -9,12 +9,14 @@ internal readonly struct ViewVolume
     readonly Vector3 eye, forward, right, up;
     readonly float near, far, tanX, tanY, slantX, slantY;
 
+    /// <param name="view">The camera's transform, in the pose the picture shows.</param>
     public ViewVolume(Transform view, float fieldOfView, float aspect, float nearClip, float farClip)
     {
-        eye = view.Position;
-        forward = view.Forward;
-        right = view.Right;
-        up = view.Up;
+        eye = view.DrawnPosition;
+        var rotation = view.DrawnRotation;
+        forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        right = Vector3.Transform(Vector3.UnitX, rotation);
+        up = Vector3.Transform(Vector3.UnitY, rotation);
         near = nearClip;
         far = farClip;
         tanY = MathF.Tan(fieldOfView * 0.5f * VectorMath.Deg2Rad);

@@ -3,10 +3,12 @@ using Vexlow.Platform.Rendering;
 namespace Vexlow.Platform.UI;
 
 /// <summary>
-/// Runs the interface: after LateUpdate it routes the primary pointer (the left mouse button at the
-/// mouse position) to the widgets and paints the world canvases' textures; the window then calls it to
-/// draw the screen canvases over the view and the world canvases inside each camera's pass. Headless
-/// it routes the scripted pointer the same way and draws nothing.
+/// Runs the interface. First in the frame it settles whether the mouse belongs to the view or to the
+/// interface (<see cref="Input.Cursor"/>); after the physics steps, before any Update, it routes the primary
+/// pointer (the left mouse button at the mouse position) to the widgets, so handlers run with game code
+/// and never inside drawing. When drawing it paints the world canvases' textures; the window then calls
+/// it to draw the screen canvases over the view and the world canvases inside each camera's pass.
+/// Headless it does the same with the scripted pointer and draws nothing.
 /// Screen canvases are laid out in the window, or in its left half while <see cref="Overlays.Stereo"/>
 /// is on; they are drawn in each eye's half, and a pointer in the right half stands for the same spot
 /// of the left half.
@@ -14,6 +16,7 @@ namespace Vexlow.Platform.UI;
 public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
 {
     readonly PointerRouter router;
+    readonly Func<Vector2, bool> onInterface;
     readonly PointerEventData scriptedClick = new();
     readonly UiPaintContext paint = new();
     readonly List<Canvas> ordered = new();
@@ -34,7 +37,11 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     /// <summary>The primary pointer's state as of this frame's routing.</summary>
     public PointerEventData Pointer => router.Data;
 
-    UiSystem() => router = new PointerRouter(RaycastObject);
+    UiSystem()
+    {
+        router = new PointerRouter(RaycastObject);
+        onInterface = screenPoint => RaycastObject(screenPoint) != null;
+    }
 
     /// <summary>Adds the interface to an engine and to the window's overlay lists, replacing an earlier one.</summary>
     public static UiSystem Attach(Engine engine, IUiPainter? painter = null)
@@ -50,13 +57,16 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return system;
     }
 
-    public void Draw()
+    public void ReadInput() => Input.Cursor.Update(onInterface);
+
+    public void RouteInput()
     {
         var input = Input.Input.State;
         router.Process(!input.MouseCaptured, input.MousePosition, Input.Input.GetMouseButtonDown(0),
                        Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
-        PaintWorldCanvases();
     }
+
+    public void Draw() => PaintWorldCanvases();
 
     public void SceneUnloaded(Scene scene) => router.Reset();
 

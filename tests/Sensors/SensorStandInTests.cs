@@ -81,24 +81,4 @@ public class SensorStandInTests
         MouseLook.Apply(state);
         Assert.Equal(yaw, state.HeadYaw, 3);
     }
-
-    [Fact]
-    public void Esc_frees_the_captured_mouse_until_a_click_takes_it_back_and_that_click_is_swallowed()
-    {
-        using var t = new TestEngine();
-        Assert.False(Cursor.Update(false, false, out _));   // in a menu
-        Cursor.Captured = true;
-        Assert.True(Cursor.Update(false, false, out _));
-        Assert.False(Cursor.Update(escapePressed: true, false, out _));
-        Assert.False(Cursor.Update(false, false, out _));
-        Assert.True(Cursor.Update(false, clickPressed: true, out bool taken));
-        Assert.True(taken);
-        Assert.True(Cursor.Update(false, clickPressed: true, out taken));   // a click while captured is the game's
-        Assert.False(taken);
-        Cursor.Update(true, false, out _);
-        Cursor.Captured = false;   // back to the menu: the release is forgotten
-        Assert.False(Cursor.Update(false, false, out _));
-        Cursor.Captured = true;
-        Assert.True(Cursor.Update(false, false, out _));
-    }
 }

@@ -1,3 +1,4 @@
+using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
@@ -138,7 +139,8 @@ public class PointerRoutingTests
             var a = GameObject.Find("A")!.GetComponent<Button>()!;
             ui.Press(150, 570);
             Assert.True(a.IsPointerDown && a.IsPointerInside);
-            ui.Frame(s => s.MouseCaptured = true);
+            Cursor.Captured = true;
+            ui.Frame();
             Assert.False(a.IsPointerDown || a.IsPointerInside);
             ui.Frame(s => s.SetMouseButton(0, false));
             ui.Frame(s => s.SetMouseButton(0, true));

@@ -36,8 +36,9 @@ public class UiBuilderTests
         ui.Press(950, 720 - 150);
         ui.MoveTo(930, 720 - 150);
         ui.MoveTo(850, 720 - 150);
-        ui.Release();
         Assert.Equal(-80f, levels.Content!.AnchoredPosition.X, 3);
+        ui.Release();
+        Assert.True(levels.Content!.AnchoredPosition.X < -80f, "let go, the content glides on");
 
         // The gaze ring sits at the view centre and never takes the pointer.
         Assert.Null(ui.System.RaycastObject(new Vector2(640, 360)));

@@ -99,9 +99,10 @@ public class GyroMovementTests
         });
         StickRig.Press(scene.Engine, StickRig.Pixel(0.5f, 1f));
         Vector3 start = body.Transform.Position;
-        // The press frame's own request was made before the press arrived.
+        // The press reaches the stick before Update, so its own frame of 1/60 s walks too; the last
+        // frame's request waits for the next step.
         scene.Frames(51);
-        AssertNear(new Vector3(0f, 0f, 3f), body.Transform.Position - start);
+        AssertNear(new Vector3(0f, 0f, 3f * (1f / 60f + 50 * Time.FixedStep)), body.Transform.Position - start);
     }
 
     [Fact]

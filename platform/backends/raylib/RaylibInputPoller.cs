@@ -9,8 +9,9 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// <summary>
 /// The window's devices into the frame's input state: keys, mouse, gamepads, and the sensor stand-ins
 /// built on them. Buttons, keys, the mouse position and pad axes are written only when the device
-/// changes, so what an input script holds stays held while the real devices are idle. The mouse is captured while the
-/// game wishes it (<see cref="Cursor.Captured"/>) and the player has not freed it with Esc.
+/// changes, so what an input script holds stays held while the real devices are idle. Whether the mouse is
+/// captured is decided on the frame's input, the script's included (<see cref="Cursor"/>); the window
+/// hides and holds the pointer from the next frame on.
 /// </summary>
 public static class RaylibInputPoller
 {
@@ -34,7 +35,7 @@ public static class RaylibInputPoller
     static readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
     static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
     static readonly DesktopSensors sensors = new();
-    static bool captured, swallowingClick;
+    static bool captured;
     static Vector2 lastMousePosition = new(float.NaN);
 
     public static void Poll(InputState state)
@@ -58,29 +59,19 @@ public static class RaylibInputPoller
 
     static void PollMouse(InputState state)
     {
-        bool capture = Cursor.Update(RL.IsKeyPressed(KeyboardKey.Escape), RL.IsMouseButtonPressed(MouseButton.Left), out bool clickTaken);
-        bool switched = capture != captured;
+        bool switched = state.MouseCaptured != captured;
         if (switched)
         {
-            if (capture) RL.DisableCursor();
+            captured = state.MouseCaptured;
+            if (captured) RL.DisableCursor();
             else RL.EnableCursor();
-            captured = capture;
         }
-        state.MouseCaptured = captured;
-        // The click that takes the mouse back is not the game's, down or up.
-        if (clickTaken) swallowingClick = true;
 
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
             var mb = (MouseButton)b;
-            bool pressed = RL.IsMouseButtonPressed(mb), released = RL.IsMouseButtonReleased(mb);
-            if (b == 0 && swallowingClick)
-            {
-                if (released || !RL.IsMouseButtonDown(mb)) swallowingClick = false;
-                continue;
-            }
-            if (pressed) state.SetMouseButton(b, true);
-            else if (released) state.SetMouseButton(b, false);
+            if (RL.IsMouseButtonPressed(mb)) state.SetMouseButton(b, true);
+            else if (RL.IsMouseButtonReleased(mb)) state.SetMouseButton(b, false);
         }
         // Like the buttons, the position is written only when the real mouse moves.
         var position = RL.GetMousePosition();

@@ -54,12 +54,13 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             if (light.Type == LightType.Directional)
             {
                 if (dirColor != Vector3.Zero) continue;
-                dir = RaylibSpace.Point(light.Transform.Forward);
+                dir = RaylibSpace.Point(Vector3.Transform(Vector3.UnitZ, light.Transform.DrawnRotation));
                 dirColor = Rgb(light.Color) * light.Intensity;
                 continue;
             }
             // Keep the lights that reach nearest to the eye, best first.
-            float score = Vector3.Distance(light.Transform.Position, eye) - light.Range;
+            var position = light.Transform.DrawnPosition;
+            float score = Vector3.Distance(position, eye) - light.Range;
             int slot = count < Light.MaxPointLights ? count++ : Light.MaxPointLights;
             while (slot > 0 && pointScores[slot - 1] > score)
             {
@@ -68,7 +69,7 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             }
             if (slot >= Light.MaxPointLights) continue;
             pointScores[slot] = score;
-            pointPositions[slot] = RaylibSpace.Point(light.Transform.Position);
+            pointPositions[slot] = RaylibSpace.Point(position);
             pointColors[slot] = Rgb(light.Color) * light.Intensity;
             pointRanges[slot] = Math.Max(0.01f, light.Range);
         }

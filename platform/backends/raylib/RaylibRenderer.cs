@@ -11,11 +11,13 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// Draws the frame after LateUpdate: each enabled camera renders into its own texture (sky, opaque
-/// surfaces, world overlays, then transparent surfaces and sprites far to near), runs its post-render
-/// hooks, and is copied into its part of the window through its post-process material; then come the
-/// screen overlays, the development figures and any screenshot asked for this frame. The frame is left
-/// open so that end-of-frame routines can still capture it; the backend presents it before the next one.
+/// Draws the frame after LateUpdate, every object in the pose the picture shows (a body between its
+/// physics steps, see <see cref="Transform.DrawnPosition"/>): each enabled camera renders into its own
+/// texture (sky, opaque surfaces, world overlays, then transparent surfaces and sprites far to near),
+/// runs its post-render hooks, and is copied into its part of the window through its post-process
+/// material; then come the screen overlays, the development figures and any screenshot asked for this
+/// frame. The frame is left open so that end-of-frame routines can still capture it; the backend
+/// presents it before the next one.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IEngineSystem
 {
@@ -130,11 +132,12 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         if (w < 1 || h < 1) return;
         var rt = Target(cam, w, h);
         var t = cam.Transform;
-        Vector3 eye = t.Position, forward = t.Forward, up = t.Up;
+        var rotation = t.DrawnRotation;
+        Vector3 eye = t.DrawnPosition, forward = Vector3.Transform(Vector3.UnitZ, rotation), up = Vector3.Transform(Vector3.UnitY, rotation);
 
         RL.BeginTextureMode(rt);
         RL.ClearBackground(ToRl(cam.ClearMode == CameraClearMode.SolidColor ? cam.BackgroundColor : RenderSettings.SkyHorizon));
-        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, t.Right, up, forward, cam.FieldOfView);
+        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, Vector3.Transform(Vector3.UnitX, rotation), up, forward, cam.FieldOfView);
 
         var view = new Raylib_cs.Camera3D
         {
@@ -200,7 +203,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             var r = renderers[i];
             if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m) continue;
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
-            var toWorld = r.Transform.LocalToWorld;
+            var toWorld = r.Transform.DrawnLocalToWorld;
             var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
             if (!volume.Intersects(centre, radius)) continue;
             var model = RaylibSpace.Model(toWorld);
@@ -208,16 +211,16 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             else DrawMesh(mesh, m, model);
         }
 
-        var camRotation = cam.Transform.Rotation;
+        var camRotation = cam.Transform.DrawnRotation;
         foreach (var s in RenderRegistry.Sprites)
         {
             if ((mask & (1 << s.GameObject.Layer)) == 0) continue;
-            var p = s.Transform.Position;
+            var p = s.Transform.DrawnPosition;
             if (!volume.Intersects(p, MathF.Max(s.Size.X, s.Size.Y))) continue;
             var scale = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
             var toWorld = s.Billboard
                 ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
-                : scale * s.Transform.LocalToWorld;
+                : scale * s.Transform.DrawnLocalToWorld;
             Defer(spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), Vector3.Distance(eye, p), s);
         }
     }
@@ -273,7 +276,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         var list = Overlays.World;
         if (list.Count == 0) return;
         var t = cam.Transform;
-        var view = new CameraView(t.Position, t.Rotation, cam.FieldOfView, px);
+        var view = new CameraView(t.DrawnPosition, t.DrawnRotation, cam.FieldOfView, px);
         // Overlays draw through raylib's batch; flush around them so their state stays theirs.
         Rlgl.DrawRenderBatchActive();
         for (int i = 0; i < list.Count; i++) list[i].DrawInWorld(view);
