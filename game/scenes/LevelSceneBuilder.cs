@@ -24,6 +24,7 @@ public static class LevelSceneBuilder
         NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
         var guards = LevelGuardsBuilder.Build(level, look, root);
         var player = LevelPlayerBuilder.Build(level, root);
+        player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
         player.Movement.joystick = hud.Stick;
         player.Gaze.progressBar = hud.GazeRing;
