@@ -42,13 +42,18 @@ public class AIPatrol : Behaviour
     internal int WayPointIndex => wayPointIndex;
     internal bool IsPausing => pauseLeft > 0f;
 
-    protected override void OnEnable() => StartCoroutine(Init());
+    protected override void OnEnable()
+    {
+        // Cleared here rather than when the guard starts a frame later, so that an alert in the very
+        // first physics step is not forgotten and announced twice.
+        playerDetected = false;
+        pauseLeft = 0f;
+        StartCoroutine(Init());
+    }
 
     IEnumerator Init()
     {
         yield return null;
-        playerDetected = false;
-        pauseLeft = 0f;
         gamePlayer = InGameManager.instance?.gamePlayer?.Transform;
         post = Transform.Position;
         if (rotatingGuard)
@@ -59,7 +64,7 @@ public class AIPatrol : Behaviour
         isWalking = true;
         SetAnim(WalkingParameter, true);
         wayPointIndex = 0;
-        targetPos = WayPoint(0);
+        if (!playerDetected) targetPos = WayPoint(0);   // an alert before the start keeps its target
     }
 
     protected override void Update()
