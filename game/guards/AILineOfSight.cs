@@ -97,7 +97,7 @@ public class AILineOfSight : Behaviour
             if (items == null) continue;
             var toTarget = target.Position - origin;
             var dir = VectorMath.Normalize(toTarget);
-            if (!(AngleBetween(forward, dir) < viewAngle * 0.5f)) continue;
+            if (!(AngleBetween(forward, toTarget) < viewAngle * 0.5f)) continue;
             if (Physics.Raycast(origin, dir, toTarget.Length(), obstacleMask, Transform)) continue;
             if (items.isHiding) continue;
             aiPatrol?.SetTempDetectedTarget(target.Position);
@@ -105,12 +105,17 @@ public class AILineOfSight : Behaviour
         }
     }
 
-    /// <summary>Degrees between two directions; 0 when either is (nearly) zero.</summary>
+    /// <summary>
+    /// Degrees between two vectors, worked out in double precision from the vectors as they are, so that a
+    /// target exactly on the edge of the view comes out exactly on it and the strict test leaves it out.
+    /// </summary>
     static float AngleBetween(Vector3 a, Vector3 b)
     {
-        float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (lengths < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * VectorMath.Rad2Deg;
+        double cx = (double)a.Y * b.Z - (double)a.Z * b.Y;
+        double cy = (double)a.Z * b.X - (double)a.X * b.Z;
+        double cz = (double)a.X * b.Y - (double)a.Y * b.X;
+        double dot = (double)a.X * b.X + (double)a.Y * b.Y + (double)a.Z * b.Z;
+        return (float)(Math.Atan2(Math.Sqrt(cx * cx + cy * cy + cz * cz), dot) * (180.0 / Math.PI));
     }
 
     /// <summary>The unit direction in the horizontal plane for a yaw; a local angle is turned by the eyes' world yaw.</summary>
