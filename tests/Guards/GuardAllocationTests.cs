@@ -14,9 +14,12 @@ public class GuardAllocationTests
     [Fact]
     public void Patrolling_sweeping_searching_and_drawing_cones_allocate_nothing_beyond_the_engine_itself()
     {
-        using var empty = new GuardRig();
-        foreach (var g in empty.Guards) g.GameObject.SetActive(false);
-        long engineAlone = AllocatedOver(empty);
+        long engineAlone;
+        using (var empty = new GuardRig())   // shut down before the next engine starts
+        {
+            foreach (var g in empty.Guards) g.GameObject.SetActive(false);
+            engineAlone = AllocatedOver(empty);
+        }
 
         // A walking guard pausing at its waypoints, a sweeping one, and the player inside the search's
         // sphere but out of sight, behind one of them; the cones are cut by the room's walls.
