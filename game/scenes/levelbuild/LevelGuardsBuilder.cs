@@ -100,6 +100,7 @@ public static class LevelGuardsBuilder
         var eyes = new GameObject("Eyes", guard.Transform);
         eyes.Transform.LocalPosition = new Vector3(0, ConeHeight - PivotHeight, 0);
         var renderer = eyes.AddComponent<MeshRenderer>();
+        // Double-sided: the fan winds from the left edge to the right, clockwise seen from above, so its front faces the floor.
         renderer.Material = new Material(guard.Name + "Cone") { Color = GuardAlertLook.Calm, Unlit = true, DoubleSided = true, Transparent = true };
         return renderer;
     }
