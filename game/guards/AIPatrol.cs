@@ -96,7 +96,7 @@ public class AIPatrol : Behaviour
         if (rotatingGuard && Vector3.Distance(position, targetPos) < ArrivalDistance) isRotating = true;
         isWalking = false;
         SetAnim(WalkingParameter, false);
-        pauseLeft = MathF.Max(waitingTime, PauseDone * 2f);
+        pauseLeft = MathF.Max(waitingTime, PauseDone * 2f);   // a pause of no time still lasts until the next frame
     }
 
     void EndPause()
