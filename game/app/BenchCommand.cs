@@ -10,10 +10,11 @@ public static class BenchCommand
         var figures = new List<BenchFigure>();
         figures.AddRange(PhysicsBenchmark.Run());
         figures.AddRange(NavigationBenchmark.Run());
+        figures.AddRange(GuardsBenchmark.Run());
         foreach (var f in figures) output.WriteLine(FormattableString.Invariant($"{f.Name} {f.Value:0.###} {f.Unit}"));
         output.WriteLine();
-        output.WriteLine($"{"figure",-16} {"value",14} {"unit",-10} what");
-        foreach (var f in figures) output.WriteLine($"{f.Name,-16} {f.Value,14:0.###} {f.Unit,-10} {f.Description}");
+        output.WriteLine($"{"figure",-20} {"value",14} {"unit",-10} what");
+        foreach (var f in figures) output.WriteLine($"{f.Name,-20} {f.Value,14:0.###} {f.Unit,-10} {f.Description}");
         return 0;
     }
 }

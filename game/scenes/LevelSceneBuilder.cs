@@ -7,10 +7,12 @@ using Vexlow.Platform.Navigation;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public static void Build(Scene scene, int flatIndex)
+    public static void Build(Scene scene, int flatIndex) => Build(Load(flatIndex));
+
+    /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own).</summary>
+    public static void Build(LevelFile level)
     {
         SceneBasics.Add();
-        var level = Load(flatIndex);
         var look = new LevelLook(level);
         var navigation = new NavMeshBuildInput();
         var root = new GameObject("Level").Transform;
@@ -24,6 +26,7 @@ public static class LevelSceneBuilder
         NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
         var guards = LevelGuardsBuilder.Build(level, look, root);
         var player = LevelPlayerBuilder.Build(level, root);
+        player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
         player.Movement.joystick = hud.Stick;
         player.Gaze.progressBar = hud.GazeRing;

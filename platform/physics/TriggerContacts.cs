@@ -18,11 +18,8 @@ internal sealed class TriggerContacts
         public GameObject? BodyA, BodyB;     // the Rigidbody's object where it is not the collider's own
     }
 
-    sealed class PairOrder : IComparer<Pair>
-    {
-        public static readonly PairOrder Instance = new();
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
-    }
+    // A sort given a comparer object wraps it in a new delegate on every call; one made once does not.
+    static readonly Comparison<Pair> PairOrder = static (x, y) => x.Key.CompareTo(y.Key);
 
     readonly DynamicTree tree;
     readonly List<Collider> triggers = new();
@@ -85,7 +82,7 @@ internal sealed class TriggerContacts
             }
         }
         candidates.Clear();
-        current.Sort(PairOrder.Instance);
+        current.Sort(PairOrder);
     }
 
     static Pair MakePair(Collider a, Collider b) => new()

@@ -95,10 +95,33 @@ public class ScriptedLevelTests
     [Fact]
     public void Hiding_under_a_table_and_coming_out_on_its_open_side()
     {
-        var events = Play("Lev4", "5 goto HideTable1\n6 lookat HideTable1\n200 lookat ExitTable1\n350 quit\n", out _);
+        // The table behind the guard's first walk, so that it does not see the player on the way there.
+        var events = Play("Lev4", "5 goto HideTable2\n6 lookat HideTable2\n200 lookat ExitTable2\n350 quit\n", out _);
         var heights = events.Where(e => Kind(e) == "player").Select(e => e.GetProperty("y").GetDouble()).ToList();
         Assert.Contains(heights, y => y < 0);        // crouched beneath the top
         Assert.True(heights[^1] > 0.8, "the player did not come out");
+    }
+
+    [Fact]
+    public void A_player_who_walks_into_a_guards_cone_is_chased_caught_and_fails()
+    {
+        // Along the near wall to the guard's side while it walks east, then a step towards its path.
+        var events = Play("Lev4", """
+            5 look 90 0
+            5 key down W
+            190 key up W
+            200 look 0 0
+            200 key down W
+            225 key up W
+            600 quit
+            """, out _);
+        var story = events.Where(e => Kind(e) is "guard-alerted" or "level-failed" or "scene").Select(Kind).ToList();
+        Assert.Equal(new[] { "scene", "guard-alerted", "level-failed", "scene" }, story);
+        Assert.Equal("Guard1", events.Single(e => Kind(e) == "guard-alerted").GetProperty("name").GetString());
+        double seen = events.Single(e => Kind(e) == "guard-alerted").GetProperty("time").GetDouble();
+        double caught = events.Single(e => Kind(e) == "level-failed").GetProperty("time").GetDouble();
+        Assert.True(seen > 2.0, "seen from behind at the start");   // the guard faces away until its first pause ends
+        Assert.InRange(caught - seen, 0.5, 4.0);                    // it had to run there
     }
 
     [Fact]

@@ -41,6 +41,22 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Several_contacts_at_once_are_reported_without_allocating()
+    {
+        using var rig = new PhysicsRig(() =>
+        {
+            Volume();
+            PhysicsRig.Box("Volume2", new Vector3(-2, 1, 0), new Vector3(1, 2, 1), trigger: true);
+            Body("Player", new Vector3(2, 1, 0));
+            Body("Guard", new Vector3(-2, 1, 0));
+        });
+        rig.Steps(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Steps(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Switching_the_volume_off_while_inside_reports_one_exit_and_switching_it_on_resumes_stays()
     {
         BoxCollider volume = null!;

@@ -1,0 +1,12 @@
+using Vexlow.Platform.Physics;
+
+/// <summary>The physics layers the level's rules tell apart.</summary>
+public static class LevelLayers
+{
+    /// <summary>The player's body alone, so that a guard's search finds nothing else.</summary>
+    public const int Player = 8;
+    public const int PlayerMask = 1 << Player;
+
+    /// <summary>What blocks a guard's sight and its cone: everything rays see, except the player.</summary>
+    public const int SightObstacles = Physics.DefaultRaycastLayers & ~PlayerMask;
+}
