@@ -4,7 +4,6 @@ using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
-using Vexlow.Platform.Prefs;
 
 /// <summary>
 /// The cost of a level frame with guards, for <c>vexlow bench</c>: a hall of crates with eight guards
@@ -21,8 +20,6 @@ public static class GuardsBenchmark
     public static IEnumerable<BenchFigure> Run()
     {
         var level = LevelFileParser.Parse(Plan(), "guards-bench.txt");
-        PlayerPrefs.Store = new MemoryPreferenceStore();   // the benchmark keeps no progress,
-        SaveCipher.PassPhrase = "guards-bench";             // so its records need no real pass phrase
         RunLevel(level, WarmUpFrames, out _, out _, out _);   // the runtime optimises hot code only after a while
         var times = RunLevel(level, Frames, out long allocated, out int boxes, out int guards);
         Array.Sort(times);
@@ -41,13 +38,13 @@ public static class GuardsBenchmark
     /// <summary>Milliseconds of each frame; the bytes allocated after the warm-up frames.</summary>
     static double[] RunLevel(LevelFile level, int frames, out long allocated, out int boxes, out int guards)
     {
-        var engine = new Engine();
+        // The benchmark keeps no progress, so its records need no real pass phrase.
+        var engine = new Engine(new RunConfiguration().Add(new SaveCipher("guards-bench")));
         using var backend = new HeadlessBackend(Step);
         backend.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
         Physics.QueriesHitTriggers = false;
-        var input = new InputState();
-        Input.State = input;
+        var input = Input.State;
         engine.Registry.Register(SceneCatalog.LevelSceneName(0), _ => LevelSceneBuilder.Build(level));
         engine.LoadFirstScene(SceneCatalog.LevelSceneName(0));
 
