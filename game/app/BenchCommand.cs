@@ -1,6 +1,9 @@
+using Vexlow.Game.Guards;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
+
+namespace Vexlow.Game.App;
 
 /// <summary>`vexlow bench`: the engine's performance figures, one `NAME VALUE UNIT` a line, then a table.</summary>
 public static class BenchCommand

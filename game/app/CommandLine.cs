@@ -1,4 +1,7 @@
 using System.Globalization;
+using Vexlow.Game.App.Settings;
+
+namespace Vexlow.Game.App;
 
 /// <summary>The parsed command line of the game's executable. Tests and tools rely on its options.</summary>
 public sealed class CommandLine

@@ -1,6 +1,8 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Prefs;
 
+namespace Vexlow.Game.App;
+
 /// <summary>Where the store, the log and the cache live: --data-dir, else $XDG_DATA_HOME/vexlow, else ~/.local/share/vexlow.</summary>
 public static class DataDirectory
 {

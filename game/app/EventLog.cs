@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
+namespace Vexlow.Game.App;
+
 /// <summary>
 /// The event log (<c>--events FILE</c>): one JSON object a line with <c>frame</c>, <c>time</c> (game
 /// seconds) and <c>event</c>, then the event's own fields. Game code calls the helpers whether or not

@@ -1,8 +1,12 @@
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
+
+namespace Vexlow.Game.App;
 
 /// <summary>One run of the game: sets up the engine and its services from the command line, then runs the frame loop.</summary>
 public sealed class GameApp

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Vexlow.Game.App.Settings;
+
+namespace Vexlow.Game.App;
 
 /// <summary>
 /// The game's outside identifiers and desktop options, each declared once here: its key in the file is

@@ -1,3 +1,7 @@
+using Vexlow.Game.App;
+using Vexlow.Game.App.Settings;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;

@@ -1,7 +1,10 @@
+using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.UI;
+
+namespace Vexlow.Game.App;
 
 /// <summary>The input script's object commands, answered from the running scene.</summary>
 public sealed class ScriptWorld : IScriptWorld

@@ -1,5 +1,7 @@
 using Vexlow.Platform.Diagnostics;
 
+namespace Vexlow.Game.App;
+
 /// <summary>A settings file the game can't start with. The message is one line naming the file and the problem.</summary>
 public sealed class SettingsException : Exception
 {

@@ -3,6 +3,8 @@ using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
 
+namespace Vexlow.Game.Guards;
+
 /// <summary>
 /// A guard's eyes. Five times a second of real time it looks for the player from the guard's own pivot:
 /// within the view radius, strictly inside the view angle, with no obstacle between the two pivots and

@@ -1,6 +1,10 @@
 using System.Collections;
+using Vexlow.Game.App;
+using Vexlow.Game.Level;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
+
+namespace Vexlow.Game.Guards;
 
 /// <summary>
 /// A guard's patrol and pursuit on its navigation agent. A walking guard loops over its waypoints and

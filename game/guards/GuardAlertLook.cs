@@ -1,5 +1,7 @@
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Guards;
+
 /// <summary>
 /// What shows a guard is alerted, beyond its colour: a "!" sign over its head appears, and its view cone
 /// turns from the calm to the alarmed colour. Both reset each time the component is enabled.

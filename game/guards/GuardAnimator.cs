@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Guards;
+
 /// <summary>
 /// A guard's animation controller: the bool parameters "walking" and "running" drive the figure. Walking
 /// swings the arms and legs and bobs gently; running swings and bobs faster and leans forward. The swing

@@ -1,9 +1,15 @@
 using System.Diagnostics;
 using System.Text;
+using Vexlow.Game.Level;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
+
+namespace Vexlow.Game.Guards;
 
 /// <summary>
 /// The cost of a level frame with guards, for <c>vexlow bench</c>: a hall of crates with eight guards

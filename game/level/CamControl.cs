@@ -1,4 +1,7 @@
+using Vexlow.Game.App;
 using Vexlow.Platform.Rendering;
+
+namespace Vexlow.Game.Level;
 
 /// <summary>A security camera's switch: on or off, shown by the colour of the camera's status sprite.</summary>
 public class CamControl : Behaviour

@@ -1,3 +1,7 @@
+using Vexlow.Game.XR;
+
+namespace Vexlow.Game.Level;
+
 /// <summary>Turns its node by dragging a finger on a touch area: yaw from the x movement, pitch from the y.</summary>
 public class CamDrag : Behaviour
 {

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>
 /// A security camera's sweep between two headings, and its view volume ("CamCollision"), which alerts
 /// every guard while the player stands in it. Switching the camera off hides the volume; the sweep goes on.

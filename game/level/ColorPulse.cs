@@ -2,6 +2,8 @@ using System.Collections;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>
 /// Fades a sprite's and a text's colour back and forth between two colours, on real time so that it
 /// also runs while the game's time is stopped.

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Level;
+
 /// <summary>A button handler that removes one object from the scene.</summary>
 public class DestroyGameobject : Behaviour
 {

@@ -1,4 +1,7 @@
 using System.Collections;
+using Vexlow.Game.App;
+
+namespace Vexlow.Game.Level;
 
 /// <summary>
 /// A door's open state and the half-second animation of its leaf. Ordinary doors are opened and closed

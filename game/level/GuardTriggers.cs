@@ -1,5 +1,7 @@
 using Vexlow.Platform.Physics;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>Guards open the doors they walk into and close them when they walk out.</summary>
 public class GuardTriggers : Behaviour, ITriggerStayHandler, ITriggerExitHandler
 {

@@ -1,6 +1,15 @@
 using System.Collections;
+using Vexlow.Game.App;
+using Vexlow.Game.Guards;
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.UI;
 using VYX.XR;
+using SaveManager = Vexlow.Game.Persistence.SaveManager;
+using SaveState = Vexlow.Game.Persistence.SaveState;
+
+namespace Vexlow.Game.Level;
 
 /// <summary>
 /// The level's hub: starts the level, counts the loot, reveals the exit with the main item, and ends the

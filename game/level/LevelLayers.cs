@@ -1,5 +1,7 @@
 using Vexlow.Platform.Physics;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>The physics layers the level's rules tell apart.</summary>
 public static class LevelLayers
 {

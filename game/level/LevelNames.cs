@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Level;
+
 /// <summary>The names and the tag by which the level's rules recognise objects; compared exactly.</summary>
 public static class LevelNames
 {

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Level;
+
 /// <summary>How a level ended. The first outcome stands for the rest of the scene.</summary>
 public enum LevelOutcome
 {

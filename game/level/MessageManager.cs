@@ -1,5 +1,8 @@
 using System.Collections;
+using Vexlow.Game.App;
 using Vexlow.Platform.UI;
+
+namespace Vexlow.Game.Level;
 
 /// <summary>
 /// Short messages over the view. Displays neither queue nor cancel each other: a new one replaces the

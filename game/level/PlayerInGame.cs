@@ -1,3 +1,9 @@
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+
+namespace Vexlow.Game.Level;
+
 /// <summary>The level's home button: abandons the level and goes back to the menu at once.</summary>
 public class PlayerInGame : Behaviour
 {

@@ -1,3 +1,7 @@
+using Vexlow.Game.App;
+
+namespace Vexlow.Game.Level;
+
 /// <summary>Reports where the player is and looks, once a second of game time, to the event log.</summary>
 public class PlayerTracker : Behaviour
 {

@@ -1,6 +1,8 @@
 using Vexlow.Platform.Physics;
 using VYX.XR;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>
 /// The level's rules about what the player touches: doors open around the player, a guard's touch is a
 /// capture, a camera's view volume alerts every guard and marks the player as seen, the exit completes

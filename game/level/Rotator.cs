@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Level;
+
 /// <summary>Spins its node at constant speeds, in degrees per second about its own axes.</summary>
 public class Rotator : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Level;
+
 /// <summary>A hiding place: where the player sits while hiding and where the player steps out.</summary>
 public class TableHideManager : Component
 {

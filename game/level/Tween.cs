@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Vexlow.Game.Level;
+
 /// <summary>
 /// The timed blend every level animation uses: each frame the timer moves on by the frame's time and
 /// <paramref name="apply"/> gets the fraction timer / duration, clamped to 0..1. The test comes before

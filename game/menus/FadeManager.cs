@@ -1,4 +1,7 @@
 using System.Collections;
+using Vexlow.Game.Scenes;
+
+namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The scene's fader: every scene opens with a fade from the covering colour to the see-through one,

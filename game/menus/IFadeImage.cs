@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Menus;
+
 /// <summary>What the fader colours: its scene's full-screen image, drawn over everything else.</summary>
 public interface IFadeImage
 {

@@ -1,6 +1,8 @@
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
+namespace Vexlow.Game.Menus;
+
 /// <summary>The fader's colour shown by a full-screen interface image.</summary>
 public sealed class UiFadeImage(Image image) : IFadeImage
 {

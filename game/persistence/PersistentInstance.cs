@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// The rule for managers that last the whole run: the first copy becomes the instance and survives
 /// scene loads; a later copy destroys its own object.

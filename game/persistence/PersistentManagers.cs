@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// Creates the managers that last the whole run, as the first scene of the app does. Every scene
 /// builder calls it, so a run that starts in a level has them too; when they exist it does nothing.

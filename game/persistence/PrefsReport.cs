@@ -1,4 +1,7 @@
+using Vexlow.Game.App;
 using Vexlow.Platform.Prefs;
+
+namespace Vexlow.Game.Persistence;
 
 /// <summary>
 /// What <c>vexlow prefs</c> prints: every stored key with its value, the three save records as XML.

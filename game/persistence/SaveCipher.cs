@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// The cipher stage shared by the enciphered save records: UTF-8 text under two-key Triple DES (ECB,
 /// PKCS#7), keyed by the MD5 digest of the pass phrase, as Base64. The app adds one to the run's

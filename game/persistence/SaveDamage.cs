@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 
+namespace Vexlow.Game.Persistence;
+
 /// <summary>Tells a damaged stored record from a fault of the build.</summary>
 internal static class SaveDamage
 {

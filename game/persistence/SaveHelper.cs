@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Persistence;
+
 /// <summary>The codec of the game-progress record: XML, enciphered, Base64.</summary>
 public static class SaveHelper
 {

@@ -1,5 +1,7 @@
 using Vexlow.Platform.Services;
 
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// Owns the game-progress record for the whole run. Everyone who changes the record calls
 /// <see cref="UpdateState"/> and then reads <see cref="state"/> again: the reload replaces the object.

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// The player's progress, stored under "system". Field order is the element order of the stored form.
 /// </summary>

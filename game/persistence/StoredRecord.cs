@@ -1,5 +1,7 @@
 using Vexlow.Platform.Prefs;
 
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// One record's place in the preference store: its key and the codec steps both ways. A stored string
 /// that can't be decoded is copied aside under a key of its own (the key plus ".corrupt-" and the UTC

@@ -1,5 +1,7 @@
 using System.Xml.Serialization;
 
+namespace Vexlow.Game.Persistence;
+
 /// <summary>
 /// The XML stage shared by the three save codecs: a record's public fields as an XML document, and back.
 /// </summary>

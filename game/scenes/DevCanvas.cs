@@ -1,6 +1,8 @@
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>
 /// The development scene's interface panel: a title, a button that switches the eye views, a fog
 /// toggle, a fog-density slider and a radial fill that loops, so every kind of widget is drawn.

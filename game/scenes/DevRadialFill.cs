@@ -1,5 +1,7 @@
 using Vexlow.Platform.UI;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>Fills the development panel's ring once every two seconds, as the gaze ring does while looked at.</summary>
 public sealed class DevRadialFill : Behaviour
 {

@@ -1,5 +1,7 @@
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>
 /// "_Dev": one room that shows every drawing feature at once, for the window tests and for checking the
 /// look by eye: merged walls and floor, lights, fog, the night sky through an opening, a spinning gold

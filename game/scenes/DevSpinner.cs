@@ -1,5 +1,7 @@
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>The development scene's item: turns about the world's up axis and pulses its glow.</summary>
 public sealed class DevSpinner : Behaviour
 {

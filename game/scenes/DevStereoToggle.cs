@@ -1,6 +1,8 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>V switches the development scene between one full view and two eye views with lens correction.</summary>
 public sealed class DevStereoToggle : Behaviour
 {

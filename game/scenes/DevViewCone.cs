@@ -1,5 +1,7 @@
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>
 /// A guard's view cone for the development scene: a fan just above the floor, rebuilt every frame with
 /// a sweeping direction and a changing number of segments, so the in-place mesh update is always exercised.

@@ -1,5 +1,10 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes.LevelBuild;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
+
+namespace Vexlow.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its level file: the building, the items and the exit, doors, cameras,

@@ -1,6 +1,10 @@
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
+
+namespace Vexlow.Game.Scenes;
 
 /// <summary>
 /// Builds the menu scene: for now the title over the night sky and a button that plays the level

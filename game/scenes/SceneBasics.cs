@@ -1,5 +1,9 @@
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
+
+namespace Vexlow.Game.Scenes;
 
 /// <summary>What every scene holds before its own content: the run's persistent managers and its fader.</summary>
 public static class SceneBasics

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Scenes;
+
 /// <summary>Every scene of the game in build order: "_Menu" at 0, then "Lev0"…"Lev29".</summary>
 public static class SceneCatalog
 {

@@ -1,6 +1,8 @@
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 
+namespace Vexlow.Game.Scenes;
+
 /// <summary>Small makers shared by the scene builders: drawn pieces, solid pieces and trigger volumes.</summary>
 public static class SceneParts
 {

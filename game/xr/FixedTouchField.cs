@@ -1,6 +1,8 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 
+namespace Vexlow.Game.XR;
+
 /// <summary>
 /// A screen area that reports how far the finger pressed on it moved since the previous frame, in
 /// window pixels (top-left origin, so y grows downward). The desktop has no touch list: the pointer

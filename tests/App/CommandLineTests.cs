@@ -1,3 +1,5 @@
+using Vexlow.Game.App;
+using Vexlow.Game.App.Settings;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.App;

@@ -1,3 +1,5 @@
+using Vexlow.Game.App;
+
 namespace Vexlow.Tests.Architecture;
 
 public class LayerTests(BannedSymbolProbe probe) : IClassFixture<BannedSymbolProbe>

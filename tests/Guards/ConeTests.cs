@@ -1,3 +1,4 @@
+using Vexlow.Game.Guards;
 using Vexlow.Platform.Physics;
 
 namespace Vexlow.Tests.Guards;

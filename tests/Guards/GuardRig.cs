@@ -1,3 +1,7 @@
+using Vexlow.Game.Guards;
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes.LevelBuild;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;

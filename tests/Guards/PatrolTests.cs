@@ -1,3 +1,5 @@
+using Vexlow.Game.Guards;
+using Vexlow.Game.Level;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Physics;
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.Level;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;

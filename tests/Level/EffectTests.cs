@@ -1,3 +1,5 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.XR;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vexlow.Game.App;
 
 namespace Vexlow.Tests.Level;
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.Level;
 using VYX.XR;
 
 namespace Vexlow.Tests.Level;

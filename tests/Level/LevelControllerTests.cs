@@ -1,3 +1,7 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+
 namespace Vexlow.Tests.Level;
 
 public class LevelControllerTests : IDisposable

@@ -1,3 +1,10 @@
+using Vexlow.Game.Guards;
+using Vexlow.Game.Level;
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.LevelBuild;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
@@ -6,6 +13,8 @@ using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Persistence;
 using VYX.XR;
+using SaveManager = Vexlow.Game.Persistence.SaveManager;
+using SaveState = Vexlow.Game.Persistence.SaveState;
 
 namespace Vexlow.Tests.Level;
 

@@ -1,3 +1,7 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+
 namespace Vexlow.Tests.Level;
 
 /// <summary>The same rules through the physics world's own trigger reports, with the player's body moved about.</summary>

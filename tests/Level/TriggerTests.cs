@@ -1,3 +1,4 @@
+using Vexlow.Game.Level;
 using Vexlow.Platform.Physics;
 
 namespace Vexlow.Tests.Level;

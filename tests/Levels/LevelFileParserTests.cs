@@ -1,3 +1,5 @@
+using Vexlow.Game.Scenes.Levels;
+
 namespace Vexlow.Tests.Levels;
 
 public class LevelFileParserTests

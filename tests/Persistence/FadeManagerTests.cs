@@ -1,3 +1,6 @@
+using Vexlow.Game.Menus;
+using Vexlow.Game.Scenes;
+
 namespace Vexlow.Tests.Persistence;
 
 public class FadeManagerTests : IDisposable

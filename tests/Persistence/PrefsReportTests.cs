@@ -1,3 +1,4 @@
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Vexlow.Game.Persistence;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;

@@ -1,3 +1,4 @@
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vexlow.Game.App;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Input;
 
 namespace Vexlow.Tests.Services;

@@ -1,3 +1,4 @@
+using Vexlow.Game.XR;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Support;

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.App.Settings;
+
 /// <summary>An http or https address, or on a list setting, a list of them.</summary>
 public sealed class AddressAttribute : SettingRuleAttribute
 {

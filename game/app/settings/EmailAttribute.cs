@@ -1,3 +1,5 @@
+namespace Vexlow.Game.App.Settings;
+
 /// <summary>A plain e-mail address: one "@" with text on both sides and no white space.</summary>
 public sealed class EmailAttribute : SettingRuleAttribute
 {

@@ -1,3 +1,5 @@
+namespace Vexlow.Game.App.Settings;
+
 /// <summary>A text setting that must hold something.</summary>
 public sealed class NotEmptyAttribute : SettingRuleAttribute
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Vexlow.Game.App.Settings;
+
 /// <summary>A number setting's lowest and highest value; on an <c>int</c> it must also be whole.</summary>
 public sealed class RangeAttribute(double min, double max) : SettingRuleAttribute
 {

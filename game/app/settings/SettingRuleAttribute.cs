@@ -1,3 +1,5 @@
+namespace Vexlow.Game.App.Settings;
+
 /// <summary>
 /// What values a setting takes beyond its type. The loader asks the rule only about values of the
 /// property's type; a value of another type gets the rule's words too, unless <see cref="DescribesType"/>

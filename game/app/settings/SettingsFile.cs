@@ -3,6 +3,9 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Vexlow.Game.App;
+
+namespace Vexlow.Game.App.Settings;
 
 /// <summary>
 /// One settings file read as a JSON object, or a <see cref="SettingsException"/> saying in one line why it

@@ -1,3 +1,5 @@
+using Vexlow.Game.Persistence;
+
 namespace VYX.Analytics;
 
 /// <summary>The codec of the analytics record: the same steps and pass phrase as the game-progress codec.</summary>

@@ -1,3 +1,5 @@
+using Vexlow.Game.Persistence;
+
 namespace VYX.Analytics;
 
 /// <summary>

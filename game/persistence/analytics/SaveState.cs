@@ -1,3 +1,5 @@
+using Vexlow.Game.Persistence;
+
 namespace VYX.Analytics;
 
 /// <summary>The install's analytics identity, stored enciphered under "analyticssystem".</summary>

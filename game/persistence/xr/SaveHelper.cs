@@ -1,3 +1,5 @@
+using Vexlow.Game.Persistence;
+
 namespace VYX.XR;
 
 /// <summary>The codec of the control-settings record: XML only, kept readable in the store.</summary>

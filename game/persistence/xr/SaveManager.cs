@@ -1,3 +1,4 @@
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.Services;
 
 namespace VYX.XR;

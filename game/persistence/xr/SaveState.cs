@@ -1,3 +1,5 @@
+using Vexlow.Game.Persistence;
+
 namespace VYX.XR;
 
 /// <summary>The play mode and VR walking control, stored as plain XML under "xr".</summary>

@@ -1,3 +1,7 @@
+using Vexlow.Game.Scenes.Levels;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
+
 /// <summary>Cell rectangles of a plan, inclusive; merged so that long walls and floors are one box each.</summary>
 public readonly record struct GridRect(int Column0, int Row0, int Column1, int Row1)
 {

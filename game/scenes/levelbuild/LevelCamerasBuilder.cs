@@ -1,6 +1,11 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// Security cameras ("Camera1"…) high on a wall, sweeping a red view volume ("CamCollision") over the

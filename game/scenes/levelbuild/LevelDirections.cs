@@ -1,3 +1,7 @@
+using Vexlow.Game.Scenes.Levels;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
+
 /// <summary>Turning plan neighbours into world directions: a column to the right is +X, a row down is −Z.</summary>
 public static class LevelDirections
 {

@@ -1,7 +1,12 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// Ordinary doors open for whoever stands in their volume ("Door"); keycard doors ("KeyDoor1"…) open when

@@ -1,5 +1,10 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Rendering;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>Floors, walls, props and lamps of a level, and the navigation mesh the guards walk on.</summary>
 public static class LevelGeometryBuilder

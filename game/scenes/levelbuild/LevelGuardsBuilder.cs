@@ -1,7 +1,13 @@
+using Vexlow.Game.Guards;
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// Guards ("Guard1"…): a figure in a navy uniform with a cap and a torch, whose body is a trigger tagged

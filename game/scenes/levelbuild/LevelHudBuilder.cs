@@ -1,5 +1,8 @@
+using Vexlow.Game.Level;
 using Vexlow.Platform.UI;
 using VYX.XR;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// What is drawn over the level's view: the loot counter top left, the message strip at the top, the

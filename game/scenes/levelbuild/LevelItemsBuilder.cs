@@ -1,7 +1,12 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>The things to take: the main item, the cash bundles and the keycards; and the exit they lead to.</summary>
 public static class LevelItemsBuilder

@@ -1,4 +1,7 @@
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Rendering;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// The materials of one level: a building at night with slate walls, a warm floor in the level's

@@ -1,8 +1,12 @@
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
+
+namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>The player: the walking character's body, and a head with the view camera and the gaze pointer.</summary>
 public static class LevelPlayerBuilder

@@ -1,5 +1,7 @@
 using Vexlow.Platform.Physics;
 
+namespace Vexlow.Game.Scenes.LevelBuild;
+
 /// <summary>The player's body: a capsule standing on the floor, the eyes near its top.</summary>
 public static class PlayerHeights
 {

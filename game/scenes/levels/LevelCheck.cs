@@ -1,3 +1,7 @@
+using Vexlow.Game.Scenes;
+
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>The `vexlow levels` report: every level file parsed, one table row a level.</summary>
 public static class LevelCheck
 {

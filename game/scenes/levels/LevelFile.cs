@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>
 /// One level as its file describes it: a floor plan of 2-unit cells (the top row of the plan is the far
 /// end, +Z) and the properties of its guards and cameras. Items, doors, props and the player's start are

@@ -1,5 +1,7 @@
 using Vexlow.Platform.Diagnostics;
 
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>
 /// A level file that can't be used; the message names the file, the line and the column, with whatever
 /// it quotes from the file made printable.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>
 /// Reads a level file: "key: value" header lines, a "map:" block of plan rows ending at a blank line or
 /// "end", then one line per guard or camera ("Guard1 route 3,1 8,1 speed 1.5"). "#" starts a comment

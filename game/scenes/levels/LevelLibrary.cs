@@ -1,3 +1,7 @@
+using Vexlow.Game.Scenes;
+
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>Where the level files are: a "levels" folder beside the executable.</summary>
 public static class LevelLibrary
 {

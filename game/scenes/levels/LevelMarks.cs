@@ -1,3 +1,5 @@
+namespace Vexlow.Game.Scenes.Levels;
+
 /// <summary>What each character of a level plan stands for.</summary>
 public static class LevelMarks
 {

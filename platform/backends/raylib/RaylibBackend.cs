@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using Vexlow.Platform.Input;
-using Vexlow.Platform.UI;
 using Vexlow.Platform.Audio;
-using Vexlow.Platform.Backends.Raylib.UI;
 using Vexlow.Platform.Backends.Raylib.Audio;
+using Vexlow.Platform.Backends.Raylib.UI;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
-using RL = Raylib_cs.Raylib;
-using Rlgl = Raylib_cs.Rlgl;
+using Vexlow.Platform.UI;
 using ConfigFlags = Raylib_cs.ConfigFlags;
 using KeyboardKey = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Vexlow.Platform.Backends.Raylib;
 

@@ -1,8 +1,8 @@
 using Vexlow.Platform.Input;
-using RL = Raylib_cs.Raylib;
 using GamepadButton = Raylib_cs.GamepadButton;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
+using RL = Raylib_cs.Raylib;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
