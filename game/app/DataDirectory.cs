@@ -1,5 +1,6 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services.Notifications;
 
 /// <summary>Where the store, the log and the cache live: --data-dir, else $XDG_DATA_HOME/vexlow, else ~/.local/share/vexlow.</summary>
 public static class DataDirectory
@@ -20,5 +21,6 @@ public static class DataDirectory
         Path.GetFullPath(Path.Combine(dataDir, FilePreferenceStore.FileName)),
         Path.GetFullPath(Path.Combine(dataDir, LogFile.FileName)),
         Path.GetFullPath(Path.Combine(dataDir, DataFolderLock.FileName)),
+        Path.GetFullPath(Path.Combine(dataDir, DesktopNotifications.FileName)),
     ];
 }
