@@ -36,8 +36,8 @@ public sealed class RunConfiguration
     /// <summary>Where the engine's master volume starts, 0..1.</summary>
     public float MasterVolume { get; init; } = 1f;
 
-    /// <summary>The user's desktop folder, where development captures go.</summary>
-    public string DesktopPath { get; init; } = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
+    /// <summary>The user's desktop folder, where development captures go; it need not exist yet.</summary>
+    public string DesktopPath { get; init; } = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory, Environment.SpecialFolderOption.DoNotVerify);
 
     DesktopOpener? opener;
 
