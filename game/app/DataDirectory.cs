@@ -1,5 +1,6 @@
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services.Notifications;
 
 namespace Vexlow.Game.App;
 
@@ -22,5 +23,6 @@ public static class DataDirectory
         Path.GetFullPath(Path.Combine(dataDir, FilePreferenceStore.FileName)),
         Path.GetFullPath(Path.Combine(dataDir, LogFile.FileName)),
         Path.GetFullPath(Path.Combine(dataDir, DataFolderLock.FileName)),
+        Path.GetFullPath(Path.Combine(dataDir, DesktopNotifications.FileName)),
     ];
 }

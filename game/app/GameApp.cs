@@ -5,6 +5,10 @@ using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services;
+using Vexlow.Platform.Services.Notifications;
+using Vexlow.Platform.Services.Opening;
+using Vexlow.Platform.Services.Sharing;
 
 namespace Vexlow.Game.App;
 
@@ -24,20 +28,32 @@ public sealed class GameApp
 
     /// <summary>
     /// The one start-up place of what a run is configured with, shared by every run and tool: the
-    /// store, the cipher, the clock's start, the cache folder, the app version, the starting mouse look and volume.
+    /// store, the cipher, the settings, the clock's start, the cache folder, the app version, the starting
+    /// mouse look and volume, and the desktop services. Those start desktop programs (the opener,
+    /// notify-send) only when <paramref name="startsPrograms"/> is set; otherwise they do everything else.
     /// </summary>
-    public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null) => new RunConfiguration
+    public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null,
+        bool startsPrograms = false)
     {
-        Store = new FilePreferenceStore(dataDir),
-        ClockStartTicks = clockStart?.Ticks ?? Clock.WallClockTicks,
-        CachePath = Path.Combine(dataDir, "cache"),
-        AppVersion = typeof(GameApp).Assembly
-            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0",
-        MouseSensitivity = settings.MouseSensitivity,
-        InvertY = settings.InvertY,
-        MasterVolume = settings.Volume,
-    }.Add(new SaveCipher(settings.CipherPassPhrase));
+        var cache = Path.Combine(dataDir, "cache");
+        IProgramStarter programs = startsPrograms ? new ProcessStarter() : new RecordingStarter();
+        var opener = new DesktopOpener(programs, cache);
+        return new RunConfiguration
+        {
+            Store = new FilePreferenceStore(dataDir),
+            ClockStartTicks = clockStart?.Ticks ?? Clock.WallClockTicks,
+            CachePath = cache,
+            AppVersion = typeof(GameApp).Assembly
+                .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0",
+            MouseSensitivity = settings.MouseSensitivity,
+            InvertY = settings.InvertY,
+            MasterVolume = settings.Volume,
+            Opener = opener,
+            ShareSheet = new DesktopShareSheet(cache, opener),
+            Notifications = new DesktopNotifications(dataDir, programs),
+        }.Add(new SaveCipher(settings.CipherPassPhrase)).Add(settings);
+    }
 
     /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
     public int Run()
@@ -60,7 +76,9 @@ public sealed class GameApp
 
     int RunFrames(InputScriptPlayer? script)
     {
-        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart));
+        // A replayed script or a headless run must never open a program on the desktop.
+        bool startsPrograms = !commandLine.Headless && commandLine.InputFile == null;
+        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
         if (!engine.Registry.Has(firstScene))

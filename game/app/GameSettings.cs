@@ -36,10 +36,13 @@ public sealed class GameSettings
     /// <summary>A plain e-mail address; the opener makes the mailto: address.</summary>
     [Email] public string FeedbackEmail { get; set; } = "";
 
-    // The three lines a share carries.
-    public string ShareSubject { get; set; } = "";
-    public string ShareText { get; set; } = "";
-    public string ShareLink { get; set; } = "";
+    // The three lines of a share's text, in this order; its subject is the game's name.
+    /// <summary>A sentence that names the game and asks the reader to get it.</summary>
+    public string ShareDownloadLine { get; set; } = "";
+    /// <summary>A label for the iOS app store and the game's link there.</summary>
+    public string ShareAppStoreLine { get; set; } = "";
+    /// <summary>A label for the Android store and the game's link there.</summary>
+    public string SharePlayStoreLine { get; set; } = "";
 
     /// <summary>Empty sends nothing.</summary>
     [Address(EmptyAllowed = true)] public string AnalyticsBaseUrl { get; set; } = "";

@@ -1,5 +1,7 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
+using Vexlow.Game.Sharing;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
@@ -7,8 +9,9 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Game.Scenes;
 
 /// <summary>
-/// Builds the menu scene: for now the title over the night sky and a button that plays the level
-/// chosen last; the menu screens replace it.
+/// Builds the menu scene: for now the title over the night sky, a button that plays the level chosen
+/// last and one that shares the screen; the menu screens replace it. The scene carries the share and
+/// reminder managers.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -27,6 +30,19 @@ public static class MenuSceneBuilder
             new Vector2(800f, 40f), new Vector2(0f, 40f));
         var play = UiBuilder.Button(canvas, "Play", "Play", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f), new Vector2(0f, -60f));
         play.OnClick.AddListener(PlayChosenLevel);
+
+        var sharing = new GameObject("Sharing");
+        var share = sharing.AddComponent<ShareManager>();
+        if (Engine.Current.Configuration.Get<GameSettings>() is GameSettings settings)
+        {
+            share.downloadString = settings.ShareDownloadLine;
+            share.appStoreString = settings.ShareAppStoreLine;
+            share.playStoreString = settings.SharePlayStoreLine;
+        }
+        sharing.AddComponent<NotifyManager>();
+        var shareButton = UiBuilder.Button(canvas, "Share", "Share", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f),
+            new Vector2(0f, -140f), primary: false);
+        shareButton.OnClick.AddListener(share.ShareCurrentScreenshot);
     }
 
     static void PlayChosenLevel()

@@ -1,11 +1,15 @@
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
+using Vexlow.Game.Sharing;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Scenes;
 
-/// <summary>What every scene holds before its own content: the run's persistent managers and its fader.</summary>
+/// <summary>
+/// What every scene holds before its own content: the run's persistent managers, the notice of any
+/// reminder that fell due, and its fader.
+/// </summary>
 public static class SceneBasics
 {
     /// <summary>Drawn over every other canvas of the scene.</summary>
@@ -14,6 +18,7 @@ public static class SceneBasics
     public static FadeManager Add()
     {
         PersistentManagers.Ensure();
+        ReminderNotice.ShowDue();
         var canvas = UiBuilder.ScreenCanvas("FadeCanvas", FaderOrder);
         var cover = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "FadeImage"), Color.Black, 0f);
         cover.RaycastTarget = false;

@@ -1,3 +1,5 @@
+using Vexlow.Game.Sharing;
+
 namespace Vexlow.Game.Scenes;
 
 /// <summary>Every scene of the game in build order: "_Menu" at 0, then "Lev0"…"Lev29".</summary>
@@ -8,15 +10,21 @@ public static class SceneCatalog
 
     public static string LevelSceneName(int flatIndex) => "Lev" + flatIndex;
 
-    /// <summary>Registers the build list; the development scene only with --dev.</summary>
+    /// <summary>Registers the build list; the development scene and the S-key capture in every scene only with --dev.</summary>
     public static void Register(SceneRegistry registry, bool dev)
     {
-        registry.Register(MenuScene, MenuSceneBuilder.Build);
+        Action<Scene> WithDevAids(Action<Scene> build) => !dev ? build : scene =>
+        {
+            build(scene);
+            new GameObject("ScreenshotEditor").AddComponent<ScreenshotEditor>();
+        };
+
+        registry.Register(MenuScene, WithDevAids(MenuSceneBuilder.Build));
         for (int i = 0; i < LevelCount; i++)
         {
             int index = i;
-            registry.Register(LevelSceneName(index), scene => LevelSceneBuilder.Build(scene, index));
+            registry.Register(LevelSceneName(index), WithDevAids(scene => LevelSceneBuilder.Build(scene, index)));
         }
-        if (dev) registry.Register(DevScene.Name, DevScene.Build, inBuildList: false);
+        if (dev) registry.Register(DevScene.Name, WithDevAids(DevScene.Build), inBuildList: false);
     }
 }

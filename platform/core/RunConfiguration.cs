@@ -1,12 +1,18 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services;
+using Vexlow.Platform.Services.Notifications;
+using Vexlow.Platform.Services.Opening;
+using Vexlow.Platform.Services.Sharing;
 
 namespace Vexlow.Platform.Core;
 
 /// <summary>
 /// What one run is set up with before its engine starts: the preference store, where the local clock
-/// starts, the cache folder, the app version, the player's starting mouse look and volume, and the game's own start-up services
-/// (its save cipher). The host builds it once and hands it to the engine; a test host builds its own.
+/// starts, the cache folder, the app version, the player's starting mouse look and volume, the services
+/// that reach the desktop (opener, share sheet, local notifications), and the game's own start-up services
+/// (its save cipher). The host builds it once and hands it to the engine; a test host builds its own, and
+/// the desktop services it leaves out are stand-ins that open nothing.
 /// </summary>
 public sealed class RunConfiguration
 {
@@ -29,6 +35,22 @@ public sealed class RunConfiguration
 
     /// <summary>Where the engine's master volume starts, 0..1.</summary>
     public float MasterVolume { get; init; } = 1f;
+
+    /// <summary>The user's desktop folder, where development captures go; it need not exist yet.</summary>
+    public string DesktopPath { get; init; } = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory, Environment.SpecialFolderOption.DoNotVerify);
+
+    DesktopOpener? opener;
+
+    /// <summary>Opens addresses and the cache folder; by default one that starts no program.</summary>
+    public DesktopOpener Opener
+    {
+        get => opener ??= new DesktopOpener(new RecordingStarter(), CachePath);
+        init => opener = value;
+    }
+
+    public IShareSheet ShareSheet { get; init; } = new RecordingShareSheet();
+
+    public ILocalNotifications Notifications { get; init; } = new RecordingNotifications();
 
     /// <summary>Adds a service of the game's, found again by its type; a second of the same type replaces the first.</summary>
     public RunConfiguration Add<T>(T service) where T : class

@@ -22,13 +22,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Indented = true,
     };
 
-    // A name taken between the look and the move is retried this often; a copy that keeps failing
-    // half-way must not fill the folder.
-    const int MaxAsideRaces = 10;
-
     readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     readonly ArrayBufferWriter<byte> buffer = new();
-    readonly string tempPath;
     readonly bool readOnly;
     bool lastWriteFailed;
     // Off when the file on disk could be neither read nor moved aside: writing would destroy it.
@@ -42,7 +37,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
     FilePreferenceStore(string dataDir, bool readOnly)
     {
         FilePath = Path.Combine(dataDir, FileName);
-        tempPath = FilePath + ".tmp";
         this.readOnly = readOnly;
         if (readOnly)
         {
@@ -138,7 +132,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Log.Warning($"{FilePath} is damaged ({problem}); it is left as it is and read as empty.");
             return;
         }
-        if (TryPutAside(move: true, out var aside, out var failure))
+        if (ReplacingFile.TryPutAside(FilePath, move: true, out var aside, out var failure))
         {
             Log.Warning($"{FilePath} is damaged ({problem}); moved it to {Path.GetFileName(aside)} and started with an empty preference store.");
             return;
@@ -155,7 +149,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         // The file is rewritten without them at once, so the original is kept first.
-        if (!TryPutAside(move: false, out var aside, out var failure))
+        if (!ReplacingFile.TryPutAside(FilePath, move: false, out var aside, out var failure))
         {
             Log.Warning($"{FilePath}: left out {dropped}, and a copy can't be kept ({failure}); this run's preferences will not be kept.");
             writeThrough = false;
@@ -163,35 +157,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         Log.Warning($"{FilePath}: left out {dropped} and kept every other key; the file as it was is kept as {Path.GetFileName(aside)}.");
         Save();
-    }
-
-    /// <summary>Moves or copies the file to the first free damaged-copy name; never over an earlier copy.</summary>
-    bool TryPutAside(bool move, out string aside, out string failure)
-    {
-        aside = "";
-        for (int attempt = 0, races = 0; ; attempt++)
-        {
-            var name = DamagedCopyNames.Candidate(FilePath, attempt);
-            if (Path.Exists(name)) continue;
-            try
-            {
-                if (!move) File.Copy(FilePath, name, overwrite: false);
-                else if (Directory.Exists(FilePath)) Directory.Move(FilePath, name);
-                else File.Move(FilePath, name, overwrite: false);
-                aside = name;
-                failure = "";
-                return true;
-            }
-            catch (IOException) when (Path.Exists(name) && races++ < MaxAsideRaces)
-            {
-                // Another damage took the name between the look and the move: try the next.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failure = e.Message;
-                return false;
-            }
-        }
     }
 
     void Save()
@@ -204,15 +169,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             foreach (var (key, value) in values) writer.WriteString(key, value);
             writer.WriteEndObject();
         }
+        buffer.Write("\n"u8);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(buffer.WrittenSpan);
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, FilePath, overwrite: true);
+            ReplacingFile.Write(FilePath, buffer.WrittenSpan);
             lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,6 +24,12 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws, one bit a layer.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>
+    /// The picture this camera draws into, at the target's size, instead of its part of the window;
+    /// null is the window. A target's picture is the view as drawn, before <see cref="PostProcess"/>.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The material the view's image is copied through (lens correction); null copies it unchanged.</summary>
     public Material? PostProcess { get; set; }
 

@@ -3,12 +3,15 @@ using System.IO.Compression;
 
 namespace Vexlow.Platform.Rendering;
 
-/// <summary>Writes 8-bit RGBA pixels as a PNG (no filter, zlib-compressed), without a window.</summary>
+/// <summary>
+/// Writes 8-bit RGBA pixels as a PNG (no filter, zlib-compressed), without a window: with their alpha,
+/// or as 24-bit RGB with the alpha dropped.
+/// </summary>
 public static class PngEncoder
 {
     static readonly uint[] crcTable = BuildCrcTable();
 
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, bool alpha = true)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
         using var file = new MemoryStream();
@@ -18,7 +21,7 @@ public static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8;    // bits per channel
-        header[9] = 6;    // RGBA
+        header[9] = alpha ? (byte)6 : (byte)2;    // RGBA or RGB
         WriteChunk(file, "IHDR", header);
 
         using (var raw = new MemoryStream())
@@ -26,10 +29,23 @@ public static class PngEncoder
             using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
             {
                 int stride = width * 4;
+                var rgbRow = alpha ? null : new byte[width * 3];
                 for (int y = 0; y < height; y++)
                 {
                     z.WriteByte(0);   // filter type: none
-                    z.Write(rgba.Slice(y * stride, stride));
+                    var row = rgba.Slice(y * stride, stride);
+                    if (rgbRow == null)
+                    {
+                        z.Write(row);
+                        continue;
+                    }
+                    for (int x = 0; x < width; x++)
+                    {
+                        rgbRow[x * 3] = row[x * 4];
+                        rgbRow[x * 3 + 1] = row[x * 4 + 1];
+                        rgbRow[x * 3 + 2] = row[x * 4 + 2];
+                    }
+                    z.Write(rgbRow);
                 }
             }
             WriteChunk(file, "IDAT", raw.GetBuffer().AsSpan(0, (int)raw.Length));

@@ -2,7 +2,7 @@ namespace Vexlow.Platform.Rendering;
 
 /// <summary>
 /// One engine's drawing state: what is live for drawing, the merged static meshes, the overlays, the
-/// scene-wide look and the window's picture grabber. <see cref="RenderRegistry"/>,
+/// scene-wide look, the window's picture grabber and the temporary render targets. <see cref="RenderRegistry"/>,
 /// <see cref="StaticBatch"/>, <see cref="Overlays"/>, <see cref="RenderSettings"/> and
 /// <see cref="ScreenCapture"/> read the running engine's.
 /// </summary>
@@ -34,6 +34,12 @@ public sealed class RenderState
 
     /// <summary>Set by the window backend when it is attached: reads what is drawn so far into a texture.</summary>
     internal Func<Texture>? Grabber { get; set; }
+
+    /// <summary>Set by the window backend: reads what a camera drew into a render target, or null when it drew nothing there.</summary>
+    internal Func<RenderTexture, Texture?>? TargetReader { get; set; }
+
+    /// <summary>Temporary render targets taken and not given back.</summary>
+    internal int TemporaryTargets { get; set; }
 
     /// <summary>The look every scene starts from; a scene's builder changes what it needs.</summary>
     public void ResetLook()

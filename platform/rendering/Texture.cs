@@ -50,6 +50,6 @@ public sealed class Texture
     /// <summary>Marks the pixels changed; the window uploads them before the next draw.</summary>
     public void Apply() => Version++;
 
-    /// <summary>The image as a PNG file's bytes.</summary>
-    public byte[] EncodePng() => PngEncoder.Encode(Width, Height, Pixels);
+    /// <summary>The image as a PNG file's bytes; without <paramref name="alpha"/> a 24-bit RGB one.</summary>
+    public byte[] EncodePng(bool alpha = true) => PngEncoder.Encode(Width, Height, Pixels, alpha);
 }

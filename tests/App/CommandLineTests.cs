@@ -80,6 +80,7 @@ public class CommandLineTests
     [InlineData("--events", "prefs.json")]
     [InlineData("--events", "vexlow.log")]
     [InlineData("--events", "vexlow.lock")]
+    [InlineData("--events", "notifications.json")]
     [InlineData("--screenshot", "prefs.json")]
     public void An_output_naming_one_of_the_data_folders_own_files_is_refused(string option, string name)
     {

@@ -37,7 +37,7 @@ public class GameRunTests
     [Theory]
     [InlineData("{ not json", "JSON")]
     [InlineData("{\"volume\": \"loud\"}", "volume")]
-    [InlineData("{\"shareText\": \"\\ud800\"}", "UTF-16")]
+    [InlineData("{\"shareDownloadLine\": \"\\ud800\"}", "UTF-16")]
     public void A_malformed_settings_file_stops_the_run_with_one_line(string content, string named)
     {
         var dir = GameProcess.TempFolder();

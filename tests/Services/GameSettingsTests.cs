@@ -101,7 +101,7 @@ public class GameSettingsTests
     [InlineData("{\"displayAdAppId\": null}", "\"displayAdAppId\" must be a string, found null")]
     [InlineData("{\"volume\": 0.5, \"volume\": 0.7}", "\"volume\" is named twice")]
     // Half a UTF-16 pair can't be turned into text, in a known key, an unknown one or a key itself.
-    [InlineData("{\"shareText\": \"\\ud800\"}", "not valid JSON (line 1, column 15): a \\u escape names half of a UTF-16 pair")]
+    [InlineData("{\"shareDownloadLine\": \"\\ud800\"}", "not valid JSON (line 1, column 23): a \\u escape names half of a UTF-16 pair")]
     [InlineData("{\"e\":\"\\ud800\"}", "not valid JSON (line 1, column 6)")]
     [InlineData("{\n  \"\\udc00\": 1}", "not valid JSON (line 2, column 3)")]
     [InlineData("{\"siblingGameUrls\": [\"https://a.example.com\", \"\\ud800\\ud800\"]}", "not valid JSON (line 1, column 47)")]

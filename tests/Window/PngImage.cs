@@ -9,12 +9,15 @@ public sealed class PngImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
+    /// <summary>Channels stored in the file: 3 for RGB, 4 for RGBA.</summary>
+    public int Channels { get; }
 
-    PngImage(int width, int height, byte[] rgba)
+    PngImage(int width, int height, byte[] rgba, int channels)
     {
         Width = width;
         Height = height;
         Rgba = rgba;
+        Channels = channels;
     }
 
     public (byte R, byte G, byte B) Pixel(int x, int y)
@@ -92,7 +95,7 @@ public sealed class PngImage
             }
             (previous, current) = (current, previous);
         }
-        return new PngImage(width, height, rgba);
+        return new PngImage(width, height, rgba, channels);
     }
 
     static int Paeth(int a, int b, int c)

@@ -75,6 +75,7 @@ public sealed class RaylibBackend : IPlatformBackend
         audio ??= new RaylibAudioBackend();
         AudioSystem.Attach(engine, audio);
         engine.Rendering.Grabber = GrabScreen;
+        engine.Rendering.TargetReader = renderer.ReadTarget;
         attachedTo = engine;
     }
 
@@ -157,7 +158,11 @@ public sealed class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         Present();
-        if (attachedTo != null) attachedTo.Rendering.Grabber = null;
+        if (attachedTo != null)
+        {
+            attachedTo.Rendering.Grabber = null;
+            attachedTo.Rendering.TargetReader = null;
+        }
         renderer?.Release();
         painter?.Dispose();
         audio?.Dispose();

@@ -15,9 +15,10 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// physics steps, see <see cref="Transform.DrawnPosition"/>): each enabled camera renders into its own
 /// texture (sky, opaque surfaces, world overlays, then transparent surfaces and sprites far to near),
 /// runs its post-render hooks, and is copied into its part of the window through its post-process
-/// material; then come the screen overlays, the development figures and any screenshot asked for this
-/// frame. The frame is left open so that end-of-frame routines can still capture it; the backend
-/// presents it before the next one.
+/// material, unless it draws into a render target, whose picture stays in its texture until read; then
+/// come the screen overlays, the development figures and any screenshot asked for this frame. The frame
+/// is left open so that end-of-frame routines can still capture it; the backend presents it before the
+/// next one.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IEngineSystem
 {
@@ -80,13 +81,19 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         foreach (var cam in cameras)
         {
             if (!cam.IsActiveAndEnabled) continue;
-            RenderView(cam, cam.PixelRectIn(screen));
+            if (cam.TargetTexture is RenderTexture target)
+            {
+                if (target.IsReleased) continue;
+                target.DrawnBy = cam;
+                RenderView(cam, new PixelRect(0, 0, target.Width, target.Height));
+            }
+            else RenderView(cam, cam.PixelRectIn(screen));
             cam.RunPostRender();
         }
 
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         foreach (var cam in cameras)
-            if (cam.IsActiveAndEnabled) Present(cam, cam.PixelRectIn(screen));
+            if (cam.IsActiveAndEnabled && cam.TargetTexture == null) Present(cam, cam.PixelRectIn(screen));
         cameras.Clear();
 
         DrawScreenOverlays(screen);
@@ -293,6 +300,19 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         bool shaded = cam.PostProcess is Material post && RaylibPostShaders.Begin(post, size);
         RL.DrawTexturePro(rt.Texture, src, dst, Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         if (shaded) RL.EndShaderMode();
+    }
+
+    /// <summary>What a camera drew into a render target this frame, top row first; null when none did.</summary>
+    public Texture? ReadTarget(RenderTexture target)
+    {
+        if (target.DrawnBy is not Camera cam || !targets.TryGetValue(cam, out var rt)) return null;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromTexture(rt.Texture);
+        // Render textures are stored bottom-up.
+        RL.ImageFlipVertical(ref image);
+        var texture = RaylibTextures.FromImage(image);
+        RL.UnloadImage(image);
+        return texture;
     }
 
     void DrawScreenOverlays(Vector2 screen)

@@ -1,0 +1,55 @@
+namespace Vexlow.Platform.Prefs;
+
+/// <summary>
+/// The two safe moves of the files the game keeps in its data folder: writing one through a temporary
+/// file that is flushed and renamed over it, so a crash leaves the old file or the new one, never a
+/// mix; and keeping a damaged one aside under the first free damaged-copy name, never over an earlier copy.
+/// </summary>
+public static class ReplacingFile
+{
+    // A name taken between the look and the move is retried this often; a copy that keeps failing
+    // half-way must not fill the folder.
+    const int MaxAsideRaces = 10;
+
+    /// <exception cref="IOException">The file can't be written; the old one is left as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">As above.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var tempPath = path + ".tmp";
+        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(tempPath, path, overwrite: true);
+    }
+
+    /// <summary>Moves (or copies) the file or folder at <paramref name="path"/> to the first free damaged-copy name.</summary>
+    public static bool TryPutAside(string path, bool move, out string aside, out string failure)
+    {
+        aside = "";
+        for (int attempt = 0, races = 0; ; attempt++)
+        {
+            var name = DamagedCopyNames.Candidate(path, attempt);
+            if (Path.Exists(name)) continue;
+            try
+            {
+                if (!move) File.Copy(path, name, overwrite: false);
+                else if (Directory.Exists(path)) Directory.Move(path, name);
+                else File.Move(path, name, overwrite: false);
+                aside = name;
+                failure = "";
+                return true;
+            }
+            catch (IOException) when (Path.Exists(name) && races++ < MaxAsideRaces)
+            {
+                // Another damage took the name between the look and the move: try the next.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+                return false;
+            }
+        }
+    }
+}
