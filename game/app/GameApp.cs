@@ -3,6 +3,9 @@ using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services.Ads;
+using Vexlow.Platform.Services.Analytics;
+using Vexlow.Game.Analytics;
 
 /// <summary>One run of the game: sets up the engine and its services from the command line, then runs the frame loop.</summary>
 public sealed class GameApp
@@ -20,7 +23,8 @@ public sealed class GameApp
 
     /// <summary>
     /// The one start-up place of what a run is configured with, shared by every run and tool: the
-    /// store, the cipher, the clock's start, the cache folder, the app version, the starting mouse look and volume.
+    /// store, the cipher, the clock's start, the cache folder, the app version, the starting mouse look and volume,
+    /// the settings the scenes read, the analytics endpoint and the simulated ad networks.
     /// </summary>
     public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null) => new RunConfiguration
     {
@@ -33,7 +37,18 @@ public sealed class GameApp
         MouseSensitivity = settings.MouseSensitivity,
         InvertY = settings.InvertY,
         MasterVolume = settings.Volume,
-    }.Add(new SaveCipher(settings.CipherPassPhrase));
+    }
+        .Add(new SaveCipher(settings.CipherPassPhrase))
+        .Add(settings)
+        .Add(AnalyticsEndpoint.FromSetting(settings.AnalyticsBaseUrl, static () => new HttpFormPoster()))
+        .Add(new AdSimulationSettings
+        {
+            DisplayFillRate = settings.AdDisplayFillRate,
+            VideoFillRate = settings.AdVideoFillRate,
+            LoadSeconds = settings.AdLoadSeconds,
+            LengthSeconds = settings.AdLengthSeconds,
+            VideoPlacements = [settings.VideoAdPlacementId, settings.VideoAdRewardedPlacementId],
+        });
 
     /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
     public int Run()
