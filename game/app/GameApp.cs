@@ -103,6 +103,8 @@ public sealed class GameApp
             if (script is { QuitRequested: true }) break;
         }
         engine.Shutdown();
+        // The events of the last frames are still on their way.
+        (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
         return 0;
     }
 
