@@ -1,5 +1,6 @@
 using Vexlow.Game.Ads;
 using Vexlow.Game.Menus;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.Services.Ads;
 
 namespace Vexlow.Tests.Ads;
@@ -124,6 +125,25 @@ public class AdManagerTests
         rig.Frames(AdRig.LengthSeconds / 2 + 0.2f);
         rig.Press("AdClose");
         Assert.Equal(["display interstitial shown", "display interstitial closed"], rig.AdLines());
+    }
+
+    [Fact]
+    public void While_an_ad_is_up_game_time_stands_still_and_the_pointer_is_free_until_it_closes()
+    {
+        using var rig = new AdRig(displayFills: false, videoFills: true);
+        Cursor.Captured = false;
+        AdManager.instance.ShowInterstitialAd();
+        float shownAt = Time.GameTime;
+        rig.Frames(AdRig.LengthSeconds / 2);
+        Cursor.Captured = true;   // a level opening under the ad
+        rig.Frames(AdRig.LengthSeconds / 2 + 0.2f);
+
+        Assert.Equal(shownAt, Time.GameTime);
+        Assert.False(Cursor.Captured);
+        rig.Press("AdClose");
+        Assert.True(Cursor.Captured);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Time.GameTime > shownAt);
     }
 
     [Fact]

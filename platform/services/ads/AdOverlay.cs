@@ -7,7 +7,9 @@ namespace Vexlow.Platform.Services.Ads;
 /// <summary>
 /// A shown ad: a full-screen canvas above every other (the scene fader too) with the network's name,
 /// the ad itself, a countdown of real time and a close control ("AdClose"). It survives scene loads,
-/// since the player may leave a screen while the ad is up, and frees the pointer while it is shown.
+/// since the player may leave a screen while the ad is up. While it is shown the game stands still, as
+/// a phone's game does behind an ad (game time stops; real time, which the ad counts, goes on), and
+/// the pointer is free, even if a scene loaded meanwhile wants it captured; closing gives both back.
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
@@ -25,6 +27,7 @@ internal sealed class AdOverlay : Behaviour
     float remaining;
     bool watched;
     bool pointerWasCaptured;
+    float timeScaleBefore;
 
     public static AdOverlay Open(AdScreen screen, float lengthSeconds)
     {
@@ -74,10 +77,18 @@ internal sealed class AdOverlay : Behaviour
 
         pointerWasCaptured = Cursor.Captured;
         Cursor.Captured = false;
+        timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
     }
 
     protected internal override void Update()
     {
+        // A level that opened under the ad captures the pointer; it gets it once the ad is closed.
+        if (Cursor.Captured)
+        {
+            pointerWasCaptured = true;
+            Cursor.Captured = false;
+        }
         if (watched) return;
         remaining -= Time.UnscaledDeltaTime;
         if (remaining > 0f)
@@ -96,6 +107,7 @@ internal sealed class AdOverlay : Behaviour
     {
         if (IsDestroyed) return;
         Cursor.Captured = pointerWasCaptured;
+        Time.TimeScale = timeScaleBefore;
         Component.Destroy(GameObject);
         screen.Closed?.Invoke(watched);
     }
