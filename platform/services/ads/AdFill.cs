@@ -35,12 +35,3 @@ internal sealed class AdFill
     /// <summary>The ad goes on screen; it can't be shown again.</summary>
     public void Use() => State = AdFillState.Used;
 }
-
-internal enum AdFillState
-{
-    Empty,
-    Loading,
-    Loaded,
-    NoFill,
-    Used,
-}
