@@ -14,9 +14,6 @@ public sealed class RewardedAd
 
     public event EventHandler<AdReward>? OnAdRewarded;
 
-    /// <summary>Raised when the viewer closes the ad, rewarded or not.</summary>
-    public event EventHandler? OnAdClosed;
-
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -36,7 +33,6 @@ public sealed class RewardedAd
             Tint = AdLook.DisplayTint,
             Skippable = true,
             Watched = () => OnAdRewarded?.Invoke(this, new AdReward()),
-            Closed = _ => OnAdClosed?.Invoke(this, EventArgs.Empty),
         });
         if (shown) fill.Use();
     }
