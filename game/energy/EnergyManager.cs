@@ -14,6 +14,11 @@ public class EnergyManager : Behaviour
 {
     public const string TimerPrefs = "et";
     const long TicksPerSecond = 10_000_000;
+    // Longer waits than this make their text as it changes instead of keeping one for every second.
+    const int MostCaptions = 24 * 3600;
+
+    // Every text of the countdown, made once for the run, so the timer allocates nothing per frame.
+    static string[] captions = [];
 
     /// <summary>The timer of the menu scene opened last.</summary>
     public static EnergyManager? instance;
@@ -23,13 +28,14 @@ public class EnergyManager : Behaviour
     public float secsToWaitForGift = 3600f;
 
     ulong lastGiftClaimed;
-    // The whole seconds on show, so the text is made again only when they change.
+    // The whole seconds on show, so the text is set only when they change.
     int shownSeconds = -1;
 
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
+        PrepareCaptions();
         if (!PlayerPrefs.HasKey(TimerPrefs)) StoreClaim((ulong)Clock.Ticks);
         // Anything but a decimal number leaves 0, so the first frame grants the gift and mends the key.
         else if (!ulong.TryParse(PlayerPrefs.GetString(TimerPrefs), System.Globalization.NumberStyles.None,
@@ -77,12 +83,20 @@ public class EnergyManager : Behaviour
         return $"{hours}:{rest / 60:00}:{rest % 60:00}";
     }
 
+    void PrepareCaptions()
+    {
+        int whole = (int)MathF.Min(MathF.Max(secsToWaitForGift, 0f), MostCaptions);
+        if (captions.Length == whole + 1) return;
+        captions = new string[whole + 1];
+        for (int i = 0; i <= whole; i++) captions[i] = FormatTimeLeft(i);
+    }
+
     void ShowTimeLeft(float timeLeft)
     {
         int seconds = (int)timeLeft;
         if (seconds == shownSeconds || timerText == null) return;
         shownSeconds = seconds;
-        timerText.Content = FormatTimeLeft(timeLeft);
+        timerText.Content = seconds < captions.Length ? captions[seconds] : FormatTimeLeft(timeLeft);
     }
 
     void StoreClaim(ulong ticks)

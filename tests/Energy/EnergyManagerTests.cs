@@ -30,7 +30,7 @@ public sealed class EnergyManagerTests : IDisposable
     }
 
     /// <summary>Opens the menu with the timer; <paramref name="storedClaim"/> is the "et" value, none when null.</summary>
-    void Open(int energy, string? storedClaim)
+    void Open(int energy, string? storedClaim, bool timerOn = true)
     {
         prefs.StoreProgress(new SaveState { energy = energy });
         if (storedClaim != null) prefs.Store.SetString(EnergyManager.TimerPrefs, storedClaim);
@@ -47,6 +47,7 @@ public sealed class EnergyManagerTests : IDisposable
             var manager = go.AddComponent<EnergyManager>();
             manager.timerText = timer;
             manager.rewardSound = sound;
+            manager.Enabled = timerOn;
         }, run: prefs.Run(clockTicks: Clock0));
         AudioSystem.Attach(engine.Engine, audio);
     }
@@ -115,6 +116,26 @@ public sealed class EnergyManagerTests : IDisposable
         Assert.Empty(audio.Played);
         Assert.InRange(StoredClaim, Clock0, Clock.Ticks);
         Assert.Equal("1:00:00", timer.Content);
+    }
+
+    [Fact]
+    public void The_countdown_allocates_nothing_per_frame_as_the_seconds_go_by()
+    {
+        long Allocated(bool timerOn)
+        {
+            Open(energy: 3, storedClaim: SecondsAgo(0), timerOn);
+            engine!.Frames(30, Frame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Frames(200, Frame);   // past three changes of the text
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            engine.Dispose();
+            engine = null;
+            return bytes;
+        }
+
+        long engineAlone = Allocated(timerOn: false);
+        Assert.Equal(engineAlone, Allocated(timerOn: true));
+        Assert.Equal("0:59:57", timer.Content);
     }
 
     [Theory]
