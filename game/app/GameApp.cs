@@ -1,3 +1,4 @@
+using Vexlow.Game.Analytics;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends;
@@ -6,6 +7,8 @@ using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
+using Vexlow.Platform.Services.Ads;
+using Vexlow.Platform.Services.Analytics;
 using Vexlow.Platform.Services.Notifications;
 using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
@@ -29,7 +32,7 @@ public sealed class GameApp
     /// <summary>
     /// The one start-up place of what a run is configured with, shared by every run and tool: the
     /// store, the cipher, the settings, the clock's start, the cache folder, the app version, the starting
-    /// mouse look and volume, and the desktop services. Those start desktop programs (the opener,
+    /// mouse look and volume, the desktop services, the analytics endpoint and the simulated ad networks. Those start desktop programs (the opener,
     /// notify-send) only when <paramref name="startsPrograms"/> is set; otherwise they do everything else.
     /// </summary>
     public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null,
@@ -52,7 +55,18 @@ public sealed class GameApp
             Opener = opener,
             ShareSheet = new DesktopShareSheet(cache, opener),
             Notifications = new DesktopNotifications(dataDir, programs),
-        }.Add(new SaveCipher(settings.CipherPassPhrase)).Add(settings);
+        }
+            .Add(new SaveCipher(settings.CipherPassPhrase))
+            .Add(settings)
+            .Add(AnalyticsEndpoint.FromSetting(settings.AnalyticsBaseUrl, static () => new HttpFormPoster()))
+            .Add(new AdSimulationSettings
+            {
+                DisplayFillRate = settings.AdDisplayFillRate,
+                VideoFillRate = settings.AdVideoFillRate,
+                LoadSeconds = settings.AdLoadSeconds,
+                LengthSeconds = settings.AdLengthSeconds,
+                VideoPlacements = [settings.VideoAdPlacementId, settings.VideoAdRewardedPlacementId],
+            });
     }
 
     /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
@@ -110,6 +124,8 @@ public sealed class GameApp
             if (script is { QuitRequested: true }) break;
         }
         engine.Shutdown();
+        // The events of the last frames are still on their way.
+        (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.Rendering;
 
 namespace Vexlow.Game.Scenes;
@@ -6,7 +7,8 @@ namespace Vexlow.Game.Scenes;
 /// "_Dev": one room that shows every drawing feature at once, for the window tests and for checking the
 /// look by eye: merged walls and floor, lights, fog, the night sky through an opening, a spinning gold
 /// item, a guard's translucent cone rebuilt every frame, a billboard glow and a red marker to the right
-/// (+X) of the view, which faces +Z, and an interface panel of every widget. V switches between one view and two eye views with lens correction.
+/// (+X) of the view, which faces +Z, and an interface panel of every widget. V switches between one view and two eye views with lens correction;
+/// N and I show the simulated networks' ads.
 /// </summary>
 public static class DevScene
 {
@@ -20,6 +22,7 @@ public static class DevScene
 
     public static void Build(Scene scene)
     {
+        PersistentManagers.Ensure();
         RenderSettings.AmbientColor = new Color(0.30f, 0.32f, 0.42f);
         RenderSettings.FogColor = new Color(0.06f, 0.08f, 0.14f);
         RenderSettings.FogDensity = 0.05f;
@@ -160,5 +163,6 @@ public static class DevScene
         toggle.Lens = new Material(Shader.LensCorrection);
         toggle.StartStereo = Environment.GetEnvironmentVariable(StereoVariable) == "1";
         DevCanvas.Build(toggle);
+        rig.AddComponent<DevAdKeys>();
     }
 }

@@ -30,7 +30,9 @@ public class GameRunTests
         var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dir });
         Assert.Equal(0, prefs.ExitCode);
         Assert.Contains("<showGameResult>-1</showGameResult>", prefs.Stdout);
-        Assert.Contains("<newUser>true</newUser>", prefs.Stdout);
+        // The analytics client has reported the new user and counted the start.
+        Assert.Contains("<newUser>false</newUser>", prefs.Stdout);
+        Assert.Contains("<appOpen>1</appOpen>", prefs.Stdout);
         Assert.Contains("<vrModeOn>", prefs.Stdout);
     }
 

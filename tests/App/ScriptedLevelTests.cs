@@ -31,8 +31,8 @@ public class ScriptedLevelTests
             400 quit
             """, out var dataDir);
         var story = events.Where(e => Kind(e) is not ("player" or "warning")).Select(Kind).ToList();
-        // Back in the menu, the reminder is put off to a day from now.
-        Assert.Equal(new[] { "scene", "loot", "exit-shown", "message", "level-completed", "scene", "notification" }, story);
+        // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from now.
+        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification" }, story);
         var completed = events.Single(e => Kind(e) == "level-completed");
         Assert.Equal(0, completed.GetProperty("flatIndex").GetInt32());
         Assert.Equal(1, completed.GetProperty("loot").GetInt32());

@@ -1,3 +1,4 @@
+using Vexlow.Game.Analytics;
 using Vexlow.Game.Persistence;
 using Vexlow.Platform.Services;
 using Vexlow.Tests.Support;
@@ -34,8 +35,10 @@ public class SaveManagerTests : IDisposable
         Assert.Equal(VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState()), prefs.Store.GetString("xr"));
         var analytics = prefs.StoredAnalytics();
         Assert.Equal(637500000000000000, analytics.startTimeTicks);
-        Assert.True(analytics.newUser);
-        Assert.Equal("", analytics.playerId);
+        // The analytics client's first start has already counted itself in the new record.
+        Assert.False(analytics.newUser);
+        Assert.Equal(CustomAnalytics.IdLength, analytics.playerId.Length);
+        Assert.Equal(1, analytics.appOpen);
         Assert.Equal(DeviceSettings.SleepNever, DeviceSettings.SleepTimeout);
         Assert.Equal(60, DeviceSettings.TargetFrameRate);
         Assert.Empty(prefs.Warnings);
@@ -134,7 +137,7 @@ public class SaveManagerTests : IDisposable
         Assert.Equal(3, SaveManager.instance.state.chaptersUnlocked.Length);
         Assert.Equal(30, SaveManager.instance.state.levelsUnlocked.Length);
         Assert.True(VYX.XR.SaveManager.Instance.state.vrModeOn);
-        Assert.True(VYX.Analytics.SaveManager.instance.state.newUser);
+        Assert.Equal(1, VYX.Analytics.SaveManager.instance.state.appOpen);
         // The new record replaced the damaged one in the store, so the next start is quiet.
         prefs.Warnings.Clear();
         using var next = StartWithManagers();

@@ -2,6 +2,7 @@ using Vexlow.Game.Scenes;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
+using Vexlow.Tests.Persistence;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
@@ -13,7 +14,8 @@ public class DevSceneTests
     [Fact]
     public void The_development_scene_runs_headless_and_V_switches_to_two_eye_views()
     {
-        using var t = new TestEngine(DevScene.Build, DevScene.Name);
+        // The scene makes the run's managers, as every scene does; they need the save cipher.
+        using var t = new TestEngine(DevScene.Build, DevScene.Name, new RunConfiguration().Add(SaveTestStore.Cipher));
         t.Engine.AddSystem(new HeadlessRendering());
         UiSystem.Attach(t.Engine);
         t.Frames(3);

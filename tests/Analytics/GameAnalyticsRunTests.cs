@@ -1,0 +1,35 @@
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.Analytics;
+
+/// <summary>The game itself, started with <c>analyticsBaseUrl</c> naming a local server, posts what the player causes.</summary>
+public sealed class GameAnalyticsRunTests : IDisposable
+{
+    readonly LocalFormServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public async Task A_run_posts_the_new_user_and_the_energy_ad_it_asked_for()
+    {
+        var dir = GameProcess.TempFolder();
+        var settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, $$"""{ "analyticsBaseUrl": "{{server.BaseUrl}}", "adLoadSeconds": 0 }""");
+        var script = Path.Combine(dir, "input.txt");
+        File.WriteAllText(script, "10 key down N\n11 key up N\n");
+
+        var run = GameProcess.Run(["--headless", "--dev", "--scene", "_Dev", "--frames", "30", "--data-dir", dir,
+                                   "--settings", settings, "--input", script]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var events = new List<string>();
+        for (int i = 0; i < 2; i++)
+        {
+            var request = await server.Next();
+            Assert.Equal("/databasemanager/analytics/analytics.php", request.Path);
+            events.Add(request.Body[(request.Body.LastIndexOf('=') + 1)..]);
+        }
+        Assert.Equal(["Android_New_User", "Reward_Ad"], events.Order());
+        Assert.False(server.HasWaiting);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Vexlow.Tests.Analytics;
+
+/// <summary>
+/// A small HTTP server on 127.0.0.1 (a free port) that answers every request with 200 and keeps what
+/// came: method, path, content type and body. It can be stopped and started again on the same port,
+/// to stand for a network that is down for a while.
+/// </summary>
+public sealed class LocalFormServer : IDisposable
+{
+    public sealed record Request(string Method, string Path, string ContentType, string Body);
+
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    readonly Channel<Request> received = Channel.CreateUnbounded<Request>();
+    TcpListener? listener;
+    CancellationTokenSource? running;
+
+    public LocalFormServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Start();
+    }
+
+    public int Port { get; }
+
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
+
+    public void Start()
+    {
+        listener = new TcpListener(IPAddress.Loopback, Port);
+        listener.Start();
+        running = new CancellationTokenSource();
+        _ = Accept(listener, running.Token);
+    }
+
+    /// <summary>Closes the port: connections are refused until <see cref="Start"/>.</summary>
+    public void Stop()
+    {
+        running?.Cancel();
+        listener?.Stop();
+        listener = null;
+    }
+
+    /// <summary>The next request that arrives, or a failure after ten seconds.</summary>
+    public async Task<Request> Next()
+    {
+        using var timeout = new CancellationTokenSource(Patience);
+        try
+        {
+            return await received.Reader.ReadAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            throw new TimeoutException("no request reached the local server within ten seconds");
+        }
+    }
+
+    /// <summary>Whether a request has arrived that nobody has taken with <see cref="Next"/>.</summary>
+    public bool HasWaiting => received.Reader.TryPeek(out _);
+
+    async Task Accept(TcpListener from, CancellationToken stop)
+    {
+        try
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var client = await from.AcceptTcpClientAsync(stop);
+                _ = Serve(client);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { }
+    }
+
+    async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                using var timeout = new CancellationTokenSource(Patience);
+                var stream = client.GetStream();
+                var request = await Read(stream, timeout.Token);
+                var reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nOK");
+                await stream.WriteAsync(reply, timeout.Token);
+                received.Writer.TryWrite(request);
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }
+        }
+    }
+
+    static async Task<Request> Read(NetworkStream stream, CancellationToken stop)
+    {
+        var bytes = new List<byte>();
+        var buffer = new byte[4096];
+        int headerEnd = -1;
+        while (headerEnd < 0)
+        {
+            int n = await stream.ReadAsync(buffer, stop);
+            if (n == 0) throw new IOException("the connection closed inside the headers");
+            bytes.AddRange(buffer.AsSpan(0, n));
+            headerEnd = IndexOfBlankLine(bytes);
+        }
+        var head = Encoding.ASCII.GetString(bytes.GetRange(0, headerEnd).ToArray()).Split("\r\n");
+        var start = head[0].Split(' ');
+        string Header(string name) => head.Skip(1)
+            .Where(l => l.StartsWith(name + ":", StringComparison.OrdinalIgnoreCase))
+            .Select(l => l[(name.Length + 1)..].Trim()).FirstOrDefault() ?? "";
+        int length = int.TryParse(Header("Content-Length"), out var l) ? l : 0;
+        while (bytes.Count - (headerEnd + 4) < length)
+        {
+            int n = await stream.ReadAsync(buffer, stop);
+            if (n == 0) throw new IOException("the connection closed inside the body");
+            bytes.AddRange(buffer.AsSpan(0, n));
+        }
+        var body = Encoding.UTF8.GetString(bytes.GetRange(headerEnd + 4, length).ToArray());
+        return new Request(start[0], start[1], Header("Content-Type"), body);
+    }
+
+    static int IndexOfBlankLine(List<byte> bytes)
+    {
+        for (int i = 0; i + 3 < bytes.Count; i++)
+            if (bytes[i] == '\r' && bytes[i + 1] == '\n' && bytes[i + 2] == '\r' && bytes[i + 3] == '\n') return i;
+        return -1;
+    }
+
+    public void Dispose() => Stop();
+}
