@@ -1,4 +1,5 @@
 using System.Collections;
+using Vexlow.Game.Analytics;
 using Vexlow.Game.App;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.Services;
@@ -46,6 +47,7 @@ public class ShareManager : Behaviour
         request.Text = ShareText;
         Engine.Current.Configuration.ShareSheet.Open(request);
         EventLog.Share(path);
+        CustomAnalytics.instance.LogEvent("Share");
     }
 
     /// <summary>A failed write ends the share here: the player sees nothing, the log gets a warning.</summary>

@@ -1,8 +1,12 @@
+using Vexlow.Game.Analytics;
+using Vexlow.Game.Persistence;
 using Vexlow.Game.Sharing;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
+using Vexlow.Tests.Analytics;
 using Vexlow.Tests.Level;
+using Vexlow.Tests.Persistence;
 using Vexlow.Tests.Services;
 using Vexlow.Tests.Support;
 using Vexlow.Tests.Window;
@@ -13,12 +17,16 @@ public sealed class ShareManagerTests : IDisposable
 {
     readonly TempFolder folder = new();
     readonly RecordingShareSheet sheet = new();
+    readonly RecordingFormPoster analytics = new();
     readonly TestEngine engine;
     readonly ShareManager share;
 
     public ShareManagerTests()
     {
-        engine = new TestEngine(run: new RunConfiguration { CachePath = folder.File("cache"), ShareSheet = sheet });
+        engine = new TestEngine(_ => PersistentManagers.Ensure(),
+            run: new RunConfiguration { CachePath = folder.File("cache"), ShareSheet = sheet }
+                .Add(SaveTestStore.Cipher)
+                .Add(AnalyticsEndpoint.FromSetting("http://127.0.0.1:9", () => analytics)));
         share = new GameObject("Sharing").AddComponent<ShareManager>();
         share.downloadString = "Steal it: get Vexlow";
         share.appStoreString = "App Store: https://apps.example.com/vexlow";
@@ -57,6 +65,8 @@ public sealed class ShareManagerTests : IDisposable
         Assert.Equal("Steal it: get Vexlow\nApp Store: https://apps.example.com/vexlow\nGoogle Play: https://play.example.com/vexlow\n",
             request.Text);
         Assert.Equal(ImagePath, Assert.Single(events.Of("share")).GetProperty("path").GetString());
+        engine.Frames(1);
+        Assert.Contains("Share", analytics.Events);
     }
 
     [Fact]
@@ -91,6 +101,7 @@ public sealed class ShareManagerTests : IDisposable
         Share();
         Assert.Empty(sheet.Opened);
         Assert.Empty(events.Of("share"));
+        Assert.DoesNotContain("Share", analytics.Events);
         Assert.Contains(warnings.Lines, l => l.Contains("share was dropped") && l.Contains(ShareManager.ImageFileName));
     }
 
