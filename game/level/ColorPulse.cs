@@ -25,25 +25,28 @@ public class ColorPulse : Behaviour
             Log.Warning($"{this}: transitionTime {transitionTime} is not above 0; no pulse.");
             return;
         }
-        StartCoroutine(LerpToColor1());
+        StartCoroutine(LerpBetweenColors());
     }
 
-    IEnumerator LerpToColor1()
+    /// <summary>
+    /// The two fades in turn, colors[0] to colors[1] and back, for as long as the pulse is enabled. One
+    /// routine serves both, so that a pulse running for the whole level allocates nothing after its start.
+    /// </summary>
+    IEnumerator LerpBetweenColors()
     {
-        yield return Fade(0, 1);
-        StartCoroutine(LerpToColor0());
+        int from = 0;
+        while (true)
+        {
+            float timer = 0;
+            while (timer < transitionTime)
+            {
+                timer += Time.UnscaledDeltaTime;
+                var c = Color.Lerp(colors[from], colors[1 - from], Math.Clamp(timer / transitionTime, 0f, 1f));
+                if (spriteRenderer != null) spriteRenderer.Color = c;
+                if (text != null) text.Color = c;
+                yield return null;
+            }
+            from = 1 - from;
+        }
     }
-
-    IEnumerator LerpToColor0()
-    {
-        yield return Fade(1, 0);
-        StartCoroutine(LerpToColor1());
-    }
-
-    IEnumerator Fade(int from, int to) => Tween.Run(transitionTime, f =>
-    {
-        var c = Color.Lerp(colors[from], colors[to], f);
-        if (spriteRenderer != null) spriteRenderer.Color = c;
-        if (text != null) text.Color = c;
-    }, unscaled: true);
 }

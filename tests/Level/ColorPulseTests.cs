@@ -68,4 +68,19 @@ public class ColorPulseTests
             Log.ClearSinks();
         }
     }
+
+    [Fact]
+    public void A_pulse_that_runs_for_the_whole_level_allocates_nothing_after_it_starts()
+    {
+        using var engine = new TestEngine(_ =>
+        {
+            var go = new GameObject("MainItem");
+            go.AddComponent<SpriteRenderer>();
+            go.AddComponent<ColorPulse>().transitionTime = 0.25f;
+        });
+        engine.Frames(60, Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Frames(160, Step);   // twenty fades
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
