@@ -82,12 +82,12 @@ public class ModeSelector : Behaviour
 
     public void EnableNonVRObjects()
     {
-        foreach (var go in nonVRObjects) go?.SetActive(true);
+        foreach (var go in nonVRObjects) go.SetActive(true);
     }
 
     public void DisableNonVRObjects()
     {
-        foreach (var go in nonVRObjects) go?.SetActive(false);
+        foreach (var go in nonVRObjects) go.SetActive(false);
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     {
         public GameProcess.Result? Run { get; }
         public GameProcess.Result? Prefs { get; }
+        public GameProcess.Result? ClickRun { get; }
+        public GameProcess.Result? ClickPrefs { get; }
         public List<JsonElement> Events { get; } = new();
         readonly string dir;
 
@@ -43,6 +45,17 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
             ]);
             if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
             Prefs = GameProcess.Run(["prefs", "--data-dir", dir]);
+
+            // A first launch on the menu: the pointer presses "Single view" in the right eye, which
+            // stands for the same spot of the left eye.
+            var clickDir = Path.Combine(dir, "click");
+            var clicks = Path.Combine(dir, "click.txt");
+            File.WriteAllText(clicks, "40 mouse at 1027 688\n41 mouse down\n43 mouse up\n");
+            ClickRun = WindowRun.Run([
+                "--scene", "_Menu", "--frames", "61", "--data-dir", clickDir, "--input", clicks,
+                "--screenshot", "38:" + Shot("menu-first"), "--screenshot", "60:" + Shot("menu-clicked"),
+            ]);
+            ClickPrefs = GameProcess.Run(["prefs", "--data-dir", clickDir]);
         }
 
         public string Shot(string name) => Path.Combine(dir, name + ".png");
@@ -146,6 +159,18 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         // Switching with V dismissed the hint for good.
         Assert.Equal(0, Count(next, 150, 648, 490, 664, IsWhite));
         Assert.Contains("<vrModeOn>true</vrModeOn>", shots.Prefs!.Stdout);
+    }
+
+    [WindowFact]
+    public void The_menu_opens_in_VR_mode_at_the_first_launch_and_its_single_view_button_takes_a_pointer_press_in_either_eye()
+    {
+        Assert.True(shots.ClickRun!.ExitCode == 0, shots.ClickRun.Stderr);
+        var first = PngImage.Load(shots.Shot("menu-first"));
+        Assert.InRange(AccentCentre(first, 0, Eye), Eye / 2 - 20, Eye / 2 + 20);
+        Assert.InRange(AccentCentre(first, Eye, 2 * Eye), Eye + Eye / 2 - 20, Eye + Eye / 2 + 20);
+        var clicked = PngImage.Load(shots.Shot("menu-clicked"));
+        Assert.InRange(AccentCentre(clicked, 0, 2 * Eye), Eye - 20, Eye + 20);
+        Assert.Contains("<vrModeOn>false</vrModeOn>", shots.ClickPrefs!.Stdout);
     }
 
     static bool IsPanelBlue((byte R, byte G, byte B) p) => p.B > p.R + 25 && p.B > p.G + 15 && p.B > 70 && p.B < 130;
