@@ -7,8 +7,8 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Game.Scenes;
 
 /// <summary>
-/// Builds the menu scene: for now the title over the night sky, a button that plays the level
-/// chosen last and the two play modes' buttons; the menu screens replace it.
+/// Builds the menu scene: for now the title over the night sky and a button that plays the level
+/// chosen last; the menu screens replace it.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -21,18 +21,13 @@ public static class MenuSceneBuilder
         view.Transform.EulerAngles = new Vector3(-20f, 0f, 0f);
 
         var canvas = UiBuilder.ScreenCanvas("MenuCanvas").Transform;
+        MenuPlayModes.Build(camera, canvas);
         var title = UiBuilder.Label(canvas, "Title", "VEXLOW", 96f, new Vector2(0.5f, 0.5f), new Vector2(800f, 120f), new Vector2(0f, 120f), bold: true);
         title.Color = UiStyle.Accent;
         UiBuilder.Label(canvas, "Tagline", "Take the loot. Stay out of sight.", UiStyle.BodySize + 4f, new Vector2(0.5f, 0.5f),
             new Vector2(800f, 40f), new Vector2(0f, 40f));
         var play = UiBuilder.Button(canvas, "Play", "Play", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f), new Vector2(0f, -60f));
         play.OnClick.AddListener(PlayChosenLevel);
-
-        var modes = PlayModeRig.Build(camera, null, canvas);
-        var vr = UiBuilder.Button(canvas, "VRMode", "VR mode", new Vector2(0.5f, 0f), new Vector2(240f, 56f), new Vector2(-135f, 36f), primary: false);
-        vr.OnClick.AddListener(modes.OnSelectVRMode);
-        var gyro = UiBuilder.Button(canvas, "GyroMode", "Single view", new Vector2(0.5f, 0f), new Vector2(240f, 56f), new Vector2(135f, 36f), primary: false);
-        gyro.OnClick.AddListener(modes.OnSelectGyroMode);
     }
 
     static void PlayChosenLevel()
