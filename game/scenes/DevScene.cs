@@ -160,7 +160,8 @@ public static class DevScene
         var toggle = rig.AddComponent<DevStereoToggle>();
         toggle.Main = mainCam;
         toggle.Second = leftCam;
-        toggle.Lens = new Material(Shader.LensCorrection);
+        toggle.MainLens = PlayModeRig.Lens(main);
+        toggle.SecondLens = PlayModeRig.Lens(left);
         toggle.StartStereo = Environment.GetEnvironmentVariable(StereoVariable) == "1";
         DevCanvas.Build(toggle);
         rig.AddComponent<DevAdKeys>();

@@ -1,14 +1,19 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
+using VYX.XR;
 
 namespace Vexlow.Game.Scenes;
 
-/// <summary>V switches the development scene between one full view and two eye views with lens correction.</summary>
+/// <summary>
+/// V switches the development scene between one full view and two eye views, with the play modes'
+/// cameras and lens corrections but without storing a mode.
+/// </summary>
 public sealed class DevStereoToggle : Behaviour
 {
     public Camera? Main { get; set; }
     public Camera? Second { get; set; }
-    public Material? Lens { get; set; }
+    public LensCorrection? MainLens { get; set; }
+    public LensCorrection? SecondLens { get; set; }
     public bool StartStereo { get; set; }
 
     bool stereo;
@@ -27,14 +32,7 @@ public sealed class DevStereoToggle : Behaviour
     {
         stereo = on;
         if (Main == null || Second == null) return;
-        float strength = on ? 0.6f : 0.1f;
-        Lens?.SetFloat("_k", strength);
-        Lens?.SetFloat("_kcube", strength);
-        Main.Rect = on ? new ViewportRect(0.5f, 0f, 0.5f, 1f) : ViewportRect.Full;
-        Main.FieldOfView = Second.FieldOfView = on ? 100f : 60f;
-        Main.PostProcess = Second.PostProcess = Lens;
-        Second.Rect = new ViewportRect(0f, 0f, 0.5f, 1f);
         Second.Enabled = on;
-        Overlays.Stereo = on;
+        ModeSelector.ApplyViews(on, Main, Second, MainLens, SecondLens, Main.ClearMode == CameraClearMode.Skybox);
     }
 }

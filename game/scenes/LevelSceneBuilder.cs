@@ -3,12 +3,14 @@ using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
+using Vexlow.Platform.Rendering;
+using VYX.XR;
 
 namespace Vexlow.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its level file: the building, the items and the exit, doors, cameras,
-/// hiding places, guards, the player, the level controller and the interface over the view.
+/// hiding places, guards, the player with the play modes' two eyes, the level controller and the interface over the view.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -35,6 +37,7 @@ public static class LevelSceneBuilder
         var hud = LevelHudBuilder.Build();
         player.Movement.joystick = hud.Stick;
         player.Gaze.progressBar = hud.GazeRing;
+        PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform, hud.Stick.GameObject);
 
         var controller = new GameObject("InGameManager");
         var sounds = controller.AddComponent<AudioManager>();

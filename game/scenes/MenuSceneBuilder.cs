@@ -20,10 +20,11 @@ public static class MenuSceneBuilder
         SceneBasics.Add();
         Cursor.Captured = false;
         var view = new GameObject("MenuCamera") { Tag = "MainCamera" };
-        view.AddComponent<Camera>().FieldOfView = 60f;
+        var camera = view.AddComponent<Camera>();
         view.Transform.EulerAngles = new Vector3(-20f, 0f, 0f);
 
         var canvas = UiBuilder.ScreenCanvas("MenuCanvas").Transform;
+        MenuPlayModes.Build(camera, canvas);
         var title = UiBuilder.Label(canvas, "Title", "VEXLOW", 96f, new Vector2(0.5f, 0.5f), new Vector2(800f, 120f), new Vector2(0f, 120f), bold: true);
         title.Color = UiStyle.Accent;
         UiBuilder.Label(canvas, "Tagline", "Take the loot. Stay out of sight.", UiStyle.BodySize + 4f, new Vector2(0.5f, 0.5f),

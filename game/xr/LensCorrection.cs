@@ -1,0 +1,71 @@
+using Vexlow.Platform.Rendering;
+
+namespace VYX.XR;
+
+/// <summary>
+/// Passes its camera's image through the headset's barrel correction ("_k", "_kcube"). Every lens
+/// correction shares one material, built with the strengths of the component that built it last; a
+/// component whose own strengths changed since it built rebuilds it before its next copy, so a change
+/// of strength shows one drawn frame later. The material lasts as long as the engine, across scenes.
+/// </summary>
+public class LensCorrection : Behaviour, ICameraPostRender
+{
+    public const string StrengthXProperty = "_k";
+    public const string StrengthYProperty = "_kcube";
+
+    sealed class Shared
+    {
+        public Material? Material;
+    }
+
+    public float strengthX = 0.55f;
+    public float strengthY = 0.55f;
+    public float initStrengthX;
+    public float initStrengthY;
+    public Shader? LensCorrectionShader;
+    public bool useDistortion = true;
+
+    public static Material? LensCorrectionMaterial
+    {
+        get => Engine.Current.StateOf<Shared>().Material;
+        set => Engine.Current.StateOf<Shared>().Material = value;
+    }
+
+    protected override void Start()
+    {
+        if (useDistortion && LensCorrectionMaterial == null) CreateMat();
+    }
+
+    /// <summary>Builds the shared material with this component's strengths, unless one exists.</summary>
+    public void CreateMat()
+    {
+        if (LensCorrectionMaterial != null || LensCorrectionShader == null) return;
+        initStrengthX = strengthX;
+        initStrengthY = strengthY;
+        var material = new Material(LensCorrectionShader);
+        material.SetFloat(StrengthXProperty, strengthX);
+        material.SetFloat(StrengthYProperty, strengthY);
+        LensCorrectionMaterial = material;
+    }
+
+    /// <summary>The camera copies its image through what is chosen here, once this frame's views are drawn.</summary>
+    public void OnPostRender(Camera camera)
+    {
+        if (!Enabled) return;
+        if (LensCorrectionShader == null)
+        {
+            camera.PostProcess = null;
+            return;
+        }
+        if (strengthX != initStrengthX || strengthY != initStrengthY) LensCorrectionMaterial = null;
+        CreateMat();
+        camera.PostProcess = useDistortion ? LensCorrectionMaterial : null;
+    }
+
+    // A switched-off correction leaves its camera's image as drawn.
+    protected override void OnDisable()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera != null) camera.PostProcess = null;
+    }
+}

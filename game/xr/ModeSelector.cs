@@ -1,0 +1,131 @@
+using System.Collections;
+using Vexlow.Platform.Rendering;
+
+namespace VYX.XR;
+
+/// <summary>
+/// Puts the scene's views in the play mode: VR mode splits the window into two eye views (the main
+/// camera the right half, the second eye the left) with a wide view and a strong lens correction, and
+/// draws the interface in each eye; gyro mode has one full view, narrower and lightly corrected, and
+/// shows the objects meant for it alone (the thumb stick). The choice is stored for later scenes and
+/// launches; one frame after the start the stored mode, or VR mode where the scene forces it, is applied.
+/// </summary>
+public class ModeSelector : Behaviour
+{
+    public const float VRFieldOfView = 100f;
+    public const float GyroFieldOfView = 60f;
+    public const float VRStrength = 0.6f;
+    public const float GyroStrength = 0.1f;
+
+    public static readonly ViewportRect RightHalf = new(0.5f, 0f, 0.5f, 1f);
+    public static readonly ViewportRect LeftHalf = new(0f, 0f, 0.5f, 1f);
+
+    /// <summary>The selector of the scene that was opened last.</summary>
+    public static ModeSelector instance = null!;
+
+    public GyroControl? gyroControl;
+    public Camera? mainCamera;
+    public Camera? vrCamera;
+    public GameObject? vrCamObject;
+    public GameObject[] nonVRObjects = [];
+    public LensCorrection? mainLensCorrection;
+    public LensCorrection? vrLensCorrection;
+    public bool useSkybox = true;
+    public bool overrideVR;
+
+    /// <summary>The line in each eye that tells a player without a headset how to get one view.</summary>
+    public SingleViewHint? singleViewHint;
+
+    /// <summary>The mode applied last: true for VR mode.</summary>
+    public bool VRModeOn { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => StartCoroutine(StartModeCo());
+
+    IEnumerator StartModeCo()
+    {
+        yield return null;
+        if (overrideVR) OnSelectVRMode();
+        else if (SaveManager.Instance is SaveManager saves && !saves.state.vrModeOn) OnSelectGyroMode();
+        else OnSelectVRMode();
+    }
+
+    public void OnSelectVRMode()
+    {
+        vrCamObject?.SetActive(true);
+        DisableNonVRObjects();
+        SetEnabled(gyroControl, true);
+        SetEnabled(mainCamera, true);
+        SetEnabled(vrCamera, true);
+        ApplyViews(true, mainCamera, vrCamera, mainLensCorrection, vrLensCorrection, useSkybox);
+        Store(true);
+    }
+
+    public void OnSelectGyroMode()
+    {
+        vrCamObject?.SetActive(false);
+        EnableNonVRObjects();
+        SetEnabled(gyroControl, true);
+        SetEnabled(mainCamera, true);
+        SetEnabled(vrCamera, false);
+        ApplyViews(false, mainCamera, vrCamera, mainLensCorrection, vrLensCorrection, useSkybox);
+        Store(false);
+    }
+
+    /// <summary>The other mode than the one applied last (the V key, a switch in the interface).</summary>
+    public void OnSwitchMode()
+    {
+        if (VRModeOn) OnSelectGyroMode();
+        else OnSelectVRMode();
+    }
+
+    public void EnableNonVRObjects()
+    {
+        foreach (var go in nonVRObjects) go.SetActive(true);
+    }
+
+    public void DisableNonVRObjects()
+    {
+        foreach (var go in nonVRObjects) go.SetActive(false);
+    }
+
+    /// <summary>
+    /// The cameras' side of a mode: viewports, clearing, field of view, lens strengths, and whether the
+    /// interface is drawn once or in each eye. The development scene's eye views use it too.
+    /// </summary>
+    public static void ApplyViews(bool vr, Camera? main, Camera? second, LensCorrection? mainLens, LensCorrection? secondLens, bool useSkybox)
+    {
+        var clear = useSkybox ? CameraClearMode.Skybox : CameraClearMode.SolidColor;
+        float fieldOfView = vr ? VRFieldOfView : GyroFieldOfView;
+        if (main != null)
+        {
+            main.Rect = vr ? RightHalf : ViewportRect.Full;
+            main.ClearMode = clear;
+            main.FieldOfView = fieldOfView;
+        }
+        if (second != null)
+        {
+            second.Rect = LeftHalf;
+            second.ClearMode = clear;
+            second.FieldOfView = fieldOfView;
+        }
+        if (mainLens != null) mainLens.strengthX = mainLens.strengthY = vr ? VRStrength : GyroStrength;
+        if (secondLens != null) secondLens.strengthX = secondLens.strengthY = VRStrength;
+        Overlays.Stereo = vr;
+    }
+
+    void Store(bool vr)
+    {
+        VRModeOn = vr;
+        singleViewHint?.Show(vr);
+        if (SaveManager.Instance is not SaveManager saves) return;
+        saves.state.vrModeOn = vr;
+        saves.UpdateStats();
+    }
+
+    static void SetEnabled(Behaviour? behaviour, bool on)
+    {
+        if (behaviour != null) behaviour.Enabled = on;
+    }
+}

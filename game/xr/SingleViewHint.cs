@@ -1,0 +1,43 @@
+using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
+using Vexlow.Platform.UI;
+
+namespace VYX.XR;
+
+/// <summary>
+/// A small line in each eye while VR mode is on, so a player at a desktop screen without a headset
+/// learns that two eye views are meant and how to get one: V switches to the single view, H hides the
+/// line. Once dismissed (H, or switching with V) it never shows again; the store remembers that.
+/// </summary>
+public class SingleViewHint : Behaviour
+{
+    public const string DismissedKey = "xrSingleViewHint";
+    public const string Text = "No headset? V gives a single view  ·  H hides this line";
+
+    public static bool Dismissed => PlayerPrefs.HasKey(DismissedKey);
+
+    /// <summary>Shown in VR mode until dismissed; called by the mode selector, also while hidden.</summary>
+    public void Show(bool vrMode) => GameObject.SetActive(vrMode && !Dismissed);
+
+    public void Dismiss()
+    {
+        if (!Dismissed) PlayerPrefs.SetString(DismissedKey, "dismissed");
+        GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.H)) Dismiss();
+    }
+
+    /// <summary>The line at the bottom of a screen canvas, hidden until the mode selector shows it.</summary>
+    public static SingleViewHint Create(Transform canvas)
+    {
+        var strip = UiBuilder.Panel(canvas, "SingleViewHint", new Vector2(0.5f, 0f), new Vector2(700f, 44f), new Vector2(0f, 104f));
+        strip.RaycastTarget = false;
+        UiBuilder.Label(strip.Transform, "SingleViewHintText", Text, 24f, new Vector2(0.5f, 0.5f), new Vector2(680f, 40f));
+        var hint = strip.GameObject.AddComponent<SingleViewHint>();
+        strip.GameObject.SetActive(false);
+        return hint;
+    }
+}
