@@ -62,6 +62,7 @@ public sealed class GameApp
     {
         var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
+        ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
         if (!engine.Registry.Has(firstScene))
             throw new UsageException($"--scene names no scene: {firstScene}");
