@@ -34,6 +34,7 @@ public static class LevelSceneBuilder
         player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
         player.Movement.joystick = hud.Stick;
+        player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;
 
         var controller = new GameObject("InGameManager");

@@ -27,6 +27,7 @@ public static class MenuSceneBuilder
             new Vector2(800f, 40f), new Vector2(0f, 40f));
         var play = UiBuilder.Button(canvas, "Play", "Play", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f), new Vector2(0f, -60f));
         play.OnClick.AddListener(PlayChosenLevel);
+        MenuControlsBuilder.Build(canvas);
     }
 
     static void PlayChosenLevel()

@@ -54,7 +54,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
                 85 mouse at 190 540
                 86 mouse down
                 87 mouse at 190 440
-                """, shotFrame: 150);
+                """, shotFrame: 150, gyroMode: true);
         }
     }
 
@@ -65,9 +65,11 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
         public List<JsonElement> Events { get; } = new();
         public string Shot { get; }
 
-        public Run(string name, int frames, string script, int shotFrame)
+        /// <param name="gyroMode">Stored before the run: the on-screen stick belongs to gyro mode.</param>
+        public Run(string name, int frames, string script, int shotFrame, bool gyroMode = false)
         {
             var dir = GameProcess.TempFolder();
+            if (gyroMode) StoredControls.Seed(dir, vrModeOn: false, control: 1);
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");
             Shot = Path.Combine(dir, name + ".png");

@@ -1,0 +1,56 @@
+using Vexlow.Platform.UI;
+using VYX.XR;
+using XrSaveManager = VYX.XR.SaveManager;
+
+namespace Vexlow.Game.Scenes;
+
+/// <summary>
+/// The menu's walking choices: one button per VR walking scheme ("Control1"…"Control4"), a line that
+/// names the stored one, and the gamepad setup with the controls it asks for.
+/// </summary>
+public static class MenuControlsBuilder
+{
+    static readonly string[] schemeNames = ["Tilt", "Steps", "Magnet", "Gamepad"];
+
+    public static void Build(Transform canvas)
+    {
+        var selector = new GameObject("ControlSelector").AddComponent<ControlSelector>();
+        var chosen = UiBuilder.Label(canvas, "ControlChoice", "", UiStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(700f, 30f),
+            new Vector2(0f, -130f));
+        ShowChoice(chosen);
+        for (int i = 0; i < schemeNames.Length; i++)
+        {
+            int scheme = i + 1;
+            var button = UiBuilder.Button(canvas, "Control" + scheme, schemeNames[i], new Vector2(0.5f, 0.5f), new Vector2(150f, 50f),
+                new Vector2((i - 1.5f) * 165f, -180f), primary: false);
+            button.OnClick.AddListener(() =>
+            {
+                selector.OnClickController(scheme);
+                ShowChoice(chosen);
+            });
+        }
+
+        var setup = UiBuilder.Button(canvas, "JoystickSetup", "Set up gamepad", new Vector2(0.5f, 0.5f), new Vector2(260f, 50f),
+            new Vector2(0f, -245f), primary: false);
+        setup.OnClick.AddListener(setup.GameObject.AddComponent<SetupJoystick>().JoystickSetup);
+        var parameters = setup.GameObject.AddComponent<JoystickSetupParameters>();
+        parameters.title = "Set up your gamepad";
+        // A pad reads a stick pushed forward as negative and the walk reads it through the table's sign,
+        // which starts at −1: "back" keeps that sign, so forward walks forward. Sideways, either way
+        // finds the axis, and it keeps its own sign.
+        parameters.controlsToSetup =
+        [
+            new(JoystickInput.Control.Vertical1, JoystickSetupParameters.CheckDirection.CheckBack, null, "Push the left stick forward"),
+            new(JoystickInput.Control.Horizontal1, JoystickSetupParameters.CheckDirection.Disable, null, "Move the left stick sideways"),
+            new(JoystickInput.Control.A, JoystickSetupParameters.CheckDirection.Disable, null, "Press the button that takes things"),
+        ];
+    }
+
+    // The record is read back after every store, so the line reads the stored choice.
+    static void ShowChoice(Text label)
+    {
+        int control = XrSaveManager.Instance.state.control;
+        string name = control is >= 1 and <= 4 ? schemeNames[control - 1] : "none";
+        label.Content = $"Walking in VR mode: {name}";
+    }
+}
