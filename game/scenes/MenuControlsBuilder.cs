@@ -1,6 +1,6 @@
+using Vexlow.Game.Menus;
 using Vexlow.Platform.UI;
 using VYX.XR;
-using XrSaveManager = VYX.XR.SaveManager;
 
 namespace Vexlow.Game.Scenes;
 
@@ -10,23 +10,23 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class MenuControlsBuilder
 {
-    static readonly string[] schemeNames = ["Tilt", "Steps", "Magnet", "Gamepad"];
-
     public static void Build(Transform canvas)
     {
         var selector = new GameObject("ControlSelector").AddComponent<ControlSelector>();
         var chosen = UiBuilder.Label(canvas, "ControlChoice", "", UiStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(700f, 30f),
             new Vector2(0f, -130f));
-        ShowChoice(chosen);
-        for (int i = 0; i < schemeNames.Length; i++)
+        var choice = chosen.GameObject.AddComponent<ControlChoiceText>();
+        choice.label = chosen;
+        var names = ControlChoiceText.SchemeNames;
+        for (int i = 0; i < names.Length; i++)
         {
             int scheme = i + 1;
-            var button = UiBuilder.Button(canvas, "Control" + scheme, schemeNames[i], new Vector2(0.5f, 0.5f), new Vector2(150f, 50f),
+            var button = UiBuilder.Button(canvas, "Control" + scheme, names[i], new Vector2(0.5f, 0.5f), new Vector2(150f, 50f),
                 new Vector2((i - 1.5f) * 165f, -180f), primary: false);
             button.OnClick.AddListener(() =>
             {
                 selector.OnClickController(scheme);
-                ShowChoice(chosen);
+                choice.Show();
             });
         }
 
@@ -44,13 +44,5 @@ public static class MenuControlsBuilder
             new(JoystickInput.Control.Horizontal1, JoystickSetupParameters.CheckDirection.Disable, null, "Move the left stick sideways"),
             new(JoystickInput.Control.A, JoystickSetupParameters.CheckDirection.Disable, null, "Press the button that takes things"),
         ];
-    }
-
-    // The record is read back after every store, so the line reads the stored choice.
-    static void ShowChoice(Text label)
-    {
-        int control = XrSaveManager.Instance.state.control;
-        string name = control is >= 1 and <= 4 ? schemeNames[control - 1] : "none";
-        label.Content = $"Walking in VR mode: {name}";
     }
 }

@@ -29,6 +29,8 @@ public class ControlSelectorTests
         if (w.Pad.Enabled) on.Add("pad");
         if (w.Gyro.Enabled) on.Add("gyro");
         if (w.Gauge.ActiveSelf) on.Add("gauge");
+        // The tilt help shows only when asked for, whatever the scheme.
+        if (w.Help.ActiveSelf) on.Add("help");
         if (w.Selector.virtualJoystick?.ActiveSelf == true) on.Add("stick");
         return string.Join(' ', on);
     }
@@ -66,6 +68,17 @@ public class ControlSelectorTests
         level.Walking.Steps.Enabled = true;
         level.Frames(1);
         Assert.Equal("steps", On(level));
+    }
+
+    [Fact]
+    public void The_help_button_shows_the_tilt_help_for_a_while()
+    {
+        using var level = Level(vrModeOn: true, control: 1);
+        level.Walking.Gauge.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        level.Frames(1);
+        Assert.Equal("tilt gauge help", On(level));
+        level.Seconds(20.5f);
+        Assert.Equal("tilt gauge", On(level));
     }
 
     [Fact]

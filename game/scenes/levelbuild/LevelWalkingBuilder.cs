@@ -95,6 +95,8 @@ public static class LevelWalkingBuilder
         var help = UiBuilder.Panel(canvas, "AccControls", new Vector2(0.5f, 0.5f), new Vector2(640f, 150f), new Vector2(0f, 140f));
         help.RaycastTarget = false;
         UiBuilder.Label(help.Transform, "AccControlsText", TiltHelp, UiStyle.BodySize + 2f, new Vector2(0.5f, 0.5f), new Vector2(600f, 130f));
+        // Tilt walking hides it when it starts, but with another scheme it never starts.
+        help.GameObject.SetActive(false);
         return (gauge.GameObject, help.GameObject);
     }
 }
