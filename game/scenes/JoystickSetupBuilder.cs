@@ -18,7 +18,10 @@ public static class JoystickSetupBuilder
     {
         var canvas = UiBuilder.ScreenCanvas("JoystickSetupPanel", SortingOrder);
         var root = canvas.Transform;
-        var panel = UiBuilder.Panel(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 420f)).Transform;
+        // The scene dimmed behind the panel, and out of the pointer's reach while the setup runs.
+        UiBuilder.Box(UiBuilder.Fill(root, "Shade"), new Color(0f, 0f, 0f, 0.6f), 0f);
+        var panel = UiBuilder.Box(UiBuilder.Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 420f)),
+            UiStyle.Panel.WithAlpha(0.97f), UiStyle.CornerRadius).Transform;
         var setup = canvas.GameObject.AddComponent<JoystickSetup>();
         setup.title = UiBuilder.Label(panel, "Title", "Gamepad", UiStyle.TitleSize * 0.75f, new Vector2(0.5f, 1f),
             new Vector2(580f, 60f), new Vector2(0f, -20f), bold: true);
