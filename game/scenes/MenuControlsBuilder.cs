@@ -13,16 +13,17 @@ public static class MenuControlsBuilder
     public static void Build(Transform canvas)
     {
         var selector = new GameObject("ControlSelector").AddComponent<ControlSelector>();
-        var chosen = UiBuilder.Label(canvas, "ControlChoice", "", UiStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(700f, 30f),
-            new Vector2(0f, -130f));
+        // Along the top, clear of the title, the play buttons and the mode choice at the bottom.
+        var chosen = UiBuilder.Label(canvas, "ControlChoice", "", UiStyle.BodySize, new Vector2(0.5f, 1f), new Vector2(600f, 30f),
+            new Vector2(0f, -16f));
         var choice = chosen.GameObject.AddComponent<ControlChoiceText>();
         choice.label = chosen;
         var names = ControlChoiceText.SchemeNames;
         for (int i = 0; i < names.Length; i++)
         {
             int scheme = i + 1;
-            var button = UiBuilder.Button(canvas, "Control" + scheme, names[i], new Vector2(0.5f, 0.5f), new Vector2(150f, 50f),
-                new Vector2((i - 1.5f) * 165f, -180f), primary: false);
+            var button = UiBuilder.Button(canvas, "Control" + scheme, names[i], new Vector2(0.5f, 1f), new Vector2(140f, 48f),
+                new Vector2((i - 1.5f) * 150f, -52f), primary: false);
             button.OnClick.AddListener(() =>
             {
                 selector.OnClickController(scheme);
@@ -30,8 +31,8 @@ public static class MenuControlsBuilder
             });
         }
 
-        var setup = UiBuilder.Button(canvas, "JoystickSetup", "Set up gamepad", new Vector2(0.5f, 0.5f), new Vector2(260f, 50f),
-            new Vector2(0f, -245f), primary: false);
+        var setup = UiBuilder.Button(canvas, "JoystickSetup", "Set up gamepad", new Vector2(1f, 1f), new Vector2(230f, 48f),
+            new Vector2(-20f, -52f), primary: false);
         setup.OnClick.AddListener(setup.GameObject.AddComponent<SetupJoystick>().JoystickSetup);
         var parameters = setup.GameObject.AddComponent<JoystickSetupParameters>();
         parameters.title = "Set up your gamepad";

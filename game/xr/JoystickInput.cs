@@ -98,8 +98,6 @@ public static class JoystickInput
         return value;
     }
 
-    public static float GetJoystickAxis(int a) => GetJoystickAxis((Axis)a);
-
     // A screen tap (the primary pointer) is A and RightControl too, whatever the gamepad does.
     public static bool GetJoystickButton(Button b) =>
         Input.GetJoystickButton(Tables.Buttons[(int)b]) || (IsPointerButton(b) && Input.GetMouseButton(0));

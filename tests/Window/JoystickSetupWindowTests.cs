@@ -4,7 +4,7 @@ namespace Vexlow.Tests.Window;
 
 /// <summary>
 /// The menu's gamepad setup in the real window: the real pointer presses "Set up gamepad" (centre at
-/// pixel (640, 605) of 1280 × 720), the panel asks for the stick, and the scripted pad's push is ticked
+/// pixel (1145, 76) of 1280 × 720, in the single view stored beforehand), the panel asks for the stick, and the scripted pad's push is ticked
 /// at about (770, 320) and stored.
 /// </summary>
 public class JoystickSetupWindowTests
@@ -13,11 +13,12 @@ public class JoystickSetupWindowTests
     public void The_menu_button_opens_the_setup_which_ticks_and_stores_the_pushed_stick()
     {
         var dir = GameProcess.TempFolder();
+        StoredControls.Seed(dir, vrModeOn: false, control: 1);
         var input = Path.Combine(dir, "setup.txt");
         var before = Path.Combine(dir, "asked.png");
         var after = Path.Combine(dir, "ticked.png");
         File.WriteAllText(input, """
-            10 mouse at 640 605
+            10 mouse at 1145 76
             11 mouse down
             13 mouse up
             60 pad axis 2 -1

@@ -69,13 +69,13 @@ public static class LevelWalkingBuilder
     }
 
     /// <summary>
-    /// The gauge low in the view, 0 (15 degrees down) at its left end to 30 (15 up) at its right, with
+    /// The gauge low in the view (over the controls hint and the single-view hint), 0 (15 degrees down) at its left end to 30 (15 up) at its right, with
     /// the zones named over it and a button for the help panel; the panel itself, hidden.
     /// </summary>
     static (GameObject gauge, GameObject help) TiltGauge(GameObject head)
     {
         var canvas = UiBuilder.ScreenCanvas("WalkingHud", sortingOrder: 11).Transform;
-        var gauge = UiBuilder.Panel(canvas, "AccGuide", new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 100f));
+        var gauge = UiBuilder.Panel(canvas, "AccGuide", new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 140f));
         gauge.RaycastTarget = false;
         var slider = UiBuilder.Slider(gauge.Transform, "TiltGauge", new Vector2(0.5f, 0f), new Vector2(400f, 18f), new Vector2(-30f, 16f),
             min: 0f, max: 30f, value: 15f);
