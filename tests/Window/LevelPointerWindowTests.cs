@@ -6,7 +6,8 @@ namespace Vexlow.Tests.Window;
 /// <summary>
 /// The mouse in a level, in the real window, driven through the input script's pointer (mouse at, down,
 /// up), which reaches the game through the same input state as the real mouse. The level's hud at
-/// 1280 × 720: Home's centre at pixel (1200, 46), the stick's at (190, 540).
+/// 1280 × 720 in the single view of gyro mode, stored beforehand: Home's centre at pixel (1200, 46),
+/// the stick's at (190, 540).
 /// </summary>
 public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTests.Runs>
 {
@@ -54,7 +55,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
                 85 mouse at 190 540
                 86 mouse down
                 87 mouse at 190 440
-                """, shotFrame: 150, gyroMode: true);
+                """, shotFrame: 150);
         }
     }
 
@@ -65,15 +66,14 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
         public List<JsonElement> Events { get; } = new();
         public string Shot { get; }
 
-        /// <param name="gyroMode">Stored before the run: the on-screen stick belongs to gyro mode.</param>
-        public Run(string name, int frames, string script, int shotFrame, bool gyroMode = false)
+        public Run(string name, int frames, string script, int shotFrame)
         {
             var dir = GameProcess.TempFolder();
-            if (gyroMode) StoredControls.Seed(dir, vrModeOn: false, control: 1);
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");
             Shot = Path.Combine(dir, name + ".png");
             File.WriteAllText(input, script);
+            StoredPlayMode.Gyro(dir);
             Result = WindowRun.Run([
                 "--scene", "Lev0", "--frames", frames.ToString(), "--dt", "0.0166667", "--data-dir", dir,
                 "--input", input, "--events", events, "--screenshot", $"{shotFrame}:{Shot}",
