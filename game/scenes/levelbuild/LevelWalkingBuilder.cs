@@ -75,7 +75,7 @@ public static class LevelWalkingBuilder
     static (GameObject gauge, GameObject help) TiltGauge(GameObject head)
     {
         var canvas = UiBuilder.ScreenCanvas("WalkingHud", sortingOrder: 11).Transform;
-        var gauge = UiBuilder.Panel(canvas, "AccGuide", new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 140f));
+        var gauge = UiBuilder.Panel(canvas, "AccGuide", new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 160f));
         gauge.RaycastTarget = false;
         var slider = UiBuilder.Slider(gauge.Transform, "TiltGauge", new Vector2(0.5f, 0f), new Vector2(400f, 18f), new Vector2(-30f, 16f),
             min: 0f, max: 30f, value: 15f);
