@@ -94,6 +94,7 @@ public sealed class GameApp
         bool startsPrograms = !commandLine.Headless && commandLine.InputFile == null;
         var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
+        ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
         if (!engine.Registry.Has(firstScene))
             throw new UsageException($"--scene names no scene: {firstScene}");

@@ -36,6 +36,7 @@ public static class LevelSceneBuilder
         player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
         player.Movement.joystick = hud.Stick;
+        player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;
         PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform, hud.Stick.GameObject);
 

@@ -27,6 +27,7 @@ public static class MenuSceneBuilder
         MenuPlayModes.Build(camera, canvas);
         var title = UiBuilder.Label(canvas, "Title", "VEXLOW", 96f, new Vector2(0.5f, 0.5f), new Vector2(800f, 120f), new Vector2(0f, 120f), bold: true);
         title.Color = UiStyle.Accent;
+        MenuControlsBuilder.Build(canvas);
         UiBuilder.Label(canvas, "Tagline", "Take the loot. Stay out of sight.", UiStyle.BodySize + 4f, new Vector2(0.5f, 0.5f),
             new Vector2(800f, 40f), new Vector2(0f, 40f));
         var play = UiBuilder.Button(canvas, "Play", "Play", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f), new Vector2(0f, -60f));

@@ -53,6 +53,7 @@ public static class CardboardMagnetSensor
     {
         Reset();
         sensorEnabled = enabled;
+        Magnetometer.Enabled = enabled;
     }
 
     public static void Reset()

@@ -31,11 +31,13 @@ public sealed class Engine
     readonly List<IEngineSystem> systems = new();
     readonly Scene persistentScene = new("DontDestroyOnLoad", -1);
     readonly List<object> gameState = new();
+    readonly DesktopSensors sensors = new();
     int batchDepth;
     string? requestedScene;
     Scene? buildingScene;
 
     public SceneRegistry Registry { get; } = new();
+    public ResourceRegistry Resources { get; } = new();
     public Scene ActiveScene { get; private set; } = new("Untitled", -1);
     public Scene PersistentScene => persistentScene;
 
@@ -154,6 +156,8 @@ public sealed class Engine
     public void RunFrame(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
+        // On the frame's input, the devices' and the script's alike, headless or in a window.
+        sensors.Update(Input, Time.UnscaledDeltaTime);
         for (int i = 0; i < systems.Count; i++) systems[i].ReadInput();
 
         fixedAccumulator += Time.DeltaTime;

@@ -3,8 +3,8 @@ namespace Vexlow.Platform.Input;
 /// <summary>
 /// The phone's sensors as the desktop stands them in, driven from the keys already in the frame's
 /// input: F held walks on the spot (accelerometer) and M pulls the magnet (magnetometer); the captured
-/// mouse turns the head through <see cref="Cursor"/>. The window's poller runs it after reading the
-/// devices. A reading is written only while its key is at work and once more when it comes to rest,
+/// mouse turns the head through <see cref="Cursor"/>. The engine runs it at the start of every frame,
+/// after the devices and the input script have written the frame's keys. A reading is written only while its key is at work and once more when it comes to rest,
 /// so values an input script sets stay while the keys are idle.
 /// </summary>
 public sealed class DesktopSensors

@@ -58,8 +58,21 @@ public static class Input
         _ => false,
     };
 
+    /// <summary>
+    /// The frame a named button is first held, by any of its keys or buttons. An axis the input script
+    /// holds counts as held but not as pressed: it has no press of its own.
+    /// </summary>
+    public static bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => GetButton(name) && !State.previousKeys[(int)Key.LeftControl] && !State.previousMouseButtons[0] &&
+                   !State.previousPadButtons[0] && !State.axisOverrides.ContainsKey(name),
+        _ => false,
+    };
+
     public static Vector3 Acceleration => State.Acceleration;
-    public static Vector3 MagneticField => State.MagneticField;
+    /// <summary>The raw magnetometer in µT; zero while it is switched off (<see cref="Magnetometer"/>) or missing, as a phone reads.</summary>
+    public static Vector3 MagneticField =>
+        Magnetometer.Enabled && State.HasMagnetometer ? State.MagneticField : Vector3.Zero;
 
     /// <summary>The tracked head orientation (yaw about Y, then pitch about X).</summary>
     public static Quaternion HeadRotation => VectorMath.FromEuler(State.HeadPitch, State.HeadYaw, 0f);

@@ -3,7 +3,7 @@ namespace Vexlow.Platform.Input;
 /// <summary>
 /// One engine's choices about input, as <see cref="Cursor"/>, <see cref="MouseLook"/> and
 /// <see cref="Gyroscope"/> read them: the game's wish for the mouse and the player's release of it,
-/// how the mouse turns the head (starting from the run's configuration), whether the gyroscope reports.
+/// how the mouse turns the head (starting from the run's configuration), whether the gyroscope and the magnetometer report.
 /// </summary>
 public sealed class InputSettings
 {
@@ -18,4 +18,5 @@ public sealed class InputSettings
     public float MouseSensitivity { get; set; }
     public bool InvertY { get; set; }
     public bool GyroscopeEnabled { get; set; }
+    public bool MagnetometerEnabled { get; set; } = true;
 }

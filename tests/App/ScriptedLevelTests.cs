@@ -6,9 +6,11 @@ namespace Vexlow.Tests.App;
 /// <summary>Whole levels played headless by an input script, read back through the event log.</summary>
 public class ScriptedLevelTests
 {
-    static List<JsonElement> Play(string scene, string script, out string dataDir, int frames = 600)
+    /// <param name="control">The VR walking scheme stored before the run; the first launch's tilt walking when null.</param>
+    static List<JsonElement> Play(string scene, string script, out string dataDir, int frames = 600, int? control = null)
     {
         dataDir = GameProcess.TempFolder();
+        if (control is int scheme) StoredControls.Seed(dataDir, vrModeOn: true, scheme);
         var input = Path.Combine(dataDir, "script.txt");
         var events = Path.Combine(dataDir, "events.jsonl");
         File.WriteAllText(input, script);
@@ -80,7 +82,8 @@ public class ScriptedLevelTests
     [MemberData(nameof(Interactions))]
     public void Gazing_at_doors_cards_and_switches_does_what_they_are_for(string scene, string script, string[] expected)
     {
-        var events = Play(scene, script, out _);
+        // Gamepad walking, with no pad: looking a little down at a switch must not walk the player off it.
+        var events = Play(scene, script, out _, control: 4);
         var story = events.Select(Describe).Where(d => d != null).Distinct().ToList();
         Assert.Equal(expected, story);
 

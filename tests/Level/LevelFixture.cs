@@ -47,13 +47,15 @@ public sealed class LevelFixture : IDisposable
     public InteractiveItems Items = null!;
     public AccelerometerWalk TiltWalk = null!;
     public MagneticTriggerWalk MagnetWalk = null!;
+    public LevelWalkingBuilder.Parts Walking = null!;
     public AudioSource Denied = null!;
     public AIPatrol[] Guards = null!;
     public static readonly Vector3 Start = new(0, PlayerHeights.BodyCentre, 0);   // standing on the floor
     public static readonly Vector3 ExitAt = new(-8, 1, 0);
 
     /// <param name="record">Changes to a new game-progress record, stored before the level opens.</param>
-    public LevelFixture(Action<SaveState>? record = null, string scene = "Lev0")
+    /// <param name="controls">The play mode and VR walking scheme stored before the level opens; none stored when null.</param>
+    public LevelFixture(Action<SaveState>? record = null, string scene = "Lev0", VYX.XR.SaveState? controls = null)
     {
         Store = new CountingStore(prefs.Store);
         if (record != null)
@@ -62,6 +64,7 @@ public sealed class LevelFixture : IDisposable
             record(state);
             prefs.StoreProgress(state);
         }
+        if (controls != null) prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(controls));
         Engine = new Engine(prefs.Run(Store)) { RethrowExceptions = true };
         Engine.AddSystem(new PhysicsWorld());
         Engine.Registry.Register(SceneCatalog.MenuScene, _ => PersistentManagers.Ensure());
@@ -122,6 +125,7 @@ public sealed class LevelFixture : IDisposable
         PlayerCollider = (CapsuleCollider)Items.col;
         TiltWalk = Player.GetComponent<AccelerometerWalk>()!;
         MagnetWalk = Player.GetComponent<MagneticTriggerWalk>()!;
+        Walking = player.Walking;
         Denied = Items.doorAccessDeniedSound;
         Smoke = Player.GetComponent<PlayerTriggers>()!.smokeParticles;
 

@@ -35,6 +35,25 @@ public class PlayerWalkingTests : IDisposable
         Assert.InRange(speed, WalkSpeed - 0.005f, WalkSpeed + 0.005f);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    [InlineData(true, 4)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_walking_keys_walk_the_player_in_every_mode_beside_every_scheme(bool vrModeOn, int control)
+    {
+        using var other = new LevelFixture(scene: "Lev2", controls: new VYX.XR.SaveState { vrModeOn = vrModeOn, control = control });
+        other.Seconds(0.5f);
+        Vector3 from = other.Player.Transform.Position;
+        Input.State.SetKey(Key.W, true);
+        other.Seconds(2f);
+        Input.State.SetKey(Key.W, false);
+        other.Frames(2);   // the last frame's share is carried out by the next step
+        Assert.InRange(Across(other.Player.Transform.Position - from), 2f * WalkSpeed - 0.1f, 2f * WalkSpeed + 0.1f);
+    }
+
     public static TheoryData<string> Walkers => new() { "keys", "axis", "stick", "pad", "tilt", "magnet" };
 
     [Theory]
@@ -61,7 +80,11 @@ public class PlayerWalkingTests : IDisposable
         Assert.True(Standing.X - outside.X > 1.5f, $"no walk towards the view after leaving: {outside} to {Standing}");
     }
 
-    bool[] WalkersOn() => new[] { level.Movement.Enabled, level.TiltWalk.Enabled, level.MagnetWalk.Enabled };
+    bool[] WalkersOn() => new[]
+    {
+        level.Movement.Enabled, level.TiltWalk.Enabled, level.MagnetWalk.Enabled,
+        level.Walking.Steps.Enabled, level.Walking.Pad.Enabled, level.Walking.Gyro.Enabled,
+    };
 
     void StartWalking(string walker)
     {

@@ -81,4 +81,31 @@ public class SensorStandInTests
         MouseLook.Apply(state);
         Assert.Equal(yaw, state.HeadYaw, 3);
     }
+
+    /// <summary>What game code reads in its Update of one frame.</summary>
+    sealed class SensorReader : Behaviour
+    {
+        public Vector3 Acceleration, Field;
+
+        protected internal override void Update()
+        {
+            Acceleration = Input.Acceleration;
+            Field = Input.MagneticField;
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.M)]
+    public void A_stand_in_key_works_from_the_frame_it_is_pressed_headless(Key key)
+    {
+        SensorReader reader = null!;
+        using var engine = new TestEngine(_ => reader = new GameObject("Reader").AddComponent<SensorReader>());
+        engine.Frames(1);
+        Input.State.BeginFrame();
+        Input.State.SetKey(key, true);   // as the input script's "key down" sets it
+        engine.Frames(1);
+        if (key == Key.F) Assert.NotEqual(InputState.RestingAcceleration.Y, reader.Acceleration.Y);
+        else Assert.Equal(InputState.RestingMagneticField + MagnetStandIn.Pull, reader.Field);
+    }
 }

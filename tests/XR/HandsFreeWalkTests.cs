@@ -127,11 +127,10 @@ public class HandsFreeWalkTests
             walk = body.AddComponent<MagneticTriggerWalk>();
             walk.head = head.GameObject;
         });
-        var sensors = new DesktopSensors();
+        // The engine runs the stand-ins on the frame's keys, as a window or a script would set them.
         void Frame(bool m)
         {
             Input.State.SetKey(Key.M, m);
-            sensors.Update(Input.State, 1f / 60f);
             scene.Frames(1, 1f / 60f);
         }
         for (int i = 0; i < 60; i++) Frame(false);

@@ -1,3 +1,4 @@
+using Vexlow.Platform.Input;
 using VYX.XR;
 
 namespace Vexlow.Tests.XR;
@@ -36,5 +37,38 @@ public class SteadyStateAllocationTests
         // Both runs rest on the item without completing a dwell.
         Assert.Equal(engineAlone, AllocatedOver(busy));
         Assert.NotNull(busy.Pointer.current);
+    }
+
+    /// <summary>Bytes allocated over 20 frames of a body left to its walkers, after 100 frames to warm up.</summary>
+    static long AllocatedWalking(Action<GameObject, Transform> walkers)
+    {
+        using var scene = new XrScene(() =>
+        {
+            var (body, head) = XrScene.Player(new Vector3(0f, 1f, 0f));
+            walkers(body, head);
+        });
+        Input.State.SetKey(Key.F, true);
+        Input.State.SetPadAxis(1, -0.5f);
+        scene.Frames(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Frames(20);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_hands_free_and_gamepad_walkers_allocate_nothing_while_walking()
+    {
+        long engineAlone = AllocatedWalking((_, _) => { });
+        long walking = AllocatedWalking((body, head) =>
+        {
+            head.EulerAngles = new Vector3(10f, 0f, 0f);
+            body.AddComponent<AccelerometerWalk>().head = head.GameObject;
+            var steps = body.AddComponent<WalkRunJump>();
+            steps.head = head.GameObject;
+            steps.debugAccelerationOn = false;
+            body.AddComponent<MagneticTriggerWalk>().head = head.GameObject;
+            body.AddComponent<JoystickControl>().head = head.GameObject;
+        });
+        Assert.Equal(engineAlone, walking);
     }
 }

@@ -11,7 +11,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// <summary>The player: the walking character's body, and a head with the view camera and the gaze pointer.</summary>
 public static class LevelPlayerBuilder
 {
-    public sealed record Parts(GameObject Player, GameObject Head, GyroMovementNVR Movement, VRRaycaster Gaze, InteractiveItems Items);
+    public sealed record Parts(GameObject Player, GameObject Head, GyroMovementNVR Movement, VRRaycaster Gaze, InteractiveItems Items,
+        LevelWalkingBuilder.Parts Walking);
 
     public static Parts Build(LevelFile level, Transform root)
     {
@@ -48,14 +49,7 @@ public static class LevelPlayerBuilder
         items.col = player.GetComponent<CapsuleCollider>()!;
         items.rb = body;
         items.doorAccessDeniedSound = denied;
-        var tilt = player.AddComponent<AccelerometerWalk>();
-        tilt.head = head;
-        tilt.rigidBody = body;
-        tilt.Enabled = false;
-        var magnet = player.AddComponent<MagneticTriggerWalk>();
-        magnet.head = head;
-        magnet.rigidBody = body;
-        magnet.Enabled = false;
+        var walking = LevelWalkingBuilder.Build(player, head, body, root);
 
         // The level controller switches walking and the gaze on one frame after the start.
         var movement = player.AddComponent<GyroMovementNVR>();
@@ -67,6 +61,6 @@ public static class LevelPlayerBuilder
         gaze.gazeOverClip = ClipLibrary.GazeOver;
         gaze.interactiveItems = items;
         gaze.Enabled = false;
-        return new Parts(player, head, movement, gaze, items);
+        return new Parts(player, head, movement, gaze, items, walking);
     }
 }

@@ -7,11 +7,12 @@ using RL = Raylib_cs.Raylib;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// The window's devices into the frame's input state: keys, mouse, gamepads, and the sensor stand-ins
-/// built on them. Buttons, keys, the mouse position and pad axes are written only when the device
-/// changes, so what an input script holds stays held while the real devices are idle. Whether the mouse is
-/// captured is decided on the frame's input, the script's included (<see cref="Cursor"/>); the window
-/// hides and holds the pointer from the next frame on.
+/// The window's devices into the frame's input state: keys, mouse and gamepads; the engine builds the
+/// sensor stand-ins on them once the input script has had its say. Buttons, keys, the mouse position
+/// and pad axes are written only when the device changes, so what an input script holds stays held
+/// while the real devices are idle. Whether the mouse is captured is decided on the frame's input, the
+/// script's included (<see cref="Cursor"/>); the window hides and holds the pointer from the next
+/// frame on.
 /// </summary>
 public static class RaylibInputPoller
 {
@@ -34,7 +35,6 @@ public static class RaylibInputPoller
     static readonly bool[] padPresent = new bool[MaxPads];
     static readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
     static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
-    static readonly DesktopSensors sensors = new();
     static bool captured;
     static Vector2 lastMousePosition = new(float.NaN);
 
@@ -43,7 +43,6 @@ public static class RaylibInputPoller
         PollKeys(state);
         PollMouse(state);
         PollPads(state);
-        sensors.Update(state, Math.Clamp(RL.GetFrameTime(), 0f, Time.MaxFrame));
     }
 
     static void PollKeys(InputState state)
