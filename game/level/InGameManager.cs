@@ -1,6 +1,4 @@
 using System.Collections;
-using SaveManager = Vexlow.Game.Persistence.SaveManager;
-using SaveState = Vexlow.Game.Persistence.SaveState;
 using Vexlow.Game.App;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Menus;
@@ -8,6 +6,8 @@ using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.UI;
 using VYX.XR;
+using SaveManager = Vexlow.Game.Persistence.SaveManager;
+using SaveState = Vexlow.Game.Persistence.SaveState;
 
 namespace Vexlow.Game.Level;
 

@@ -1,5 +1,3 @@
-using SaveManager = Vexlow.Game.Persistence.SaveManager;
-using SaveState = Vexlow.Game.Persistence.SaveState;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
@@ -15,6 +13,8 @@ using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Persistence;
 using VYX.XR;
+using SaveManager = Vexlow.Game.Persistence.SaveManager;
+using SaveState = Vexlow.Game.Persistence.SaveState;
 
 namespace Vexlow.Tests.Level;
 
