@@ -13,7 +13,7 @@ public class JoystickSetupWindowTests
     public void The_menu_button_opens_the_setup_which_ticks_and_stores_the_pushed_stick()
     {
         var dir = GameProcess.TempFolder();
-        StoredPlayMode.Gyro(dir);
+        StoredControls.Gyro(dir);
         var input = Path.Combine(dir, "setup.txt");
         var before = Path.Combine(dir, "asked.png");
         var after = Path.Combine(dir, "ticked.png");

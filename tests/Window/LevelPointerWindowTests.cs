@@ -73,7 +73,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
             var events = Path.Combine(dir, name + ".jsonl");
             Shot = Path.Combine(dir, name + ".png");
             File.WriteAllText(input, script);
-            StoredPlayMode.Gyro(dir);
+            StoredControls.Gyro(dir);
             Result = WindowRun.Run([
                 "--scene", "Lev0", "--frames", frames.ToString(), "--dt", "0.0166667", "--data-dir", dir,
                 "--input", input, "--events", events, "--screenshot", $"{shotFrame}:{Shot}",

@@ -14,7 +14,7 @@ public sealed class ShareWindowTests
     public void The_share_button_writes_the_window_as_a_24_bit_picture_of_its_size()
     {
         var dir = GameProcess.TempFolder();
-        StoredPlayMode.Gyro(dir);   // one view, so the button stands where the comment below says
+        StoredControls.Gyro(dir);   // one view, so the button stands where the comment below says
         var script = Path.Combine(dir, "share.txt");
         // The Share button stands 140 units below the centre of the 720-high menu.
         File.WriteAllText(script, "5 key down Escape\n6 key up Escape\n30 mouse at 640 500\n32 mouse down\n34 mouse up\n");
