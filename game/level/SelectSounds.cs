@@ -1,0 +1,10 @@
+using Vexlow.Platform.Audio;
+using VYX.XR;
+
+namespace Vexlow.Game.Level;
+
+/// <summary>The sound a gaze target makes when its dwell completes, by its kind: cash rings the loot bell, the rest give the two rising tones.</summary>
+public static class SelectSounds
+{
+    public static AudioClip For(VRInteractive target) => target.ShinyItem ? ClipLibrary.LootChime : ClipLibrary.ItemSelected;
+}
