@@ -27,12 +27,11 @@ public class SoundCueTests
         { "_Menu", "30 click GyroMode\n40 click Play\n", 60, ["sound:ButtonClick", "sound:ButtonClick"] },
         // The gaze comes onto the cash, the dwell completes: the loot bell, and the loot counts.
         { "Lev1", "5 goto Cash1\n6 lookat Cash1\n", 200, ["sound:GazeOver", "sound:LootChime", "loot"] },
-        // The main item and a keycard give the two rising tones.
+        // The main item gives the two rising tones.
         { "Lev1", "5 goto MainItem\n6 lookat MainItem\n", 200, ["sound:GazeOver", "sound:ItemSelected", "loot"] },
-        // Without a card the keycard door buzzes; with one it opens with a whoosh.
+        // Without a card the keycard door buzzes; with one it opens with a whoosh. The card gives the rising tones.
         { "Lev6", "5 goto KeyDoor1\n6 lookat KeyDoor1\n160 goto KeyCard1\n161 lookat KeyCard1\n230 goto KeyDoor1\n231 lookat KeyDoor1\n",
-          330, ["sound:GazeOver", "sound:ItemSelected", "sound:KeycardRefused", "sound:GazeOver", "sound:ItemSelected",
-                "sound:GazeOver", "sound:ItemSelected", "door", "sound:Door"] },
+          330, ["sound:GazeOver", "sound:KeycardRefused", "sound:GazeOver", "sound:ItemSelected", "sound:GazeOver", "door", "sound:Door"] },
         // An ordinary door whooshes as it opens for the player and again as it closes behind.
         { "Lev1", "5 goto Door\n60 goto Cash1\n", 120, ["door", "sound:Door", "door", "sound:Door"] },
         // A guard who sees the player stabs, and the level's alarm sounds.
