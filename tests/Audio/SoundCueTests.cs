@@ -44,13 +44,28 @@ public class SoundCueTests
     public void Each_cue_is_logged_as_it_starts_in_order_with_what_it_belongs_to(string scene, string script, int frames, string[] expected)
     {
         var events = Play(scene, script, frames);
-        var story = events.Where(e => Kind(e) is "sound" or "loot" or "door" or "guard-alerted")
+        // Steps come and go with walking; they have a test of their own.
+        var story = events.Where(e => Kind(e) is "sound" or "loot" or "door" or "guard-alerted" && !IsStep(e))
             .Select(e => Kind(e) == "sound" ? "sound:" + e.GetProperty("name").GetString() : Kind(e))
             .Take(expected.Length).ToList();
         Assert.Equal(expected, story);
         // Each sound says when it started on the real clock, for a recording to be laid beside.
         var sound = events.First(e => Kind(e) == "sound");
         Assert.InRange(sound.GetProperty("wall").GetDouble(), Clock.WallUnixSeconds - 600, Clock.WallUnixSeconds);
+    }
+
+    static bool IsStep(JsonElement e) => Kind(e) == "sound" && e.GetProperty("name").GetString() == "Footstep";
+
+    [Theory]
+    // 120 frames at 2.5 m/s walk 5 m: a step each 0.8 m.
+    [InlineData("Lev4", "5 look 90 0\n5 key down W\n125 key up W\n", 200, 6)]
+    // Being put beside things, sitting down under a table and coming out again walk nowhere.
+    [InlineData("Lev1", "5 goto Cash1\n60 goto Door\n120 goto MainItem\n", 200, 0)]
+    [InlineData("Lev4", "5 goto HideTable2\n6 lookat HideTable2\n200 lookat ExitTable2\n", 350, 0)]
+    public void Walking_gives_a_quiet_step_each_stride_and_being_placed_none(string scene, string script, int frames, int steps)
+    {
+        var events = Play(scene, script, frames);
+        Assert.Equal(steps, events.Count(IsStep));
     }
 
     [Fact]
