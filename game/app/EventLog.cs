@@ -46,6 +46,7 @@ public static class EventLog
     static readonly JsonEncodedText ZField = JsonEncodedText.Encode("z");
     static readonly JsonEncodedText YawField = JsonEncodedText.Encode("yaw");
     static readonly JsonEncodedText PitchField = JsonEncodedText.Encode("pitch");
+    static readonly JsonEncodedText WallField = JsonEncodedText.Encode("wall");
 
     static readonly JsonEncodedText SceneEvent = JsonEncodedText.Encode("scene");
     static readonly JsonEncodedText LootEvent = JsonEncodedText.Encode("loot");
@@ -64,6 +65,7 @@ public static class EventLog
     static readonly JsonEncodedText NotificationEvent = JsonEncodedText.Encode("notification");
     static readonly JsonEncodedText PlayerEvent = JsonEncodedText.Encode("player");
     static readonly JsonEncodedText WarningEvent = JsonEncodedText.Encode("warning");
+    static readonly JsonEncodedText SoundEvent = JsonEncodedText.Encode("sound");
 
     public static bool IsOpen => stream != null;
 
@@ -164,6 +166,16 @@ public static class EventLog
         w.WriteNumber(ZField, Round(f.position.Z));
         w.WriteNumber(YawField, Round(f.yaw));
         w.WriteNumber(PitchField, Round(f.pitch));
+    });
+
+    /// <summary>
+    /// A sound cue started. <c>wall</c> is the real clock's seconds since 1970 at that moment, so a
+    /// recording of what was heard can be laid beside the log.
+    /// </summary>
+    public static void Sound(string name) => Write(SoundEvent, name, static (w, n) =>
+    {
+        w.WriteString(NameField, n);
+        w.WriteNumber(WallField, Math.Round(Clock.WallUnixSeconds, 3));
     });
 
     /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>

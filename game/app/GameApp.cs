@@ -106,6 +106,7 @@ public sealed class GameApp
             Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         engine.AddSystem(new PhysicsWorld());
         engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
+        engine.Audio.CueStarted += clip => EventLog.Sound(clip.Name);
 
         var input = engine.Input;
         if (script != null) script.World = new ScriptWorld();

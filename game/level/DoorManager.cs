@@ -1,5 +1,6 @@
 using System.Collections;
 using Vexlow.Game.App;
+using Vexlow.Platform.Audio;
 
 namespace Vexlow.Game.Level;
 
@@ -17,6 +18,8 @@ public class DoorManager : Behaviour
     public Transform door = null!;
     public bool isOpen;
     public bool isSlidingDoor;
+    /// <summary>The whoosh of the leaf moving, played as it starts to open or close.</summary>
+    public AudioSource? doorSound;
 
     protected override void OnEnable()
     {
@@ -42,6 +45,7 @@ public class DoorManager : Behaviour
         if (isOpen) return;
         isOpen = true;
         EventLog.Door(Name, true);
+        doorSound?.Play();
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, ClosedX, OpenX) : RotateCo(door, 0, OpenYaw));
     }
 
@@ -50,6 +54,7 @@ public class DoorManager : Behaviour
         if (!isOpen) return;
         isOpen = false;
         EventLog.Door(Name, false);
+        doorSound?.Play();
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, OpenX, ClosedX) : RotateCo(door, OpenYaw, 0));
     }
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.Menus;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using VYX.XR;
@@ -10,13 +11,15 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class MenuPlayModes
 {
-    public static ModeSelector Build(Camera camera, Transform canvas)
+    public static ModeSelector Build(Camera camera, Transform canvas, UIManager ui)
     {
         var modes = PlayModeRig.Build(camera, null, canvas);
         var size = new Vector2(240f, 56f);
         var vr = UiBuilder.Button(canvas, "VRMode", "VR mode", new Vector2(0.5f, 0f), size, new Vector2(-135f, 36f), primary: false);
+        vr.OnClick.AddListener(ui.PlayClick);
         vr.OnClick.AddListener(modes.OnSelectVRMode);
         var gyro = UiBuilder.Button(canvas, "GyroMode", "Single view", new Vector2(0.5f, 0f), size, new Vector2(135f, 36f), primary: false);
+        gyro.OnClick.AddListener(ui.PlayClick);
         gyro.OnClick.AddListener(modes.OnSelectGyroMode);
         return modes;
     }

@@ -45,6 +45,7 @@ public sealed class AudioSource : Behaviour
         playingLoop = Loop;
         startedAt = Time.UnscaledTime;
         voice = Backend?.Play(Clip, volume, Loop) ?? 0;
+        Engine.Current.Audio.Started(Clip);
     }
 
     public void Stop()
@@ -57,7 +58,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip once on top of whatever plays, at this source's volume times the scale.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (IsActiveAndEnabled) Backend?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+        if (!IsActiveAndEnabled) return;
+        Backend?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+        Engine.Current.Audio.Started(clip);
     }
 
     protected internal override void OnEnable()

@@ -9,6 +9,11 @@ public sealed class AudioState
 
     public AudioSystem? System { get; internal set; }
 
+    /// <summary>A source started a clip, heard or not (a headless run tells it the same way).</summary>
+    public event Action<AudioClip>? CueStarted;
+
+    internal void Started(AudioClip clip) => CueStarted?.Invoke(clip);
+
     /// <summary>0..1; a value outside is clamped, NaN is full volume.</summary>
     public float MasterVolume
     {

@@ -21,4 +21,15 @@ public static class Clock
 #pragma warning restore RS0030
         }
     }
+
+    /// <summary>Real seconds since 1970 (UTC), whatever --clock says: what another process on this computer can compare with.</summary>
+    public static double WallUnixSeconds
+    {
+        get
+        {
+#pragma warning disable RS0030 // as above
+            return (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+#pragma warning restore RS0030
+        }
+    }
 }

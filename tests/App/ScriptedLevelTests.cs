@@ -32,7 +32,7 @@ public class ScriptedLevelTests
             200 goto Exit
             400 quit
             """, out var dataDir);
-        var story = events.Where(e => Kind(e) is not ("player" or "warning")).Select(Kind).ToList();
+        var story = events.Where(e => Kind(e) is not ("player" or "warning" or "sound")).Select(Kind).ToList();
         // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from now.
         Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification" }, story);
         var completed = events.Single(e => Kind(e) == "level-completed");

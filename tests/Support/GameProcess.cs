@@ -10,9 +10,9 @@ public static class GameProcess
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "vexlow.dll");
 
     public static Result Run(IEnumerable<string> args, int timeoutSeconds = 120, string? wrapper = null,
-        IEnumerable<string>? wrapperArgs = null)
+        IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var process = Start(args, wrapper, wrapperArgs);
+        using var process = Start(args, wrapper, wrapperArgs, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
@@ -23,8 +23,12 @@ public static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the game with standard output and error to be read by the caller, who ends it.</summary>
-    public static Process Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    /// <summary>
+    /// Starts the game with standard output and error to be read by the caller, who ends it;
+    /// <paramref name="environment"/> adds to the variables it inherits.
+    /// </summary>
+    public static Process Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -32,6 +36,7 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (environment != null) foreach (var (name, value) in environment) start.Environment[name] = value;
         if (wrapperArgs != null) foreach (var a in wrapperArgs) start.ArgumentList.Add(a);
         if (wrapper != null) start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(GameDll);

@@ -11,12 +11,14 @@ public static class WindowRun
 
     public static bool CanOpenWindow => HasDisplay || xvfbRun != null;
 
-    public static GameProcess.Result Run(IEnumerable<string> args, int timeoutSeconds = 180) =>
+    public static GameProcess.Result Run(IEnumerable<string> args, int timeoutSeconds = 180,
+        IReadOnlyDictionary<string, string>? environment = null) =>
         HasDisplay
-            ? GameProcess.Run(args, timeoutSeconds)
-            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", "-screen 0 1280x720x24"]);
+            ? GameProcess.Run(args, timeoutSeconds, environment: environment)
+            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", "-screen 0 1280x720x24"], environment);
 
-    static string? FindOnPath(string name)
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

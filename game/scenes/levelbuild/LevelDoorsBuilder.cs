@@ -1,6 +1,7 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
@@ -53,6 +54,15 @@ public static class LevelDoorsBuilder
         var manager = volume.AddComponent<DoorManager>();
         manager.isSlidingDoor = sliding;
         manager.door = sliding ? SlidingLeaf(frame, look) : HingedLeaf(frame, look.DoorLeaf);
+        manager.doorSound = Whoosh(volume);
+    }
+
+    static AudioSource Whoosh(GameObject door)
+    {
+        var sound = door.AddComponent<AudioSource>();
+        sound.Clip = ClipLibrary.Door;
+        sound.Volume = 0.6f;
+        return sound;
     }
 
     static void KeyDoor(Transform frame, LevelLook look, string name)
@@ -62,8 +72,10 @@ public static class LevelDoorsBuilder
         var leaf = Leaf(pivot.Transform, name, look.DoorLeaf, new Vector3(LeafWidth / 2f, LeafHeight / 2f, 0));
         var target = leaf.AddComponent<VRInteractive>();
         target.PasswordDoor = true;
-        target.selectClip = Vexlow.Platform.Audio.ClipLibrary.ItemSelected;
-        leaf.AddComponent<DoorManager>().door = pivot.Transform;
+        target.selectClip = SelectSounds.For(target);
+        var manager = leaf.AddComponent<DoorManager>();
+        manager.door = pivot.Transform;
+        manager.doorSound = Whoosh(leaf);
         // The cyan card reader on both faces.
         SceneParts.Piece(leaf.Transform, "Reader", Primitives.Box(new Vector3(0.36f, 0.5f, 0.16f)), look.Card,
             new Vector3(0.55f, 0.1f, 0), isStatic: false);

@@ -1,7 +1,6 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
@@ -54,8 +53,8 @@ public static class LevelItemsBuilder
         go.Transform.Position = position;
         go.AddComponent<BoxCollider>().Size = size;
         var target = go.AddComponent<VRInteractive>();
-        target.selectClip = ClipLibrary.ItemSelected;
         kind(target);
+        target.selectClip = SelectSounds.For(target);
         return go;
     }
 

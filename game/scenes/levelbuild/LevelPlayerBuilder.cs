@@ -27,6 +27,10 @@ public static class LevelPlayerBuilder
         camera.NearClip = 0.05f;
         head.AddComponent<GyroControl>().head = head;
         player.AddComponent<PlayerTracker>().head = head.Transform;
+        var steps = player.AddComponent<AudioSource>();
+        steps.Clip = ClipLibrary.Footstep;
+        steps.Volume = 0.25f;
+        player.AddComponent<Footsteps>().sound = steps;
         // The view starts the way the level file faces the player.
         Input.State.HeadYaw = level.PlayerYaw;
         Input.State.HeadPitch = 0f;
