@@ -78,7 +78,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
     static List<JsonElement> Run(PulseSink sink, string dir, string name, string scene, int frames, string script)
     {
         var data = Path.Combine(dir, name);
-        StoredPlayMode.Gyro(data);
+        StoredControls.Gyro(data);
         var input = Path.Combine(dir, name + ".txt");
         var events = Path.Combine(dir, name + ".jsonl");
         File.WriteAllText(input, script);
