@@ -1,0 +1,80 @@
+using Vexlow.Game.App;
+using Vexlow.Game.Menus;
+using Vexlow.Platform.UI;
+
+namespace Vexlow.Game.Scenes.Menu;
+
+/// <summary>
+/// The settings screen: on the left the play mode ("VRMode", "GyroMode") and the walking scheme for VR
+/// mode ("Control1"…"Control4"); on the right the desktop's mouse look, volume and fullscreen.
+/// </summary>
+public static class SettingsScreenBuilder
+{
+    public static GameObject Build(Transform canvas)
+    {
+        var screen = MenuWidgets.Screen(canvas, "SettingsScreen");
+        var t = screen.Transform;
+        var settings = screen.AddComponent<SettingsManager>();
+        MenuWidgets.Title(t, "SETTINGS", -60f);
+
+        var play = UiBuilder.Panel(t, "PlayPanel", MenuWidgets.Centre, new Vector2(560f, 470f), new Vector2(-300f, -10f)).Transform;
+        Heading(play, "PLAY MODE", 200f);
+        var modes = play.GameObject.AddComponent<ToggleGroup>();
+        settings.vrModeToggle = ModeToggle(play, "VRMode", "VR headset: two eye views", 150f, modes, settings.OnSelectVRMode);
+        settings.gyroModeToggle = ModeToggle(play, "GyroMode", "Single view", 100f, modes, settings.OnSelectGyroMode);
+        Heading(play, "WALKING IN VR MODE", 30f);
+        settings.controlButtons = new Button[SettingsManager.SchemeNames.Length];
+        for (int i = 0; i < settings.controlButtons.Length; i++)
+        {
+            int scheme = i + 1;
+            settings.controlButtons[i] = MenuWidgets.Button(play, "Control" + scheme, SettingsManager.SchemeNames[i], new Vector2(120f, 52f),
+                new Vector2((i - 1.5f) * 130f, -30f), () => settings.OnClickController(scheme));
+        }
+        settings.controlText = MenuWidgets.Body(play, "ControlChoice", "", new Vector2(500f, 28f), new Vector2(0f, -90f));
+        MenuWidgets.Body(play, "ControlHint", "Tilt the head, step on the spot (F), pull the magnet (M) or use a gamepad.",
+            new Vector2(500f, 50f), new Vector2(0f, -150f), 16f);
+
+        var desk = UiBuilder.Panel(t, "DesktopPanel", MenuWidgets.Centre, new Vector2(560f, 470f), new Vector2(300f, -10f)).Transform;
+        Heading(desk, "DESKTOP", 200f);
+        Caption(desk, "Mouse sensitivity", 140f);
+        settings.sensitivitySlider = UiBuilder.Slider(desk, "MouseSensitivity", MenuWidgets.Centre, new Vector2(460f, 18f), new Vector2(0f, 100f),
+            PlayerOptions.MinSensitivity, PlayerOptions.MaxSensitivity);
+        settings.sensitivitySlider.OnValueChanged.AddListener(settings.OnSensitivityChanged);
+        settings.invertYToggle = UiBuilder.Toggle(desk, "InvertY", "Invert mouse look", MenuWidgets.Centre, new Vector2(460f, 40f), new Vector2(0f, 40f));
+        settings.invertYToggle.OnValueChanged.AddListener(settings.OnInvertYChanged);
+        GazeToggle(settings.invertYToggle);
+        Caption(desk, "Volume", -20f);
+        settings.volumeSlider = UiBuilder.Slider(desk, "Volume", MenuWidgets.Centre, new Vector2(460f, 18f), new Vector2(0f, -60f));
+        settings.volumeSlider.OnValueChanged.AddListener(settings.OnVolumeChanged);
+        settings.fullscreenToggle = UiBuilder.Toggle(desk, "Fullscreen", "Fullscreen (from the next start)", MenuWidgets.Centre,
+            new Vector2(460f, 40f), new Vector2(0f, -130f));
+        settings.fullscreenToggle.OnValueChanged.AddListener(settings.OnFullscreenChanged);
+        GazeToggle(settings.fullscreenToggle);
+
+        MenuWidgets.Back(t, settings.OnClickBack);
+        return screen;
+    }
+
+    static Toggle ModeToggle(Transform panel, string name, string caption, float y, ToggleGroup group, Action choose)
+    {
+        var toggle = UiBuilder.Toggle(panel, name, caption, MenuWidgets.Centre, new Vector2(460f, 40f), new Vector2(0f, y));
+        toggle.Group = group;
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            if (on) choose();
+        });
+        GazeToggle(toggle);
+        return toggle;
+    }
+
+    static void GazeToggle(Toggle toggle) => MenuGazeTarget.Add(toggle, asToggle: true);
+
+    static void Heading(Transform panel, string text, float y)
+    {
+        var label = UiBuilder.Label(panel, "Heading", text, 20f, MenuWidgets.Centre, new Vector2(500f, 30f), new Vector2(0f, y), bold: true);
+        label.Color = UiStyle.Accent;
+    }
+
+    static void Caption(Transform panel, string text, float y) =>
+        UiBuilder.Label(panel, "Caption", text, 20f, MenuWidgets.Centre, new Vector2(460f, 28f), new Vector2(0f, y), alignment: TextAnchor.MiddleLeft);
+}
