@@ -1,4 +1,5 @@
 using Vexlow.Platform.Physics;
+using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using VYX.XR;
 
@@ -8,7 +9,9 @@ namespace Vexlow.Game.Menus;
 /// Makes a button of the menu's world canvas a gaze target: a thin box collider over the button, kept
 /// where the layout puts it (a pager's pages move). The gaze presses a button without asking whether it
 /// is clickable, so the target is switched off while the button is not clickable, and while it lies
-/// outside the view that clips it (a page out of sight).
+/// outside the view that clips it (a page out of sight). A button that appears under the gaze (the
+/// next screen's button where the last one was pressed) waits until the gaze has left it, so one stare
+/// does not press its way through several screens.
 /// </summary>
 public class MenuGazeTarget : Behaviour
 {
@@ -19,6 +22,7 @@ public class MenuGazeTarget : Behaviour
     UiRect? rect;
     UiRect? canvas;
     UiRect? clip;
+    bool armed;
 
     /// <summary>Adds the target to a button (or a toggle, which the gaze flips) on a world canvas whose widgets are not scaled.</summary>
     public static MenuGazeTarget Add(Selectable control, bool asToggle = false)
@@ -54,7 +58,11 @@ public class MenuGazeTarget : Behaviour
         if (box != null) box.Enabled = false;
     }
 
-    protected override void OnEnable() => Follow();
+    protected override void OnEnable()
+    {
+        armed = false;
+        Follow();
+    }
 
     protected override void LateUpdate() => Follow();
 
@@ -63,8 +71,9 @@ public class MenuGazeTarget : Behaviour
         if (box == null || button == null || rect == null || canvas == null) return;
         var area = rect.CanvasRect;
         bool shown = button.IsInteractable && (clip == null || clip.CanvasRect.Contains(area.Center));
-        box.Enabled = shown;
-        if (!shown) return;
+        if (!armed) armed = !UnderGaze();
+        box.Enabled = shown && armed;
+        if (!box.Enabled) return;
         // The canvas's local origin is its pivot; the button's node shares the canvas's transform.
         var centre = area.Center - canvas.Pivot * canvas.Size;
         var wanted = new Vector3(centre.X, centre.Y, 0f);
@@ -72,4 +81,7 @@ public class MenuGazeTarget : Behaviour
         var size = new Vector3(area.Width, area.Height, Depth);
         if (box.Size != size) box.Size = size;
     }
+
+    bool UnderGaze() =>
+        Camera.Main is Camera view && UiSystem.Current?.RaycastSelectable(view.Transform.Position, view.Transform.Forward, float.PositiveInfinity) == button;
 }

@@ -94,6 +94,9 @@ public sealed class MenuRig : IDisposable
         engine.Input.HeadPitch = pitch;
     }
 
+    /// <summary>The head straight ahead, at the middle of the menu, where no button is.</summary>
+    public void LookStraight() => (engine.Input.HeadYaw, engine.Input.HeadPitch) = (0f, 0f);
+
     /// <summary>The screen objects on show, by name.</summary>
     public string[] Shown() =>
         new[] { Screens.topBar, Screens.mainGo, Screens.chapters, Screens.levels, Screens.gameResult, Screens.about,
