@@ -31,6 +31,9 @@ public static class MenuSceneBuilder
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = ViewFieldOfView;
         view.AddComponent<GyroControl>().head = view;
+        // The menu opens straight ahead of the head, however a level left it turned.
+        Input.State.HeadYaw = 0f;
+        Input.State.HeadPitch = 0f;
         MenuBackdrop.Build(PanelDistance);
 
         // Tall enough to fill the single view's height at its distance.
