@@ -87,8 +87,12 @@ public class SettingsManager : Behaviour
     {
         int control = XrSaveManager.Instance.state.control;
         for (int i = 0; i < controlButtons.Length; i++)
-            if (controlButtons[i].TargetGraphic is Graphic face)
-                face.Color = i + 1 == control ? MenuLook.Chosen : MenuLook.Idle;
+        {
+            bool chosen = i + 1 == control;
+            if (controlButtons[i].TargetGraphic is Graphic face) face.Color = chosen ? MenuLook.Chosen : MenuLook.Idle;
+            if (controlButtons[i].Transform.Find("Label")?.GameObject.GetComponent<Text>() is Text label)
+                label.Color = chosen ? UiStyle.OnAccent : UiStyle.Text;
+        }
         if (controlText != null)
             controlText.Content = "Walking in VR mode: " + (control is >= 1 and <= 4 ? SchemeNames[control - 1] : "none");
     }

@@ -27,8 +27,9 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < settings.controlButtons.Length; i++)
         {
             int scheme = i + 1;
-            settings.controlButtons[i] = MenuWidgets.Button(play, "Control" + scheme, SettingsManager.SchemeNames[i], new Vector2(120f, 52f),
+            settings.controlButtons[i] = MenuWidgets.Button(play, "Control" + scheme, SettingsManager.SchemeNames[i], new Vector2(122f, 52f),
                 new Vector2((i - 1.5f) * 130f, -30f), () => settings.OnClickController(scheme));
+            settings.controlButtons[i].Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
         }
         settings.controlText = MenuWidgets.Body(play, "ControlChoice", "", new Vector2(500f, 28f), new Vector2(0f, -90f));
         MenuWidgets.Body(play, "ControlHint", "Tilt the head, step on the spot (F), pull the magnet (M) or use a gamepad.",
