@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Services;
 
 namespace Vexlow.Game.App;
 
@@ -49,8 +50,12 @@ public static class PlayerOptions
         PlayerPrefs.SetString(VolumeKey, value.ToString("R", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Takes effect when the window next opens.</summary>
-    public static void SetFullscreen(bool value) => PlayerPrefs.SetString(FullscreenKey, value ? "1" : "0");
+    /// <summary>The window follows at once, and opens so next time.</summary>
+    public static void SetFullscreen(bool value)
+    {
+        DeviceSettings.FullScreen = value;
+        PlayerPrefs.SetString(FullscreenKey, value ? "1" : "0");
+    }
 
     static float ReadFloat(string key, float fallback, float min, float max)
     {

@@ -32,7 +32,7 @@ public class SettingsManager : Behaviour
         sensitivitySlider?.SetValueWithoutNotify(input.MouseSensitivity);
         invertYToggle?.SetIsOnWithoutNotify(input.InvertY);
         volumeSlider?.SetValueWithoutNotify(Vexlow.Platform.Audio.AudioSystem.MasterVolume);
-        fullscreenToggle?.SetIsOnWithoutNotify(PlayerOptions.Fullscreen(false));
+        fullscreenToggle?.SetIsOnWithoutNotify(Vexlow.Platform.Services.DeviceSettings.FullScreen);
     }
 
     // The scene's mode selector applies a mode to the views and stores it; until the scene has one the

@@ -50,6 +50,7 @@ public sealed class SettingsTests
         Assert.Equal(("0.25", "1", "1"), (PlayerPrefs.GetString(PlayerOptions.VolumeKey), PlayerPrefs.GetString(PlayerOptions.InvertYKey),
             PlayerPrefs.GetString(PlayerOptions.FullscreenKey)));
         Assert.True(PlayerOptions.Fullscreen(false));
+        Assert.True(Vexlow.Platform.Services.DeviceSettings.FullScreen);
     }
 
     [Theory]

@@ -47,7 +47,7 @@ public static class SettingsScreenBuilder
         Caption(desk, "Volume", -20f);
         settings.volumeSlider = UiBuilder.Slider(desk, "Volume", MenuWidgets.Centre, new Vector2(460f, 18f), new Vector2(0f, -60f));
         settings.volumeSlider.OnValueChanged.AddListener(settings.OnVolumeChanged);
-        settings.fullscreenToggle = UiBuilder.Toggle(desk, "Fullscreen", "Fullscreen (from the next start)", MenuWidgets.Centre,
+        settings.fullscreenToggle = UiBuilder.Toggle(desk, "Fullscreen", "Fullscreen (F11)", MenuWidgets.Centre,
             new Vector2(460f, 40f), new Vector2(0f, -130f));
         settings.fullscreenToggle.OnValueChanged.AddListener(settings.OnFullscreenChanged);
         GazeToggle(settings.fullscreenToggle);
