@@ -32,6 +32,12 @@ public sealed class ResultTests
     public void Two_loot_chime_twice_a_quarter_second_apart_and_no_more()
     {
         using var rig = new MenuRig(After(0, 0, 2));
+        // The screen opened four frames ago: the first chime has sounded, the second is due a quarter second after it.
+        Assert.Equal(1, rig.Audio.Count(ClipLibrary.LootChime));
+        rig.Seconds(0.15f);
+        Assert.Equal(1, rig.Audio.Count(ClipLibrary.LootChime));
+        rig.Seconds(0.1f);
+        Assert.Equal(2, rig.Audio.Count(ClipLibrary.LootChime));
         rig.Seconds(2f);
         Assert.Equal(2, rig.Audio.Count(ClipLibrary.LootChime));
         Assert.Equal("2 / 3 LOOT", rig.Label("LootCount"));
