@@ -1,3 +1,4 @@
+using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Menus;
@@ -13,8 +14,8 @@ public class LootAnimator : Behaviour
     const float PopSeconds = 0.2f;
 
     public Image[] marks = [];
-    public Vexlow.Platform.Rendering.Color litColor;
-    public Vexlow.Platform.Rendering.Color darkColor;
+    public Color litColor;
+    public Color darkColor;
     public Text? countText;
     public string[] countCaptions = [];
 

@@ -70,16 +70,15 @@ public class MenuGazeTarget : Behaviour
     {
         if (box == null || button == null || rect == null || canvas == null) return;
         var area = rect.CanvasRect;
-        bool shown = button.IsInteractable && (clip == null || clip.CanvasRect.Contains(area.Center));
-        if (!armed) armed = !UnderGaze();
-        box.Enabled = shown && armed;
-        if (!box.Enabled) return;
-        // The canvas's local origin is its pivot; the button's node shares the canvas's transform.
+        // Placed even while switched off, so a script's lookat finds the button's centre.
         var centre = area.Center - canvas.Pivot * canvas.Size;
         var wanted = new Vector3(centre.X, centre.Y, 0f);
         if (box.Center != wanted) box.Center = wanted;
         var size = new Vector3(area.Width, area.Height, Depth);
         if (box.Size != size) box.Size = size;
+        bool shown = button.IsInteractable && (clip == null || clip.CanvasRect.Contains(area.Center));
+        if (!armed) armed = !UnderGaze();
+        box.Enabled = shown && armed;
     }
 
     bool UnderGaze() =>

@@ -94,6 +94,13 @@ public sealed class MenuRig : IDisposable
         engine.Input.HeadPitch = pitch;
     }
 
+    /// <summary>The name of the control at the centre of the view, as the interface sees it.</summary>
+    public string? InView()
+    {
+        var view = Vexlow.Platform.Rendering.Camera.Main!.Transform;
+        return UiSystem.Current!.RaycastSelectable(view.Position, view.Forward, float.PositiveInfinity)?.Name;
+    }
+
     /// <summary>The head straight ahead, at the middle of the menu, where no button is.</summary>
     public void LookStraight() => (engine.Input.HeadYaw, engine.Input.HeadPitch) = (0f, 0f);
 

@@ -117,6 +117,8 @@ public sealed class SelectionTests
         rig.Click("Chapter1");
         Assert.Equal(level == "Level1", rig.Find<BoxCollider>(level).IsInWorld);
         rig.LookAt(level);
+        rig.Frames(1);
+        Assert.Equal(level, rig.InView());
         // The pointer's two-second warm-up, then a dwell of half a second.
         rig.Seconds(3.5f);
         Assert.Equal(scene, rig.FadeOut());
