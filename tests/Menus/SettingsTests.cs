@@ -1,6 +1,7 @@
 using Vexlow.Game.App;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Prefs;
+using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.Menus;
@@ -19,6 +20,18 @@ public sealed class SettingsTests
         rig.Click(toggle);
         Assert.Equal(vr, rig.StoredControls.vrModeOn);
         Assert.Equal((vr, !vr), (rig.Find<Toggle>("VRMode").IsOn, rig.Find<Toggle>("GyroMode").IsOn));
+    }
+
+    [Fact]
+    public void In_VR_mode_a_look_at_the_single_view_toggle_switches_to_it_and_the_gaze_off()
+    {
+        using var rig = new MenuRig(vrMode: true);
+        rig.Click("Settings");
+        rig.LookAt("GyroMode");
+        rig.Seconds(3f);
+        Assert.False(rig.StoredControls.vrModeOn);
+        Assert.False(Camera.Main!.GameObject.GetComponent<VYX.XR.VRRaycaster>()!.Enabled);
+        Assert.Null(GameObject.Find("GazeCanvas"));
     }
 
     [Theory]
