@@ -99,6 +99,7 @@ public sealed class GameApp
         if (!engine.Registry.Has(firstScene))
             throw new UsageException($"--scene names no scene: {firstScene}");
 
+        PlayerOptions.ApplyStored();
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
         // After the backend's own warnings: a headless run's log begins with the one that sound is off.
@@ -134,5 +135,5 @@ public sealed class GameApp
     IPlatformBackend CreateBackend() => commandLine.Headless
         ? new HeadlessBackend(commandLine.FrameSeconds ?? 1f / 60f)
         : new Vexlow.Platform.Backends.Raylib.RaylibBackend(settings.WindowWidth, settings.WindowHeight,
-            settings.Fullscreen, showFrameStats: commandLine.Dev);
+            PlayerOptions.Fullscreen(settings.Fullscreen), showFrameStats: commandLine.Dev);
 }

@@ -33,6 +33,12 @@ public sealed class GameSettings
     [Address] public string TwitterUrl { get; set; } = "";
     [Address] public string InstagramUrl { get; set; } = "";
     [Address] public string MoreGamesUrl { get; set; } = "";
+    /// <summary>The channel, with the query that asks the viewer to subscribe.</summary>
+    [Address] public string YoutubeUrl { get; set; } = "";
+    // The store pages of the two sibling games and of the promoted one.
+    [Address] public string HalcyraUrl { get; set; } = "";
+    [Address] public string QuenmereUrl { get; set; } = "";
+    [Address] public string BrisktailUrl { get; set; } = "";
     /// <summary>A plain e-mail address; the opener makes the mailto: address.</summary>
     [Email] public string FeedbackEmail { get; set; } = "";
 

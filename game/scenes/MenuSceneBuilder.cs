@@ -1,41 +1,86 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Menus;
-using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes.Menu;
 using Vexlow.Game.Sharing;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
+using VYX.XR;
 
 namespace Vexlow.Game.Scenes;
 
 /// <summary>
-/// Builds the menu scene: for now the title over the night sky, a button that plays the level chosen
-/// last and one that shares the screen; the menu screens replace it. The scene carries the share and
-/// reminder managers.
+/// Builds the menu scene: every screen on one panel in the world straight ahead of the view, which fills
+/// the single view and, in VR mode, stands before both eyes so the head can aim the gaze at a button.
+/// Behind it a vault door turns. The scene carries the screen manager, the popup, the energy timer, and
+/// the share and reminder managers.
 /// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>How far ahead of the view the menu panel stands, in metres.</summary>
+    public const float PanelDistance = 2f;
+    public static readonly Vector2 PanelSize = new(1280f, 720f);
+    const float ViewFieldOfView = 60f;
+
     public static void Build(Scene scene)
     {
         SceneBasics.Add();
         Cursor.Captured = false;
-        var view = new GameObject("MenuCamera") { Tag = "MainCamera" };
+        var view = new GameObject("MenuCamera") { Tag = Camera.MainCameraTag };
         var camera = view.AddComponent<Camera>();
-        view.Transform.EulerAngles = new Vector3(-20f, 0f, 0f);
+        camera.FieldOfView = ViewFieldOfView;
+        var gyro = view.AddComponent<GyroControl>();
+        gyro.head = view;
+        var modes = PlayModeRig.Build(camera, gyro, UiBuilder.ScreenCanvas("MenuHud").Transform);
+        // The menu opens straight ahead of the head, however a level left it turned.
+        Input.State.HeadYaw = 0f;
+        Input.State.HeadPitch = 0f;
+        MenuBackdrop.Build(PanelDistance);
 
-        var ui = ScreenManager();
-        var canvas = UiBuilder.ScreenCanvas("MenuCanvas").Transform;
-        MenuPlayModes.Build(camera, canvas, ui);
-        var title = UiBuilder.Label(canvas, "Title", "VEXLOW", 96f, new Vector2(0.5f, 0.5f), new Vector2(800f, 120f), new Vector2(0f, 120f), bold: true);
-        title.Color = UiStyle.Accent;
-        MenuControlsBuilder.Build(canvas);
-        UiBuilder.Label(canvas, "Tagline", "Take the loot. Stay out of sight.", UiStyle.BodySize + 4f, new Vector2(0.5f, 0.5f),
-            new Vector2(800f, 40f), new Vector2(0f, 40f));
-        var play = UiBuilder.Button(canvas, "Play", "Play", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f), new Vector2(0f, -60f));
-        play.OnClick.AddListener(ui.PlayClick);
-        play.OnClick.AddListener(PlayChosenLevel);
+        // Tall enough to fill the single view's height at its distance.
+        float metresPerUnit = 2f * PanelDistance * MathF.Tan(ViewFieldOfView * 0.5f * VectorMath.Deg2Rad) / PanelSize.Y;
+        var canvas = UiBuilder.WorldCanvas("MenuCanvas", PanelSize, metresPerUnit);
+        canvas.Transform.LocalPosition = new Vector3(0f, 0f, PanelDistance);
+        canvas.WorldPixelsPerUnit = 1.5f;
+        var root = canvas.Transform;
 
+        var screens = new GameObject("UIManager").AddComponent<UIManager>();
+        var click = screens.GameObject.AddComponent<AudioSource>();
+        click.Clip = ClipLibrary.ButtonClick;
+        screens.buttonClick = click;
+
+        var share = Sharing();
+        screens.mainGo = MainMenuBuilder.Build(root, out var menu, share.ShareCurrentScreenshot);
+        screens.topBar = TopBarBuilder.Build(root, screens, menu);
+        screens.chapters = ChapterScreenBuilder.Build(root);
+        screens.levels = LevelScreenBuilder.Build(root);
+        screens.gameResult = ResultScreenBuilder.Build(root);
+        screens.about = LinkScreensBuilder.About(root);
+        screens.moreGames = LinkScreensBuilder.MoreGames(root);
+        screens.rateus = LinkScreensBuilder.Rate(root);
+        screens.settings = SettingsScreenBuilder.Build(root, modes);
+        PopupBuilder.Build(root);
+        Gaze(view);
+    }
+
+    /// <summary>The gaze pointer on the view, with its ring at the centre of each eye's view.</summary>
+    static void Gaze(GameObject view)
+    {
+        var ringCanvas = UiBuilder.ScreenCanvas("GazeCanvas", SceneBasics.FaderOrder - 1);
+        var gaze = view.AddComponent<VRRaycaster>();
+        gaze.progressBar = VRRaycaster.CreateRing(ringCanvas.Transform);
+        gaze.audioSource = view.AddComponent<AudioSource>();
+        gaze.gazeOverClip = ClipLibrary.GazeOver;
+        gaze.Enabled = false;
+        var gazeSwitch = view.AddComponent<MenuGaze>();
+        gazeSwitch.raycaster = gaze;
+        gazeSwitch.ring = ringCanvas.GameObject;
+        ringCanvas.GameObject.SetActive(false);
+    }
+
+    static ShareManager Sharing()
+    {
         var sharing = new GameObject("Sharing");
         var share = sharing.AddComponent<ShareManager>();
         if (Engine.Current.Configuration.Get<GameSettings>() is GameSettings settings)
@@ -45,25 +90,6 @@ public static class MenuSceneBuilder
             share.playStoreString = settings.SharePlayStoreLine;
         }
         sharing.AddComponent<NotifyManager>();
-        var shareButton = UiBuilder.Button(canvas, "Share", "Share", new Vector2(0.5f, 0.5f), new Vector2(260f, 64f),
-            new Vector2(0f, -140f), primary: false);
-        shareButton.OnClick.AddListener(ui.PlayClick);
-        shareButton.OnClick.AddListener(share.ShareCurrentScreenshot);
-    }
-
-    /// <summary>The screen manager with the click that every menu button plays first.</summary>
-    static UIManager ScreenManager()
-    {
-        var go = new GameObject("UIManager");
-        var ui = go.AddComponent<UIManager>();
-        ui.buttonClick = go.AddComponent<AudioSource>();
-        ui.buttonClick.Clip = ClipLibrary.ButtonClick;
-        return ui;
-    }
-
-    static void PlayChosenLevel()
-    {
-        var state = SaveManager.instance.state;
-        FadeManager.instance.FadeOutToScene(SceneCatalog.LevelSceneName(state.chapterSelected * 10 + state.levelSelected));
+        return share;
     }
 }

@@ -1,6 +1,6 @@
 namespace Vexlow.Platform.Services;
 
-/// <summary>Phone device settings of the running engine; on the desktop they are remembered but change nothing.</summary>
+/// <summary>Phone device settings of the running engine; on the desktop they are remembered, and the window follows the full-screen wish.</summary>
 public static class DeviceSettings
 {
     public const int SleepNever = -1;
@@ -15,6 +15,13 @@ public static class DeviceSettings
     {
         get => Engine.Current.Device.TargetFrameRate;
         set => Engine.Current.Device.TargetFrameRate = value;
+    }
+
+    /// <summary>The window in borderless full screen; headless it is only remembered.</summary>
+    public static bool FullScreen
+    {
+        get => Engine.Current.Device.FullScreen;
+        set => Engine.Current.Device.FullScreen = value;
     }
 
     /// <summary>The app's version string, as the run was configured.</summary>

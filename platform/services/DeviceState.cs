@@ -5,4 +5,7 @@ public sealed class DeviceState
 {
     public int SleepTimeout { get; set; } = -2;
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the window fills the screen; the window follows a change at the next frame's start.</summary>
+    public bool FullScreen { get; set; }
 }

@@ -23,6 +23,9 @@ public sealed class UiRect : Component
 
     public Vector2 Size => Rect.Size;
 
+    /// <summary>The rectangle in its root canvas's units as laid out now (origin at the canvas's lower-left corner).</summary>
+    public Rect CanvasRect => ComputeFrame().CanvasRect;
+
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {

@@ -24,7 +24,8 @@ public class GameRunTests
 
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))).RootElement;
         var keys = store.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(new[] { "analyticssystem", "system", "xr" }, keys.Order());
+        // The menu's energy timer keeps the time of the last gift too.
+        Assert.Equal(new[] { "analyticssystem", "et", "system", "xr" }, keys.Order());
         Assert.StartsWith("<?xml", store.GetProperty("xr").GetString());
 
         var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dir });

@@ -33,8 +33,11 @@ public class ScriptedLevelTests
             400 quit
             """, out var dataDir);
         var story = events.Where(e => Kind(e) is not ("player" or "warning" or "sound")).Select(Kind).ToList();
-        // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from now.
-        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification" }, story);
+        // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from
+        // now and the result screen reports the level.
+        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification", "analytics" },
+            story);
+        Assert.Equal("Level_Completed", events.Last(e => Kind(e) == "analytics").GetProperty("name").GetString());
         var completed = events.Single(e => Kind(e) == "level-completed");
         Assert.Equal(0, completed.GetProperty("flatIndex").GetInt32());
         Assert.Equal(1, completed.GetProperty("loot").GetInt32());
@@ -46,8 +49,9 @@ public class ScriptedLevelTests
         // About once a second while the level runs, where the player is and looks.
         Assert.InRange(events.Count(e => Kind(e) == "player"), 3, 5);
 
+        // The menu has shown the result once; the next opening is the main menu.
         var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dataDir });
-        Assert.Contains("<showGameResult>1</showGameResult>", prefs.Stdout);
+        Assert.Contains("<showGameResult>-1</showGameResult>", prefs.Stdout);
         Assert.Contains("<earnedLoot>1</earnedLoot>", prefs.Stdout);
     }
 
@@ -63,9 +67,11 @@ public class ScriptedLevelTests
             """, out var dataDir);
         Assert.DoesNotContain(events, e => Kind(e) == "level-completed");
         Assert.Equal("_Menu", events.Last(e => Kind(e) == "scene").GetProperty("name").GetString());
+        // Given up counts as failed: the menu opened on the lose panel, once.
+        Assert.Equal("Level_Failed", events.Last(e => Kind(e) == "analytics").GetProperty("name").GetString());
         var prefs = GameProcess.Run(new[] { "prefs", "--data-dir", dataDir });
         Assert.Contains("<earnedLoot>0</earnedLoot>", prefs.Stdout);
-        Assert.Contains("<showGameResult>1</showGameResult>", prefs.Stdout);
+        Assert.Contains("<showGameResult>-1</showGameResult>", prefs.Stdout);
     }
 
     public static TheoryData<string, string, string[]> Interactions => new()
@@ -129,9 +135,9 @@ public class ScriptedLevelTests
     }
 
     [Fact]
-    public void The_menu_plays_the_level_chosen_last()
+    public void Play_a_chapter_and_a_level_of_the_menu_open_that_level()
     {
-        var events = Play("_Menu", "30 click Play\n200 quit\n", out _);
+        var events = Play("_Menu", "30 click Play\n40 click Chapter1\n50 click Level1\n200 quit\n", out _);
         var scenes = events.Where(e => Kind(e) == "scene").Select(e => e.GetProperty("name").GetString()).ToList();
         Assert.Equal(new[] { "_Menu", "Lev0" }, scenes);
     }

@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend
     RaylibAudioBackend? audio;
     Engine? attachedTo;
     bool disposed;
+    bool fullScreen;
 
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
@@ -50,6 +51,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
         frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
         if (fullscreen) RL.ToggleBorderlessWindowed();
+        fullScreen = fullscreen;
         if (!RL.IsAudioDeviceReady())
         {
             RL.InitAudioDevice();
@@ -77,6 +79,7 @@ public sealed class RaylibBackend : IPlatformBackend
         engine.Rendering.Grabber = GrabScreen;
         engine.Rendering.TargetReader = renderer.ReadTarget;
         attachedTo = engine;
+        engine.Device.FullScreen = fullScreen;
     }
 
     /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
@@ -105,7 +108,17 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void PollInput(InputState state)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        // F11 and the game (a settings screen) both ask through the engine's device state.
+        var device = attachedTo?.Device;
+        if (device != null)
+        {
+            if (RL.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
+            if (device.FullScreen != fullScreen)
+            {
+                RL.ToggleBorderlessWindowed();
+                fullScreen = device.FullScreen;
+            }
+        }
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         RaylibInputPoller.Poll(state);
     }

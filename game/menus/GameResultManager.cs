@@ -1,0 +1,89 @@
+using System.Collections;
+using Vexlow.Game.Ads;
+using Vexlow.Game.Analytics;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+using Vexlow.Platform.Audio;
+
+namespace Vexlow.Game.Menus;
+
+/// <summary>
+/// The result of the level just played: the win panel with the loot counted up, one chime a loot, or
+/// the lose panel; then home, the next level or the same one again (each after an interstitial when one
+/// is ready), or a sibling game's store page. Next and replay never spend energy.
+/// </summary>
+public class GameResultManager : Behaviour
+{
+    const float ChimeSeconds = 0.25f;
+
+    public LootAnimator? lootAnim;
+    public AudioSource? lootSound;
+    public GameObject? gameWin;
+    public GameObject? gameLose;
+    /// <summary>Hidden on the result of the last level, which has no level after it.</summary>
+    public GameObject? nextButton;
+
+    protected override void OnEnable()
+    {
+        gameWin?.SetActive(false);
+        gameLose?.SetActive(false);
+        var state = SaveManager.instance.state;
+        nextButton?.SetActive(state.chapterSelected * 10 + state.levelSelected < SceneCatalog.LevelCount - 1);
+        int earned = state.earnedLoot;
+        if (earned <= 0)
+        {
+            gameLose?.SetActive(true);
+            CustomAnalytics.instance.LogEvent("Level Failed");
+            return;
+        }
+        gameWin?.SetActive(true);
+        lootAnim?.SetInteger("loot", earned);
+        StartCoroutine(PlayLootSoundCo(earned));
+        CustomAnalytics.instance.LogEvent("Level Completed");
+    }
+
+    IEnumerator PlayLootSoundCo(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            lootSound?.Play();
+            yield return new WaitForSeconds(ChimeSeconds);
+        }
+    }
+
+    public void OnClickHome()
+    {
+        AdManager.instance.ShowInterstitialAd();
+        UIManager.Click();
+        UIManager.instance?.ShowMenu();
+    }
+
+    public void OnClickNext()
+    {
+        AdManager.instance.ShowInterstitialAd();
+        UIManager.Click();
+        SaveManager.instance.state.levelSelected++;
+        SaveManager.instance.UpdateState();
+        FadeToChosenLevel();
+    }
+
+    public void OnClickReplay()
+    {
+        AdManager.instance.ShowInterstitialAd();
+        UIManager.Click();
+        FadeToChosenLevel();
+    }
+
+    public void OnClickHalcyra() => MenuLinks.OpenAndLog(MenuLinks.Halcyra, "Promo Halcyra");
+
+    public void OnClickQuenmere() => MenuLinks.OpenAndLog(MenuLinks.Quenmere, "Promo Quenmere");
+
+    public void OnClickBrisktail() => MenuLinks.OpenAndLog(MenuLinks.Brisktail, "Promo BTail");
+
+    // Read after any save: the save reloads the record.
+    static void FadeToChosenLevel()
+    {
+        var state = SaveManager.instance.state;
+        FadeManager.instance.FadeOutToScene(SceneCatalog.LevelSceneName(state.levelSelected + state.chapterSelected * 10));
+    }
+}

@@ -1,0 +1,29 @@
+using VYX.XR;
+using XrSaveManager = VYX.XR.SaveManager;
+
+namespace Vexlow.Game.Menus;
+
+/// <summary>
+/// The menu's gaze pointer works in VR mode only: in the single view the mouse is the pointer, and a
+/// view that never turns would otherwise press whatever lies at its centre.
+/// </summary>
+public class MenuGaze : Behaviour
+{
+    public VRRaycaster? raycaster;
+    /// <summary>The ring's canvas: the ring marks the view's centre only while the gaze presses.</summary>
+    public GameObject? ring;
+
+    protected override void Update()
+    {
+        if (raycaster == null) return;
+        bool vr = XrSaveManager.Instance.state.vrModeOn;
+        if (raycaster.Enabled == vr) return;
+        raycaster.Enabled = vr;
+        ring?.SetActive(vr);
+        if (!vr && raycaster.progressBar != null)
+        {
+            raycaster.progressBar.FillAmount = 0f;
+            raycaster.progressBar.Enabled = false;
+        }
+    }
+}

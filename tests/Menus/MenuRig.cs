@@ -1,0 +1,130 @@
+using Vexlow.Game.App;
+using Vexlow.Game.Menus;
+using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
+using Vexlow.Platform.Audio;
+using Vexlow.Platform.Physics;
+using Vexlow.Platform.Services;
+using Vexlow.Platform.Services.Ads;
+using Vexlow.Platform.Services.Opening;
+using Vexlow.Platform.UI;
+using Vexlow.Tests.Level;
+using Vexlow.Tests.Persistence;
+using Vexlow.Tests.XR;
+
+namespace Vexlow.Tests.Menus;
+
+/// <summary>
+/// The real menu scene, headless, over a stored record: the persistent managers, ads that never fill
+/// (so every button goes on at once), an opener that only notes what it is asked to open, a sound device
+/// that notes every clip, and empty level scenes to fade into. Frames last 1/60 s.
+/// </summary>
+public sealed class MenuRig : IDisposable
+{
+    public const string Version = "1.0";
+
+    readonly SaveTestStore prefs = new();
+    readonly Engine engine;
+
+    public EventCapture Events { get; } = new();
+    public RecordingAudio Audio { get; } = new();
+    public RecordingStarter Programs { get; } = new();
+
+    public MenuRig(SaveState? state = null, bool vrMode = false)
+    {
+        prefs.StoreProgress(state ?? new SaveState());
+        prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vrMode }));
+        var run = new RunConfiguration
+        {
+            Store = prefs.Store,
+            AppVersion = Version,
+            Opener = new DesktopOpener(Programs, Path.GetTempPath(), DesktopKind.Freedesktop),
+        }.Add(SaveTestStore.Cipher).Add(GameSettings.LoadDefaults())
+         .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });
+        engine = new Engine(run) { RethrowExceptions = true };
+        engine.AddSystem(new PhysicsWorld());
+        UiSystem.Attach(engine);
+        AudioSystem.Attach(engine, Audio);
+        engine.Registry.Register(SceneCatalog.MenuScene, MenuSceneBuilder.Build);
+        for (int i = 0; i < SceneCatalog.LevelCount; i++) engine.Registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
+        engine.LoadFirstScene(SceneCatalog.MenuScene);
+        Frames(5);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) engine.RunFrame(1f / 60f);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
+
+    public string Scene => SceneManager.ActiveScene.Name;
+
+    public SaveState Record => SaveManager.instance.state;
+
+    public SaveState Stored => prefs.StoredProgress();
+
+    public VYX.XR.SaveState StoredControls =>
+        VYX.XR.SaveHelper.Deserialize<VYX.XR.SaveState>(prefs.Store.GetString(VYX.XR.SaveManager.Key));
+
+    public UIManager Screens => UIManager.instance!;
+
+    public T Find<T>(string name) where T : Component =>
+        GameObject.Find(name)?.GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no active {name} with a {typeof(T).Name}");
+
+    public Button Button(string name) => Find<Button>(name);
+
+    public string Label(string name) => Find<Text>(name).Content;
+
+    public string ButtonCaption(string name) => Button(name).Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content;
+
+    /// <summary>Presses a button as a pointer click would, then lets a frame pass.</summary>
+    public bool Click(string name)
+    {
+        bool clicked = UiSystem.Current!.ExecuteClick(name);
+        Frames(1);
+        return clicked;
+    }
+
+    /// <summary>Turns the head to a button's centre, as the script's lookat does.</summary>
+    public void LookAt(string name)
+    {
+        Assert.True(new ScriptWorld().LookAt(name, out float yaw, out float pitch), $"no {name} to look at");
+        engine.Input.HeadYaw = yaw;
+        engine.Input.HeadPitch = pitch;
+    }
+
+    /// <summary>The name of the control at the centre of the view, as the interface sees it.</summary>
+    public string? InView()
+    {
+        var view = Vexlow.Platform.Rendering.Camera.Main!.Transform;
+        return UiSystem.Current!.RaycastSelectable(view.Position, view.Forward, float.PositiveInfinity)?.Name;
+    }
+
+    /// <summary>The head straight ahead, at the middle of the menu, where no button is.</summary>
+    public void LookStraight() => (engine.Input.HeadYaw, engine.Input.HeadPitch) = (0f, 0f);
+
+    /// <summary>The screen objects on show, by name.</summary>
+    public string[] Shown() =>
+        new[] { Screens.topBar, Screens.mainGo, Screens.chapters, Screens.levels, Screens.gameResult, Screens.about,
+                Screens.moreGames, Screens.rateus, Screens.settings }
+            .Where(s => s != null && s.ActiveSelf).Select(s => s!.Name).ToArray();
+
+    public List<string> Analytics() => Events.Of("analytics").Select(e => e.GetProperty("name").GetString()!).ToList();
+
+    public List<string> Opened() => Programs.Started.Select(p => p.Arguments[0]).ToList();
+
+    /// <summary>Runs until the fade-out has loaded a scene other than the menu, or gives up after two seconds.</summary>
+    public string FadeOut()
+    {
+        for (int i = 0; i < 120 && Scene == SceneCatalog.MenuScene; i++) Frames(1);
+        return Scene;
+    }
+
+    public void Dispose()
+    {
+        engine.Shutdown();
+        Events.Dispose();
+        prefs.Dispose();
+    }
+}
