@@ -44,6 +44,9 @@ public static class MenuSceneBuilder
         canvas.Transform.LocalPosition = new Vector3(0f, 0f, PanelDistance);
         canvas.WorldPixelsPerUnit = 1.5f;
         var root = canvas.Transform;
+        var fit = canvas.GameObject.AddComponent<MenuPanelFit>();
+        fit.panel = root;
+        fit.singleViewScale = root.LocalScale;
 
         var screens = new GameObject("UIManager").AddComponent<UIManager>();
         var click = screens.GameObject.AddComponent<AudioSource>();

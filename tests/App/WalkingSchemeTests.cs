@@ -20,7 +20,7 @@ public class WalkingSchemeTests
     {
         var dir = GameProcess.TempFolder();
         var script = Path.Combine(dir, "menu.txt");
-        File.WriteAllText(script, "5 click Control3\n10 quit\n");
+        File.WriteAllText(script, "5 click Settings\n10 click Control3\n15 quit\n");
         var menu = GameProcess.Run(["--headless", "--scene", "_Menu", "--frames", "20", "--data-dir", dir, "--input", script]);
         Assert.True(menu.ExitCode == 0, menu.Stderr);
         var prefs = GameProcess.Run(["prefs", "--data-dir", dir]);

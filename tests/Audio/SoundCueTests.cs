@@ -24,7 +24,7 @@ public class SoundCueTests
     public static TheoryData<string, string, int, string[]> Moments => new()
     {
         // The menu's buttons click before they act.
-        { "_Menu", "30 click GyroMode\n40 click Play\n", 60, ["sound:ButtonClick", "sound:ButtonClick"] },
+        { "_Menu", "30 click Settings\n40 click Control2\n", 60, ["sound:ButtonClick", "sound:ButtonClick"] },
         // The gaze comes onto the cash, the dwell completes: the loot bell, and the loot counts.
         { "Lev1", "5 goto Cash1\n6 lookat Cash1\n", 200, ["sound:GazeOver", "sound:LootChime", "loot"] },
         // The main item gives the two rising tones.

@@ -76,7 +76,7 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 726 mouse down
                 728 mouse up
                 """, ["40:main", "70:chapters", "100:chapter2", "150:levels", "520:result", "560:about", "600:settings",
-                      "640:moregames", "680:rate", "720:popup", "740:closed"]);
+                      "640:moregames", "680:rate", "720:popup", "740:closed"], singleView: true);
             Gaze = new Run("gaze", 340, """
                 # VR mode is the first start's: the gaze presses what the head rests on, one button a look
                 10 lookat Play
@@ -84,7 +84,7 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 170 lookat Chapter1
                 215 look 0 0
                 220 lookat Level1
-                """, ["140:filling"]);
+                """, ["140:filling"], singleView: false);
         }
     }
 
@@ -95,8 +95,10 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
         public GameProcess.Result Result { get; }
         public List<JsonElement> Events { get; } = new();
 
-        public Run(string name, int frames, string script, string[] shots)
+        public Run(string name, int frames, string script, string[] shots, bool singleView)
         {
+            // The mouse run presses at fixed pixels of the single view; the gaze run keeps the first launch's VR mode.
+            if (singleView) StoredControls.Gyro(dir);
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");
             var settings = Path.Combine(dir, "noads.json");
@@ -156,8 +158,8 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
         Assert.True(Blue(levels.Pixel(180, 300)), $"level 1 is not in the open colour: {levels.Pixel(180, 300)}");
         Assert.False(Blue(levels.Pixel(375, 300)), $"level 2 is not in the closed colour: {levels.Pixel(375, 300)}");
         var result = run.Picture("result");
-        Assert.True(Gold(result.Pixel(530, 345)), $"the first loot mark is not lit: {result.Pixel(530, 345)}");
-        Assert.False(Gold(result.Pixel(750, 345)), "the third loot mark is lit with one loot taken");
+        Assert.True(Gold(result.Pixel(507, 340)), $"the first loot mark is not lit: {result.Pixel(507, 340)}");
+        Assert.False(Gold(result.Pixel(770, 340)), "the third loot mark is lit with one loot taken");
         foreach (var screen in new[] { "about", "settings", "moregames", "rate", "popup", "closed" }) run.Picture(screen);
     }
 
@@ -169,6 +171,8 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
         Assert.Equal(["_Menu", "Lev0"], run.Of("scene", "name"));
         Assert.Contains("Play_Level", run.Of("analytics", "name"));
         var picture = run.Picture("filling");
-        Assert.Contains(Enumerable.Range(0, 60 * 60), i => Cyan(picture.Pixel(610 + i % 60, 330 + i / 60)));
+        // The ring fills at the centre of each eye's half of the window.
+        foreach (int centreX in new[] { 320, 960 })
+            Assert.Contains(Enumerable.Range(0, 60 * 60), i => Cyan(picture.Pixel(centreX - 30 + i % 60, 330 + i / 60)));
     }
 }

@@ -35,10 +35,14 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
                 # two eye views again in the menu, then a level
                 125 key down V
                 126 key up V
-                145 click Play
+                # Home left the level: the menu opens on its result, whose Replay plays the level chosen last (none yet: Lev0)
+                145 click Replay
                 """);
+            // No interstitial stands between the result and the level.
+            var noAds = Path.Combine(dir, "noads.json");
+            File.WriteAllText(noAds, """{"adDisplayFillRate": 0, "adVideoFillRate": 0}""");
             Run = WindowRun.Run([
-                "--scene", "Lev4", "--frames", "241", "--dt", "0.0166667", "--data-dir", dir, "--input", script, "--events", events,
+                "--scene", "Lev4", "--frames", "241", "--dt", "0.0166667", "--data-dir", dir, "--settings", noAds, "--input", script, "--events", events,
                 "--screenshot", "40:" + Shot("level-vr"), "--screenshot", "60:" + Shot("level-gyro"),
                 "--screenshot", "120:" + Shot("menu-gyro"), "--screenshot", "140:" + Shot("menu-vr"),
                 "--screenshot", "240:" + Shot("next-level-vr"),
@@ -46,14 +50,14 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
             if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
             Prefs = GameProcess.Run(["prefs", "--data-dir", dir]);
 
-            // A first launch on the menu: the pointer presses "Single view" in the right eye, which
-            // stands for the same spot of the left eye.
+            // A first launch on the menu: on the settings screen the pointer presses "Single view" in the
+            // right eye, which stands for the same spot of the left eye; Back shows the main menu again.
             var clickDir = Path.Combine(dir, "click");
             var clicks = Path.Combine(dir, "click.txt");
-            File.WriteAllText(clicks, "40 mouse at 1027 688\n41 mouse down\n43 mouse up\n");
+            File.WriteAllText(clicks, "30 click Settings\n50 mouse at 708 315\n51 mouse down\n53 mouse up\n60 click Back\n");
             ClickRun = WindowRun.Run([
-                "--scene", "_Menu", "--frames", "61", "--data-dir", clickDir, "--input", clicks,
-                "--screenshot", "38:" + Shot("menu-first"), "--screenshot", "60:" + Shot("menu-clicked"),
+                "--scene", "_Menu", "--frames", "81", "--dt", "0.0166667", "--data-dir", clickDir, "--input", clicks,
+                "--screenshot", "28:" + Shot("menu-first"), "--screenshot", "80:" + Shot("menu-clicked"),
             ]);
             ClickPrefs = GameProcess.Run(["prefs", "--data-dir", clickDir]);
         }
@@ -166,8 +170,9 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     {
         Assert.True(shots.ClickRun!.ExitCode == 0, shots.ClickRun.Stderr);
         var first = PngImage.Load(shots.Shot("menu-first"));
-        Assert.InRange(AccentCentre(first, 0, Eye), Eye / 2 - 20, Eye / 2 + 20);
-        Assert.InRange(AccentCentre(first, Eye, 2 * Eye), Eye + Eye / 2 - 20, Eye + Eye / 2 + 20);
+        // The vault door's gold spokes stand right of the title in each eye and pull the middle a little.
+        Assert.InRange(AccentCentre(first, 0, Eye), Eye / 2 - 25, Eye / 2 + 25);
+        Assert.InRange(AccentCentre(first, Eye, 2 * Eye), Eye + Eye / 2 - 25, Eye + Eye / 2 + 25);
         var clicked = PngImage.Load(shots.Shot("menu-clicked"));
         Assert.InRange(AccentCentre(clicked, 0, 2 * Eye), Eye - 20, Eye + 20);
         Assert.Contains("<vrModeOn>false</vrModeOn>", shots.ClickPrefs!.Stdout);

@@ -65,6 +65,7 @@ public static class SettingsScreenBuilder
     static void GamepadSetup(Transform panel)
     {
         var setup = MenuWidgets.Button(panel, "JoystickSetup", "Set up gamepad", new Vector2(240f, 44f), new Vector2(0f, -205f), UIManager.Click);
+        setup.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
         setup.OnClick.AddListener(setup.GameObject.AddComponent<SetupJoystick>().JoystickSetup);
         var parameters = setup.GameObject.AddComponent<JoystickSetupParameters>();
         parameters.title = "Set up your gamepad";
