@@ -19,16 +19,15 @@ public static class LevelSceneBuilder
     {
         SceneBasics.Add();
         var look = new LevelLook(level);
-        var navigation = new NavMeshBuildInput();
         var root = new GameObject("Level").Transform;
 
-        LevelGeometryBuilder.Build(level, look, navigation);
+        LevelGeometryBuilder.Build(level, look);
         LevelItemsBuilder.Build(level, look, root);
         var exit = LevelItemsBuilder.Exit(level, look, root);
-        LevelDoorsBuilder.Build(level, look, root, navigation);
+        LevelDoorsBuilder.Build(level, look, root);
         LevelCamerasBuilder.Build(level, look, root);
-        LevelHidingBuilder.Build(level, look, root, navigation);
-        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
+        LevelHidingBuilder.Build(level, look, root);
+        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(LevelNavigation.Input(level)));
         var guards = LevelGuardsBuilder.Build(level, look, root);
         var player = LevelPlayerBuilder.Build(level, root);
         player.Player.Layer = LevelLayers.Player;

@@ -1,7 +1,6 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
-using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
@@ -14,10 +13,10 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelDoorsBuilder
 {
-    const float LeafHeight = 2.4f;
+    const float LeafHeight = LevelNavigation.KeyDoorHeight;
     const float LeafWidth = 1.9f;
 
-    public static void Build(LevelFile level, LevelLook look, Transform root, NavMeshBuildInput navigation)
+    public static void Build(LevelFile level, LevelLook look, Transform root)
     {
         int keyDoors = 0;
         for (int r = 0; r < level.Depth; r++)
@@ -27,17 +26,13 @@ public static class LevelDoorsBuilder
                 if (!LevelMarks.IsDoor(mark)) continue;
                 var cell = new LevelCell(c, r);
                 // Walls left and right: the door spans X and is walked through along Z.
-                bool spansX = LevelDirections.IsSolid(level.At(c - 1, r)) && LevelDirections.IsSolid(level.At(c + 1, r));
+                bool spansX = LevelDirections.SpansX(level, cell);
                 var frame = new GameObject(mark == LevelMarks.KeyDoor ? "KeyDoorFrame" : "DoorFrame", root);
                 frame.Transform.Position = level.CellCentre(cell);
                 frame.Transform.EulerAngles = new Vector3(0, spansX ? 0 : 90, 0);
                 Lintel(frame.Transform, look);
                 if (mark == LevelMarks.KeyDoor)
-                {
                     KeyDoor(frame.Transform, look, "KeyDoor" + ++keyDoors);
-                    navigation.AddObstacle(frame.Transform.Position + new Vector3(0, 1.2f, 0),
-                        spansX ? new Vector3(2f, 2.4f, 0.3f) : new Vector3(0.3f, 2.4f, 2f));
-                }
                 else OrdinaryDoor(frame.Transform, look, sliding: mark == LevelMarks.SlidingDoor);
             }
     }
