@@ -12,7 +12,13 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public static void Build(Scene scene, int flatIndex) => Build(Load(flatIndex));
+    /// <param name="dev">With --dev: the level reloads when its file changes, and Tab shows its plan.</param>
+    public static void Build(Scene scene, int flatIndex, bool dev = false)
+    {
+        var level = Load(flatIndex);
+        Build(level);
+        if (dev) LevelPlanViewBuilder.Build(level, LevelLibrary.PathOf(flatIndex), scene.Name);
+    }
 
     /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own).</summary>
     public static void Build(LevelFile level)
