@@ -43,8 +43,9 @@ public static class LevelDoorsBuilder
 
     static void OrdinaryDoor(Transform frame, LevelLook look, bool sliding)
     {
-        // The volume reaches a step and a half to each side, so a door opens before it is reached.
-        var volume = SceneParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 3f), new Vector3(0, LeafHeight / 2f, 0));
+        // The volume reaches two and a half units to each side: a hinged leaf swings towards one side,
+        // and someone walking up from that side must still be clear of its sweep when it starts.
+        var volume = SceneParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 5f), new Vector3(0, LeafHeight / 2f, 0));
         var manager = volume.AddComponent<DoorManager>();
         manager.isSlidingDoor = sliding;
         manager.door = sliding ? SlidingLeaf(frame, look) : HingedLeaf(frame, look.DoorLeaf);

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.Levels;
+
+/// <summary>Shipped levels won unseen headless by a walked script: all three loot, no guard alerted.</summary>
+public class LevelWinTests
+{
+    static List<string> Play(string scene, string script, int frames)
+    {
+        var dir = GameProcess.TempFolder();
+        var input = Path.Combine(dir, "walk.txt");
+        var events = Path.Combine(dir, "events.jsonl");
+        File.WriteAllText(input, script);
+        var run = GameProcess.Run(new[] { "--headless", "--scene", scene, "--frames", frames.ToString(), "--data-dir", dir,
+                                          "--input", input, "--events", events });
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(e => e.GetProperty("event").GetString() switch
+            {
+                "level-completed" => $"completed:{e.GetProperty("loot").GetInt32()}",
+                "guard-alerted" => "alerted",
+                "level-failed" => "failed",
+                "loot" => $"loot:{e.GetProperty("count").GetInt32()}",
+                _ => "",
+            })
+            .Where(s => s.Length > 0).ToList();
+    }
+
+    // World X and Z of the plans' cells: column × 2, and (rows − 1 − row) × 2.
+    public static TheoryData<string, string, int> Walks => new()
+    {
+        // Two rooms and a corridor with a hinged door at each end, walked straight through.
+        { "Lev1", new WalkedWin(new(2, 8)).Walk((2, 6)).Wait(1.5f).Take("Cash1")
+              .Walk((26, 6)).Take("MainItem").Take("Cash2")
+              .Walk((4, 6), (4, 2.4f), (2.5f, 2.2f)).Script, 1800 },
+        // The sweeping guard never looks west: down through the near door and along the hall.
+        { "Lev2", new WalkedWin(new(2, 16)).Walk((2, 14)).Wait(1.5f).Take("Cash1")
+              .Walk((6, 14), (6, 8)).Take("MainItem")
+              .Walk((6, 6), (18, 6), (18, 4), (24, 4)).Take("Cash2")
+              .Walk((18, 4), (10, 2), (3, 2)).Script, 2000 },
+        // Wait behind the wall for the walking guard's next round, then follow it up the hall.
+        { "Lev3", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((6, 10), (6, 4)).Take("MainItem").Wait(26)
+              .Walk((9, 2.2f), (21, 3.6f)).Take("Cash2")
+              .Walk((26, 2.6f)).Script, 3000 },
+        // The camera off first; a short look, since a longer one switches it on again.
+        { "Lev5", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((10, 10)).Take("CamSwitch1", 0.75f)
+              .Walk((8, 9), (8, 4), (10, 4)).Take("MainItem")
+              .Walk((12, 2), (22, 2)).Take("Cash2")
+              .Walk((3, 2)).Script, 2400 },
+        // The card from the side room opens the keycard door to the main item.
+        { "Lev6", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((16, 10)).Take("KeyCard1").Walk((20, 10)).Take("Cash2")
+              .Walk((6, 9)).Take("KeyDoor1", 1f).Wait(0.8f)
+              .Walk((6, 4), (9, 4)).Take("MainItem")
+              .Walk((3, 2.4f)).Script, 2400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void A_walked_route_takes_all_the_loot_and_leaves_unseen(string scene, string script, int frames)
+    {
+        var story = Play(scene, script, frames);
+        Assert.Equal(new[] { "loot:1", "loot:2", "loot:3", "completed:3" }, story);   // no guard alerted, none failed
+    }
+}
