@@ -30,6 +30,10 @@ public class LevelWinTests
     // World X and Z of the plans' cells: column × 2, and (rows − 1 − row) × 2.
     public static TheoryData<string, string, int> Walks => new()
     {
+        // The controls level: no guard, everything in plain view.
+        { "Lev0", new WalkedWin(new(10, 2)).Walk((6, 4)).Wait(1).Take("Cash1")
+              .Walk((8, 8)).Take("MainItem").Walk((14, 4)).Take("Cash2")
+              .Walk((17.5f, 2.3f)).Script, 1000 },
         // Two rooms and a corridor with a hinged door at each end, walked straight through.
         { "Lev1", new WalkedWin(new(2, 8)).Walk((2, 6)).Wait(1.5f).Take("Cash1")
               .Walk((26, 6)).Take("MainItem").Take("Cash2")
@@ -56,6 +60,15 @@ public class LevelWinTests
               .Walk((6, 9)).Take("KeyDoor1", 1f).Wait(0.8f)
               .Walk((6, 4), (9, 4)).Take("MainItem")
               .Walk((3, 2.4f)).Script, 2400 },
+        // The camera off, the cash by the start, then into the hall behind its guard's round; through the
+        // glass doors past the sweeping guard while it looks west, and back along the far wall of its room.
+        { "Lev10", new WalkedWin(new(2, 26)).Walk((2, 21)).Wait(1).Take("CamSwitch1", 0.75f)
+              .Walk((6, 18), (6, 14), (4.5f, 14)).Take("Cash1")
+              .Walk((6, 14), (6, 18), (8.5f, 22)).Wait(24)
+              .Walk((14, 22), (26, 14), (26, 10), (26, 6.3f), (31, 6.3f), (32, 7.6f)).Take("MainItem")
+              .Walk((32, 3.5f)).Take("Cash2")
+              .Walk((31, 6.3f)).Wait(4).Walk((26, 6.3f), (26, 10.5f), (14, 10.5f)).Wait(1)
+              .Walk((14, 6.3f), (10, 6.3f), (4, 3), (2.6f, 2.4f)).Script, 5000 },
     };
 
     [Theory]

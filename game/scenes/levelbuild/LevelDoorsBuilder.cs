@@ -77,13 +77,20 @@ public static class LevelDoorsBuilder
         return pivot.Transform;
     }
 
-    // The leaf's node sits at x = -1.9 when shut and -0.8 when open; the glass hangs 1.9 to its right,
-    // so it closes the doorway and then slides into the wall pocket on the right.
+    // The door's manager moves the leaf's node from x = -1.9 (shut) to -0.8 (open), 1.1 units; on a track
+    // stretched along the wall that becomes the leaf's width and a little more, so the open leaf lies
+    // wholly in the wall pocket on the right and leaves the doorway clear. The leaf undoes the stretch.
     static Transform SlidingLeaf(Transform frame, LevelLook look)
     {
-        var slider = new GameObject("Slider", frame);
-        slider.Transform.LocalPosition = new Vector3(-1.9f, 0, 0);
-        var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(1.9f, LeafHeight / 2f, 0));
+        const float shutX = -1.9f, openX = -0.8f, travel = 2f;
+        float stretch = travel / (openX - shutX);
+        var track = new GameObject("Track", frame);
+        track.Transform.LocalScale = new Vector3(stretch, 1f, 1f);
+        track.Transform.LocalPosition = new Vector3(-shutX * stretch, 0, 0);   // shut, the leaf fills the doorway
+        var slider = new GameObject("Slider", track.Transform);
+        slider.Transform.LocalPosition = new Vector3(shutX, 0, 0);
+        var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(0, LeafHeight / 2f, 0));
+        leaf.Transform.LocalScale = new Vector3(1f / stretch, 1f, 1f);
         SceneParts.Piece(leaf.Transform, "Rail", Primitives.Box(new Vector3(LeafWidth, 0.08f, 0.1f)), look.Metal,
             new Vector3(0, LeafHeight / 2f - 0.04f, 0), isStatic: false);
         SceneParts.Piece(leaf.Transform, "Edge", Primitives.Box(new Vector3(0.06f, LeafHeight, 0.1f)), look.Metal,
