@@ -3,9 +3,6 @@ using Vexlow.Platform.Navigation;
 
 namespace Vexlow.Game.Scenes.Levels;
 
-/// <summary>What the checker found in one level file: its problems and, when it could be worked out, the route's length.</summary>
-public sealed record LevelReport(LevelFile? Level, IReadOnlyList<LevelProblem> Problems, float? RouteLength);
-
 /// <summary>Checks a level file the way the level scene would use it: parsed, built into navigation meshes, walked and watched.</summary>
 public static class LevelChecker
 {
