@@ -48,6 +48,13 @@ public class LevelWinTests
               .Walk((6, 10), (6, 4)).Take("MainItem").Wait(26)
               .Walk((9, 2.2f), (21, 3.6f)).Take("Cash2")
               .Walk((26, 2.6f)).Script, 3000 },
+        // Under the table by the main item while the guard walks its round past it; out once it heads
+        // away up the far side, along the near wall to the last bundle and the exit.
+        { "Lev4", new WalkedWin(new(12, 2)).Walk((4, 2)).Wait(0.8f).Take("Cash2")
+              .Walk((4, 3.5f), (2, 5), (2, 8)).Take("MainItem").Take("HideTable2", 1f)
+              .WaitUntil(47).Take("ExitTable2", 1f).StandingAt(4, 4)
+              .Walk((8, 2.2f), (20, 2.2f), (20, 8)).Take("Cash1")
+              .Walk((21, 3)).Script, 4000 },
         // The camera off first; a short look, since a longer one switches it on again.
         { "Lev5", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
               .Walk((10, 10)).Take("CamSwitch1", 0.75f)

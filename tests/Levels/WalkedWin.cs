@@ -54,5 +54,19 @@ sealed class WalkedWin
         return this;
     }
 
+    /// <summary>Waits until that many seconds after the level's start, to meet a guard's round.</summary>
+    public WalkedWin WaitUntil(float seconds)
+    {
+        frame = Math.Max(frame, (int)MathF.Ceiling(seconds * FramesPerSecond));
+        return this;
+    }
+
+    /// <summary>Where the player stands after something else moved it (coming out from under a table).</summary>
+    public WalkedWin StandingAt(float x, float z)
+    {
+        at = new Vector2(x, z);
+        return this;
+    }
+
     void Line(string command) => script.Append(frame).Append(' ').Append(command).Append('\n');
 }
