@@ -76,6 +76,14 @@ public class LevelWinTests
               .Walk((32, 3.5f)).Take("Cash2")
               .Walk((31, 6.3f)).Wait(4).Walk((26, 6.3f), (26, 10.5f), (14, 10.5f)).Wait(1)
               .Walk((14, 6.3f), (10, 6.3f), (4, 3), (2.6f, 2.4f)).Script, 5000 },
+        // The long way round the top hall while its guard walks the far side, the bundle in the corner
+        // taken from the doorway out of the sweeping guard's reach, and back the same way.
+        { "Lev20", new WalkedWin(new(2, 18)).Walk((2, 14)).Wait(0.6f).Take("Cash2")
+              .Walk((6.5f, 16)).WaitUntil(9.5f)
+              .Walk((10, 16), (12, 17.6f), (32, 17.6f), (34, 16), (36, 16.5f)).Take("Cash1")
+              .Walk((37.5f, 13), (38, 10.6f), (38, 5), (40, 3.5f)).Take("MainItem")
+              .Walk((38, 8), (38, 10.6f), (37.5f, 13), (36, 16.5f), (34, 16)).WaitUntil(40)
+              .Walk((32, 17.6f), (12, 17.6f), (10, 16), (6, 14), (6, 8), (3, 3), (2.4f, 2.4f)).Script, 4000 },
     };
 
     [Theory]
