@@ -68,13 +68,14 @@ public class LevelWinTests
               .Walk((6, 4), (9, 4)).Take("MainItem")
               .Walk((3, 2.4f)).Script, 2400 },
         // The camera off, the cash by the start, then into the hall behind its guard's round; through the
-        // glass doors past the sweeping guard while it looks west, and back along the far wall of its room.
+        // glass doors and back along the far wall of the sweeping guard's room, out past it while it
+        // looks east (it sweeps every 6 s: east to west, a pause, back, a pause).
         { "Lev10", new WalkedWin(new(2, 26)).Walk((2, 21)).Wait(1).Take("CamSwitch1", 0.75f)
               .Walk((6, 18), (6, 14), (4.5f, 14)).Take("Cash1")
               .Walk((6, 14), (6, 18), (8.5f, 22)).Wait(24)
               .Walk((14, 22), (26, 14), (26, 10), (26, 6.3f), (31, 6.3f), (32, 7.6f)).Take("MainItem")
               .Walk((32, 3.5f)).Take("Cash2")
-              .Walk((31, 6.3f)).Wait(4).Walk((26, 6.3f), (26, 10.5f), (14, 10.5f)).Wait(1)
+              .Walk((31, 6.3f), (26, 6.3f), (26, 10.5f), (14, 10.5f)).SyncTo(6, 3.25f)
               .Walk((14, 6.3f), (10, 6.3f), (4, 3), (2.6f, 2.4f)).Script, 5000 },
         // The long way round the top hall while its guard walks the far side, the bundle in the corner
         // taken from the doorway out of the sweeping guard's reach, and back the same way.

@@ -61,6 +61,14 @@ sealed class WalkedWin
         return this;
     }
 
+    /// <summary>Waits until the time is <paramref name="at"/> seconds into a cycle: a sweeping guard's turn and pauses repeat.</summary>
+    public WalkedWin SyncTo(float period, float at)
+    {
+        float now = (float)frame / FramesPerSecond;
+        float cycles = MathF.Ceiling((now - at) / period);
+        return WaitUntil(at + cycles * period);
+    }
+
     /// <summary>Where the player stands after something else moved it (coming out from under a table).</summary>
     public WalkedWin StandingAt(float x, float z)
     {
