@@ -67,6 +67,12 @@ public class LevelWinTests
               .Walk((6, 9)).Take("KeyDoor1", 1f).Wait(0.8f)
               .Walk((6, 4), (9, 4)).Take("MainItem")
               .Walk((3, 2.4f)).Script, 2400 },
+        // Three corridor crossings, each while the guard walking that corridor is far off or walking away.
+        { "Lev7", new WalkedWin(new(2, 26)).Walk((2, 22), (9, 22)).WaitUntil(6.5f)
+              .Walk((23, 22), (28, 24)).Take("Cash1")
+              .Walk((26, 20.9f)).WaitUntil(28).Walk((26, 9.2f), (24, 8)).Take("MainItem")
+              .Walk((22.5f, 6.2f)).WaitUntil(38).Walk((5, 6.2f)).Take("Cash2")
+              .Walk((4, 3), (2.5f, 2.5f)).Script, 3300 },
         // The camera off, the cash by the start, then into the hall behind its guard's round; through the
         // glass doors and back along the far wall of the sweeping guard's room, out past it while it
         // looks east (it sweeps every 6 s: east to west, a pause, back, a pause).
