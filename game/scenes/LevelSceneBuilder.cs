@@ -14,23 +14,28 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public static void Build(Scene scene, int flatIndex) => Build(Load(flatIndex));
+    /// <param name="dev">With --dev: the level reloads when its file changes, and Tab shows its plan.</param>
+    public static void Build(Scene scene, int flatIndex, bool dev = false)
+    {
+        var level = Load(flatIndex);
+        Build(level);
+        if (dev) LevelPlanViewBuilder.Build(level, LevelLibrary.PathOf(flatIndex), scene.Name);
+    }
 
     /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own).</summary>
     public static void Build(LevelFile level)
     {
         SceneBasics.Add();
         var look = new LevelLook(level);
-        var navigation = new NavMeshBuildInput();
         var root = new GameObject("Level").Transform;
 
-        LevelGeometryBuilder.Build(level, look, navigation);
+        LevelGeometryBuilder.Build(level, look);
         LevelItemsBuilder.Build(level, look, root);
         var exit = LevelItemsBuilder.Exit(level, look, root);
-        LevelDoorsBuilder.Build(level, look, root, navigation);
+        LevelDoorsBuilder.Build(level, look, root);
         LevelCamerasBuilder.Build(level, look, root);
-        LevelHidingBuilder.Build(level, look, root, navigation);
-        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
+        LevelHidingBuilder.Build(level, look, root);
+        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(LevelNavigation.Input(level)));
         var guards = LevelGuardsBuilder.Build(level, look, root);
         var player = LevelPlayerBuilder.Build(level, root);
         player.Player.Layer = LevelLayers.Player;

@@ -23,7 +23,7 @@ public static class SceneCatalog
         for (int i = 0; i < LevelCount; i++)
         {
             int index = i;
-            registry.Register(LevelSceneName(index), WithDevAids(scene => LevelSceneBuilder.Build(scene, index)));
+            registry.Register(LevelSceneName(index), WithDevAids(scene => LevelSceneBuilder.Build(scene, index, dev)));
         }
         if (dev) registry.Register(DevScene.Name, WithDevAids(DevScene.Build), inBuildList: false);
     }

@@ -80,10 +80,9 @@ public sealed class GuardRig : IDisposable
     {
         Level = LevelFileParser.Parse(text, "Test.txt");
         var look = new LevelLook(Level);
-        var navigation = new NavMeshBuildInput();
         var root = new GameObject("Level").Transform;
-        LevelGeometryBuilder.Build(Level, look, navigation);
-        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(navigation));
+        LevelGeometryBuilder.Build(Level, look);
+        NavMeshSystem.Of(Engine.Current).Add(NavMeshBuilder.Build(LevelNavigation.Input(Level)));
         Guards = LevelGuardsBuilder.Build(Level, look, root);
 
         // Far from every guard until a test places it.

@@ -13,7 +13,7 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelCamerasBuilder
 {
-    const float MountHeight = 2.6f;
+    const float MountHeight = LevelCameraVolume.MountHeight;
 
     public static void Build(LevelFile level, LevelLook look, Transform root)
     {
@@ -28,10 +28,7 @@ public static class LevelCamerasBuilder
     static CamRotate SecurityCamera(LevelFile level, LevelLook look, Transform root, LevelCamera spec)
     {
         var mount = new GameObject(spec.Name + "Mount", root);
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spec.Facing * VectorMath.Deg2Rad);
-        var forward = Vector3.Transform(Vector3.UnitZ, facing);
-        // From the wall cell's centre to its face on the side the camera looks at.
-        mount.Transform.Position = level.CellCentre(spec.Cell) + forward * (LevelFile.CellSize / 2f + 0.15f) + new Vector3(0, MountHeight, 0);
+        mount.Transform.Position = LevelCameraVolume.Mount(level, spec) + new Vector3(0, MountHeight, 0);
         mount.Transform.EulerAngles = new Vector3(0, spec.Facing, 0);
 
         var head = new GameObject(spec.Name, mount.Transform);
@@ -40,11 +37,10 @@ public static class LevelCamerasBuilder
         SceneParts.Piece(head.Transform, "Lens", Primitives.Cylinder(0.08f, 0.1f, 12), new Material("Lens") { Color = new Color(0.05f, 0.05f, 0.08f) },
             new Vector3(0, -0.08f, 0.34f), isStatic: false).Transform.LocalEulerAngles = new Vector3(110f, 0, 0);
 
-        // The volume covers the floor in front of the camera, from close below it to its reach or the
-        // first wall straight ahead, whichever is nearer.
-        float reach = MathF.Min(spec.Reach, OpenDistance(level, spec.Cell, forward));
-        var size = new Vector3(2.6f, MountHeight, reach);
-        var volume = SceneParts.Volume(head.Transform, "CamCollision", size, new Vector3(0, -MountHeight / 2f, 0.5f + reach / 2f));
+        float reach = LevelCameraVolume.Length(level, spec);
+        var size = new Vector3(LevelCameraVolume.Width, MountHeight, reach);
+        var volume = SceneParts.Volume(head.Transform, "CamCollision", size,
+            new Vector3(0, -MountHeight / 2f, LevelCameraVolume.Near + reach / 2f));
         var shade = SceneParts.Piece(volume.Transform, "ViewShade", Primitives.Box(size), look.CameraVolume, Vector3.Zero, isStatic: false);
         shade.Layer = GameObject.IgnoreRaycastLayer;
 
@@ -55,16 +51,6 @@ public static class LevelCamerasBuilder
         sweep.waitingTime = spec.WaitingTime;
         sweep.col = volume;
         return sweep;
-    }
-
-    /// <summary>How far the floor runs from a wall cell along a direction before the next wall.</summary>
-    static float OpenDistance(LevelFile level, LevelCell from, Vector3 direction)
-    {
-        int dc = (int)MathF.Round(direction.X), dr = -(int)MathF.Round(direction.Z);
-        int cells = 0;
-        for (int c = from.Column + dc, r = from.Row + dr; level.IsWalkable(c, r) || LevelMarks.IsDoor(level.At(c, r)); c += dc, r += dr)
-            cells++;
-        return MathF.Max(cells, 1) * LevelFile.CellSize;
     }
 
     static void Switch(LevelFile level, LevelLook look, Transform root, LevelCamera spec, CamRotate sweep, int number)

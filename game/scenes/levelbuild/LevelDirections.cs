@@ -18,5 +18,9 @@ public static class LevelDirections
     /// <summary>The yaw in degrees that faces along a world direction.</summary>
     public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * VectorMath.Rad2Deg;
 
+    /// <summary>Whether a door cell has walls left and right, so that it spans X and is walked through along Z.</summary>
+    public static bool SpansX(LevelFile level, LevelCell door) =>
+        IsSolid(level.At(door.Column - 1, door.Row)) && IsSolid(level.At(door.Column + 1, door.Row));
+
     public static bool IsSolid(char mark) => mark == LevelMarks.Wall || LevelMarks.IsWallMounted(mark);
 }

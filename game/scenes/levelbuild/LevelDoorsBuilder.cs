@@ -2,7 +2,6 @@ using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Audio;
-using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
@@ -15,10 +14,10 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelDoorsBuilder
 {
-    const float LeafHeight = 2.4f;
+    const float LeafHeight = LevelNavigation.KeyDoorHeight;
     const float LeafWidth = 1.9f;
 
-    public static void Build(LevelFile level, LevelLook look, Transform root, NavMeshBuildInput navigation)
+    public static void Build(LevelFile level, LevelLook look, Transform root)
     {
         int keyDoors = 0;
         for (int r = 0; r < level.Depth; r++)
@@ -28,17 +27,13 @@ public static class LevelDoorsBuilder
                 if (!LevelMarks.IsDoor(mark)) continue;
                 var cell = new LevelCell(c, r);
                 // Walls left and right: the door spans X and is walked through along Z.
-                bool spansX = LevelDirections.IsSolid(level.At(c - 1, r)) && LevelDirections.IsSolid(level.At(c + 1, r));
+                bool spansX = LevelDirections.SpansX(level, cell);
                 var frame = new GameObject(mark == LevelMarks.KeyDoor ? "KeyDoorFrame" : "DoorFrame", root);
                 frame.Transform.Position = level.CellCentre(cell);
                 frame.Transform.EulerAngles = new Vector3(0, spansX ? 0 : 90, 0);
                 Lintel(frame.Transform, look);
                 if (mark == LevelMarks.KeyDoor)
-                {
                     KeyDoor(frame.Transform, look, "KeyDoor" + ++keyDoors);
-                    navigation.AddObstacle(frame.Transform.Position + new Vector3(0, 1.2f, 0),
-                        spansX ? new Vector3(2f, 2.4f, 0.3f) : new Vector3(0.3f, 2.4f, 2f));
-                }
                 else OrdinaryDoor(frame.Transform, look, sliding: mark == LevelMarks.SlidingDoor);
             }
     }
@@ -49,8 +44,9 @@ public static class LevelDoorsBuilder
 
     static void OrdinaryDoor(Transform frame, LevelLook look, bool sliding)
     {
-        // The volume reaches a step and a half to each side, so a door opens before it is reached.
-        var volume = SceneParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 3f), new Vector3(0, LeafHeight / 2f, 0));
+        // The volume reaches two and a half units to each side: a hinged leaf swings towards one side,
+        // and someone walking up from that side must still be clear of its sweep when it starts.
+        var volume = SceneParts.Volume(frame, "Door", new Vector3(2f, LeafHeight, 5f), new Vector3(0, LeafHeight / 2f, 0));
         var manager = volume.AddComponent<DoorManager>();
         manager.isSlidingDoor = sliding;
         manager.door = sliding ? SlidingLeaf(frame, look) : HingedLeaf(frame, look.DoorLeaf);
@@ -93,13 +89,20 @@ public static class LevelDoorsBuilder
         return pivot.Transform;
     }
 
-    // The leaf's node sits at x = -1.9 when shut and -0.8 when open; the glass hangs 1.9 to its right,
-    // so it closes the doorway and then slides into the wall pocket on the right.
+    // The door's manager moves the leaf's node from x = -1.9 (shut) to -0.8 (open), 1.1 units; on a track
+    // stretched along the wall that becomes the leaf's width and a little more, so the open leaf lies
+    // wholly in the wall pocket on the right and leaves the doorway clear. The leaf undoes the stretch.
     static Transform SlidingLeaf(Transform frame, LevelLook look)
     {
-        var slider = new GameObject("Slider", frame);
-        slider.Transform.LocalPosition = new Vector3(-1.9f, 0, 0);
-        var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(1.9f, LeafHeight / 2f, 0));
+        const float shutX = -1.9f, openX = -0.8f, travel = 2f;
+        float stretch = travel / (openX - shutX);
+        var track = new GameObject("Track", frame);
+        track.Transform.LocalScale = new Vector3(stretch, 1f, 1f);
+        track.Transform.LocalPosition = new Vector3(-shutX * stretch, 0, 0);   // shut, the leaf fills the doorway
+        var slider = new GameObject("Slider", track.Transform);
+        slider.Transform.LocalPosition = new Vector3(shutX, 0, 0);
+        var leaf = Leaf(slider.Transform, "Leaf", look.Glass, new Vector3(0, LeafHeight / 2f, 0));
+        leaf.Transform.LocalScale = new Vector3(1f / stretch, 1f, 1f);
         SceneParts.Piece(leaf.Transform, "Rail", Primitives.Box(new Vector3(LeafWidth, 0.08f, 0.1f)), look.Metal,
             new Vector3(0, LeafHeight / 2f - 0.04f, 0), isStatic: false);
         SceneParts.Piece(leaf.Transform, "Edge", Primitives.Box(new Vector3(0.06f, LeafHeight, 0.1f)), look.Metal,

@@ -1,17 +1,16 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
-using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Rendering;
 
 namespace Vexlow.Game.Scenes.LevelBuild;
 
-/// <summary>Floors, walls, props and lamps of a level, and the navigation mesh the guards walk on.</summary>
+/// <summary>Floors, walls, props and lamps of a level.</summary>
 public static class LevelGeometryBuilder
 {
     public const float WallHeight = 3f;
 
-    public static void Build(LevelFile level, LevelLook look, NavMeshBuildInput navigation)
+    public static void Build(LevelFile level, LevelLook look)
     {
         var root = new GameObject("Building").Transform;
         RenderSettings.AmbientColor = new Color(0.26f, 0.28f, 0.38f);
@@ -23,9 +22,8 @@ public static class LevelGeometryBuilder
         {
             var (centre, size) = rect.Footprint(level);
             SceneParts.SolidBox(root, "Floor", new Vector3(size.X, 0.2f, size.Y), look.Floor, centre - new Vector3(0, 0.1f, 0));
-            navigation.AddFloor(NavFloor.FromCentre(centre.X, centre.Z, size.X, size.Y, 0f));
         }
-        foreach (var rect in GridRect.Merge(level, m => m == LevelMarks.Wall || LevelMarks.IsWallMounted(m)))
+        foreach (var rect in GridRect.Merge(level, LevelDirections.IsSolid))
         {
             var (centre, size) = rect.Footprint(level);
             var box = new Vector3(size.X, WallHeight, size.Y);
@@ -35,26 +33,23 @@ public static class LevelGeometryBuilder
             wall.AddComponent<Vexlow.Platform.Physics.BoxCollider>().Size = box;
             SceneParts.Piece(root, "WallTrim", Primitives.Box(new Vector3(size.X + 0.04f, 0.12f, size.Y + 0.04f)), look.Trim,
                 centre + new Vector3(0, WallHeight - 0.06f, 0));
-            navigation.AddObstacle(centre + new Vector3(0, WallHeight / 2f, 0), box);
         }
         for (int r = 0; r < level.Depth; r++)
             for (int c = 0; c < level.Width; c++)
-                Prop(root, level.At(c, r), level.CellCentre(c, r), look, navigation);
+                Prop(root, level.At(c, r), level.CellCentre(c, r), look);
         Lamps(root, level);
         StaticBatch.Combine(root.GameObject);
     }
 
-    static void Prop(Transform root, char mark, Vector3 at, LevelLook look, NavMeshBuildInput navigation)
+    static void Prop(Transform root, char mark, Vector3 at, LevelLook look)
     {
-        Vector3 footprint;
+        if (LevelProps.Footprint(mark) is not { } footprint) return;
         switch (mark)
         {
             case LevelMarks.Desk:
-                footprint = new Vector3(1.7f, 0.78f, 0.9f);
                 Table(root, "Desk", at, footprint, look.Wood, look.Wood);
                 break;
             case LevelMarks.Shelf:
-                footprint = new Vector3(1.8f, 2.1f, 0.7f);
                 var shelf = SceneParts.SolidBox(root, "Shelf", new Vector3(1.8f, 0.06f, 0.7f), look.Wood, at + new Vector3(0, 0.05f, 0));
                 SceneParts.Blocker(shelf, footprint, new Vector3(0, 1f, 0));
                 for (int i = 0; i < 4; i++)
@@ -66,29 +61,24 @@ public static class LevelGeometryBuilder
                         new Vector3(-0.6f + (i % 3) * 0.55f, 0.7f + (i / 3) * 1.0f, 0));
                 break;
             case LevelMarks.Crate:
-                footprint = new Vector3(1.2f, 1.2f, 1.2f);
                 SceneParts.SolidBox(root, "Crate", footprint, look.Wood, at + new Vector3(0, 0.6f, 0));
                 SceneParts.SolidBox(root, "Crate", new Vector3(0.7f, 0.7f, 0.7f), look.Wood, at + new Vector3(0.15f, 1.55f, -0.1f));
                 break;
             case LevelMarks.Plant:
-                footprint = new Vector3(0.8f, 1.4f, 0.8f);
                 var pot = SceneParts.SolidBox(root, "Plant", new Vector3(0.6f, 0.5f, 0.6f), look.Pot, at + new Vector3(0, 0.25f, 0));
                 SceneParts.Piece(pot.Transform, "Leaves", Primitives.Sphere(0.55f), look.Leaf, new Vector3(0, 0.75f, 0));
                 break;
             case LevelMarks.Counter:
-                footprint = new Vector3(2f, 1.1f, 0.9f);
                 SceneParts.SolidBox(root, "Counter", footprint, look.Wood, at + new Vector3(0, 0.55f, 0));
                 SceneParts.Piece(root, "CounterTop", Primitives.Box(new Vector3(2.05f, 0.06f, 0.95f)), look.Trim, at + new Vector3(0, 1.13f, 0));
                 break;
             case LevelMarks.Locker:
-                footprint = new Vector3(1.8f, 2f, 0.6f);
                 SceneParts.SolidBox(root, "Lockers", footprint, look.Metal, at + new Vector3(0, 1f, 0));
                 for (int i = 0; i < 3; i++)
                     SceneParts.Piece(root, "LockerDoor", Primitives.Box(new Vector3(0.52f, 1.8f, 0.62f)), look.Trim,
                         at + new Vector3(-0.6f + i * 0.6f, 1f, 0));
                 break;
             case LevelMarks.Spinner:
-                footprint = new Vector3(0.8f, 1.6f, 0.8f);
                 var stand = SceneParts.SolidBox(root, "GlobeStand", new Vector3(0.5f, 1.0f, 0.5f), look.Trim, at + new Vector3(0, 0.5f, 0));
                 var globe = SceneParts.Piece(stand.Transform, "Globe", Primitives.Sphere(0.38f, 12, 16),
                     new Material("Globe") { Color = Color.Lerp(look.Accent, new Color(0.25f, 0.45f, 0.75f), 0.5f) },
@@ -98,10 +88,7 @@ public static class LevelGeometryBuilder
                 spin.y = 45f;
                 spin.z = 8f;
                 break;
-            default:
-                return;
         }
-        navigation.AddObstacle(at + new Vector3(0, footprint.Y / 2f, 0), footprint);
     }
 
     /// <summary>A table top on four legs, solid up to its top.</summary>

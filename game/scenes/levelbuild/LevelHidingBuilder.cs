@@ -1,7 +1,6 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
-using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;
@@ -15,9 +14,9 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 public static class LevelHidingBuilder
 {
     const float TopHeight = 0.8f;
-    static readonly Vector3 Size = new(1.9f, TopHeight, 1.3f);
+    public static readonly Vector3 Size = new(1.9f, TopHeight, 1.3f);
 
-    public static void Build(LevelFile level, LevelLook look, Transform root, NavMeshBuildInput navigation)
+    public static void Build(LevelFile level, LevelLook look, Transform root)
     {
         int n = 0;
         foreach (var cell in level.Find(LevelMarks.HideTable))
@@ -50,8 +49,6 @@ public static class LevelHidingBuilder
                 new Vector3(0.5f, 0.3f, 0.2f), t => t.ExitTable = true);
             sign.Transform.EulerAngles = new Vector3(0, LevelDirections.Yaw(open), 0);
             SceneParts.Piece(sign.Transform, "Arrow", Primitives.Box(new Vector3(0.44f, 0.22f, 0.04f)), look.ExitFrame, Vector3.Zero, isStatic: false);
-
-            navigation.AddObstacle(at + new Vector3(0, TopHeight / 2f, 0), Size);
         }
     }
 }

@@ -16,6 +16,8 @@ public sealed class LevelFile
     public FloorPattern Floor { get; set; } = FloorPattern.Tiles;
     public float PlayerYaw { get; set; }
     public required string[] Rows { get; init; }
+    /// <summary>The file's line of "map:"; the plan's row r stands on line MapLine + 1 + r.</summary>
+    public int MapLine { get; init; }
     public List<LevelGuard> Guards { get; } = new();
     public List<LevelCamera> Cameras { get; } = new();
 
@@ -42,6 +44,11 @@ public sealed class LevelFile
     }
 
     public bool IsWalkable(int column, int row) => LevelMarks.IsWalkable(At(column, row));
+
+    public bool IsWalkable(LevelCell cell) => IsWalkable(cell.Column, cell.Row);
+
+    /// <summary>The file's line that holds a row of the plan.</summary>
+    public int LineOf(int row) => MapLine + 1 + row;
 }
 
 public readonly record struct LevelCell(int Column, int Row)
@@ -65,6 +72,10 @@ public sealed class LevelGuard
     public float ViewRadius { get; set; } = 8f;
     public float ViewAngle { get; set; } = 80f;
     public float WaitingTime { get; set; } = 2f;
+    /// <summary>The file's lines that describe this guard, in order; more than one is a mistake the checker reports.</summary>
+    public List<int> Lines { get; } = new();
+    /// <summary>Whether its line gives a route (a rotating guard must not).</summary>
+    public bool RouteGiven { get; set; }
 }
 
 /// <summary>A security camera on its mark, sweeping between two local headings about its facing.</summary>
@@ -79,4 +90,5 @@ public sealed class LevelCamera
     public float MoveTime { get; set; } = 2f;
     public float WaitingTime { get; set; } = 1f;
     public float Reach { get; set; } = 8f;
+    public List<int> Lines { get; } = new();
 }

@@ -44,7 +44,7 @@ public static class LevelFileParser
         if (mapLine == 0) throw new LevelFileException(file, lines.Length, 1, "no 'map:' block");
         if (rows.Count == 0) throw new LevelFileException(file, mapLine, 1, "the map is empty");
 
-        var level = new LevelFile { Path = path, Rows = rows.ToArray(), Width = rows.Max(r => r.Length) };
+        var level = new LevelFile { Path = path, Rows = rows.ToArray(), Width = rows.Max(r => r.Length), MapLine = mapLine };
         foreach (var (line, key, value) in header) ReadHeader(level, file, line, key, value);
         CheckPlan(level, file, mapLine);
         var guards = level.Find(LevelMarks.Guard);
@@ -162,6 +162,7 @@ public static class LevelFileParser
         if (guard == null && camera == null)
             throw new LevelFileException(file, line, words[0].Column,
                 $"'{name}' names no guard or camera of the map ({level.Guards.Count} 'G', {level.Cameras.Count} 'C')");
+        (guard?.Lines ?? camera!.Lines).Add(line);
         int i = 1;
         while (i < words.Count)
         {
@@ -175,6 +176,7 @@ public static class LevelFileParser
             switch (key.Text)
             {
                 case "route":
+                    g.RouteGiven = true;
                     while (i < words.Count && words[i].Text.Contains(','))
                     {
                         var word = words[i++];
