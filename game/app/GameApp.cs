@@ -132,5 +132,5 @@ public sealed class GameApp
     IPlatformBackend CreateBackend() => commandLine.Headless
         ? new HeadlessBackend(commandLine.FrameSeconds ?? 1f / 60f)
         : new Vexlow.Platform.Backends.Raylib.RaylibBackend(settings.WindowWidth, settings.WindowHeight,
-            settings.Fullscreen, showFrameStats: commandLine.Dev);
+            settings.Fullscreen, vsync: settings.FrameRateCap > 0, targetFps: settings.FrameRateCap, showFrameStats: commandLine.Dev);
 }

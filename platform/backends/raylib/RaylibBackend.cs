@@ -110,6 +110,16 @@ public sealed class RaylibBackend : IPlatformBackend
         RaylibInputPoller.Poll(state);
     }
 
+    /// <summary>
+    /// Frames a second of the running scene's opaque geometry in its current views, drawn by a bare raylib
+    /// loop with the views' post-process passes and nothing of the engine: the benchmark's yardstick.
+    /// </summary>
+    public double MeasurePlainDrawing(int frames)
+    {
+        Present();
+        return RaylibPlainLoop.MeasureFps(frames);
+    }
+
     public void RequestScreenshot(string path) => screenshots.Add(Path.GetFullPath(path));
 
     /// <summary>Called by the renderer once everything of the frame is drawn.</summary>
