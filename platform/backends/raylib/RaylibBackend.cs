@@ -60,6 +60,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool ShowFrameStats { get; set; }
 
+    internal RaylibUiPainter? Painter => painter;
+
     /// <summary>Between the renderer's Draw and the next frame's start: the picture is complete but not shown yet.</summary>
     internal bool FrameOpen { get; set; }
 

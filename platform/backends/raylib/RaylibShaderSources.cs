@@ -26,7 +26,8 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Ambient plus one directional and up to eight point lights per pixel, then emission, then
+    // Ambient plus one directional and up to eight point lights per pixel (those that reach the
+    // surface drawn, see RaylibLitShader.SetLightsFor), then emission, then
     // exponential-squared fog. Point lights keep a little light on faces turned away (wrap), which
     // reads softer than hard Lambert on low-poly rooms.
     public const string LitFragment = """
@@ -73,8 +74,11 @@ internal static class RaylibShaderSources
                 {
                     if (i >= pointCount) break;
                     vec3 d = pointPos[i] - fragPosition;
-                    float dist = length(d);
-                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    float dist2 = dot(d, d);
+                    // Out of range adds nothing; skipping it spares whole blocks of pixels the rest.
+                    if (dist2 >= pointRange[i] * pointRange[i]) continue;
+                    float dist = sqrt(dist2);
+                    float att = 1.0 - dist / pointRange[i];
                     float ndl = max(dot(n, d / max(dist, 0.0001)), 0.0);
                     light += pointColor[i] * (att * att) * (0.25 + 0.75 * ndl);
                 }
@@ -87,8 +91,9 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Drawn as a rectangle over the whole view before the 3D pass: each pixel's view direction from
-    // the camera basis, a zenith-to-horizon gradient and sparse stars fixed to the sky.
+    // Drawn as a quad on the far plane after the opaque surfaces, so the depth test leaves it only the
+    // pixels they did not cover: each pixel's view direction from the camera basis, a zenith-to-horizon
+    // gradient and sparse stars fixed to the sky.
     public const string SkyFragment = """
         #version 330
         uniform vec4 viewport;
