@@ -44,6 +44,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     readonly List<DrawItem> transparent = new();
     readonly List<IScreenOverlay> overlays = new();
     readonly List<Camera> staleTargets = new();
+    // Targets of cameras gone with their scene, kept for the next scene's cameras of the same size.
+    readonly List<RlRenderTexture> spareTargets = new();
     readonly Mesh spriteQuad = Primitives.Quad();
     readonly Material spriteMaterial = new("Sprite") { Unlit = true, Transparent = true, DoubleSided = true };
     readonly RaylibFrameStats stats = new();
@@ -116,7 +118,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             if (cam.IsDestroyed) staleTargets.Add(cam);
         foreach (var cam in staleTargets)
         {
-            RL.UnloadRenderTexture(targets[cam]);
+            spareTargets.Add(targets[cam]);
             targets.Remove(cam);
         }
         staleTargets.Clear();
@@ -129,9 +131,25 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             if (rt.Texture.Width == w && rt.Texture.Height == h) return rt;
             RL.UnloadRenderTexture(rt);
         }
-        rt = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
+        rt = TakeSpareTarget(w, h);
         targets[cam] = rt;
+        return rt;
+    }
+
+    RlRenderTexture TakeSpareTarget(int w, int h)
+    {
+        for (int i = 0; i < spareTargets.Count; i++)
+        {
+            var spare = spareTargets[i];
+            if (spare.Texture.Width != w || spare.Texture.Height != h) continue;
+            spareTargets.RemoveAt(i);
+            return spare;
+        }
+        // Spares of other sizes would only wait for a window of their old size.
+        foreach (var spare in spareTargets) RL.UnloadRenderTexture(spare);
+        spareTargets.Clear();
+        var rt = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
         return rt;
     }
 
@@ -385,6 +403,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     {
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
+        foreach (var rt in spareTargets) RL.UnloadRenderTexture(rt);
+        spareTargets.Clear();
         RaylibMeshes.FreeAll();
         RaylibTextures.FreeAll();
         RaylibPostShaders.FreeAll();
