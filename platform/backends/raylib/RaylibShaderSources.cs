@@ -26,8 +26,9 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Ambient plus one directional and up to eight point lights per pixel (those that reach the
-    // surface drawn, see RaylibLitShader.SetLightsFor), then emission, then
+    // Ambient plus one directional and up to eight point lights per pixel (only those that reach the
+    // surface drawn, see RaylibLitShader.SetLightsFor, so the loop runs as long for every pixel of a
+    // draw), then emission, then
     // exponential-squared fog. Point lights keep a little light on faces turned away (wrap), which
     // reads softer than hard Lambert on low-poly rooms.
     public const string LitFragment = """
@@ -74,11 +75,8 @@ internal static class RaylibShaderSources
                 {
                     if (i >= pointCount) break;
                     vec3 d = pointPos[i] - fragPosition;
-                    float dist2 = dot(d, d);
-                    // Out of range adds nothing; skipping it spares whole blocks of pixels the rest.
-                    if (dist2 >= pointRange[i] * pointRange[i]) continue;
-                    float dist = sqrt(dist2);
-                    float att = 1.0 - dist / pointRange[i];
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     float ndl = max(dot(n, d / max(dist, 0.0001)), 0.0);
                     light += pointColor[i] * (att * att) * (0.25 + 0.75 * ndl);
                 }
