@@ -36,7 +36,8 @@ public static class LevelBenchmark
         engine.LoadFirstScene(SceneCatalog.MenuScene);
         // The runtime compiles the builders on their first use: the first build shows that once-a-run cost.
         var clock = Stopwatch.StartNew();
-        Load(engine, levels[0]);
+        SceneManager.LoadScene(SceneCatalog.LevelSceneName(levels[0]));
+        engine.RunFrame(Step);
         double first = clock.Elapsed.TotalMilliseconds;
 
         double slowest = 0;
@@ -69,12 +70,6 @@ public static class LevelBenchmark
             new BenchFigure("memory.after-levels", Math.Round(megabytes, 1), "MB",
                 $"managed memory after playing {levels.Count} levels {PlayFrames} frames each, back on the menu, collected"),
         ];
-    }
-
-    static void Load(Engine engine, int index)
-    {
-        SceneManager.LoadScene(SceneCatalog.LevelSceneName(index));
-        engine.RunFrame(Step);
     }
 
     /// <summary>What the window would draw one by one: merged static meshes plus every other renderer.</summary>
