@@ -29,7 +29,8 @@ public static class FrameRateBenchmark
     public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level)
     {
         var engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
-        using var backend = new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench");
+        // Silent: the levels' alarms have no business on the desk, nor raylib's device warnings among the figures.
+        using var backend = new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench", sound: false);
         backend.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
         SceneCatalog.Register(engine.Registry, dev: false);

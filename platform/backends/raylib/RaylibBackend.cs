@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     readonly List<string> screenshots = new();
     readonly bool ownsAudio;
+    readonly bool sound;
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly double frameInterval;
     double frameStart = double.NaN;
@@ -35,9 +36,11 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <param name="vsync">Ask the driver to wait for the display's refresh.</param>
     /// <param name="targetFps">Frames a second to hold to; 0 draws as fast as the machine can (measuring).</param>
     /// <param name="showFrameStats">The development figures (fps, frame time, draw calls) in a corner.</param>
+    /// <param name="sound">Open the sound device; without it nothing is heard (measuring).</param>
     public RaylibBackend(int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true,
-        int targetFps = 60, bool showFrameStats = false, string title = "Vexlow")
+        int targetFps = 60, bool showFrameStats = false, string title = "Vexlow", bool sound = true)
     {
+        this.sound = sound;
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -50,7 +53,7 @@ public sealed class RaylibBackend : IPlatformBackend
         // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
         frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
         if (fullscreen) RL.ToggleBorderlessWindowed();
-        if (!RL.IsAudioDeviceReady())
+        if (sound && !RL.IsAudioDeviceReady())
         {
             RL.InitAudioDevice();
             ownsAudio = RL.IsAudioDeviceReady();   // without a sound card it stays closed
@@ -74,8 +77,8 @@ public sealed class RaylibBackend : IPlatformBackend
         UiSystem.Attach(engine, painter);
         renderer ??= new RaylibRenderer(this);
         engine.AddSystem(renderer);
-        audio ??= new RaylibAudioBackend();
-        AudioSystem.Attach(engine, audio);
+        if (sound) AudioSystem.Attach(engine, audio ??= new RaylibAudioBackend());
+        else AudioSystem.Attach(engine, new SilentAudioBackend("the window was opened without it"));
         engine.Rendering.Grabber = GrabScreen;
         engine.Rendering.TargetReader = renderer.ReadTarget;
         attachedTo = engine;
