@@ -5,19 +5,35 @@ using Vexlow.Platform.Physics;
 
 namespace Vexlow.Game.App;
 
-/// <summary>`vexlow bench`: the engine's performance figures, one `NAME VALUE UNIT` a line, then a table.</summary>
+/// <summary>
+/// `vexlow bench`: the performance figures, one `NAME VALUE UNIT` a line, then a table. The level runs
+/// keep their progress in a folder of their own, removed afterwards; the window's figures need a display.
+/// </summary>
 public static class BenchCommand
 {
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, GameSettings settings)
     {
         var figures = new List<BenchFigure>();
         figures.AddRange(PhysicsBenchmark.Run());
         figures.AddRange(NavigationBenchmark.Run());
         figures.AddRange(GuardsBenchmark.Run());
+        var dataDir = Directory.CreateTempSubdirectory("vexlow-bench-").FullName;
+        try
+        {
+            figures.AddRange(LevelBenchmark.Run(settings, Directory.CreateDirectory(Path.Combine(dataDir, "levels")).FullName, out string busiest));
+            if (FrameRateBenchmark.DisplayExists)
+                figures.AddRange(FrameRateBenchmark.Run(settings, Directory.CreateDirectory(Path.Combine(dataDir, "window")).FullName, busiest));
+            else Log.Warning("bench: no display; the frame rates and the click-to-frame wait are left out.");
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+        }
         foreach (var f in figures) output.WriteLine(FormattableString.Invariant($"{f.Name} {f.Value:0.###} {f.Unit}"));
         output.WriteLine();
-        output.WriteLine($"{"figure",-20} {"value",14} {"unit",-10} what");
-        foreach (var f in figures) output.WriteLine($"{f.Name,-20} {f.Value,14:0.###} {f.Unit,-10} {f.Description}");
+        output.WriteLine($"{"figure",-26} {"value",14} {"unit",-10} what");
+        foreach (var f in figures) output.WriteLine($"{f.Name,-26} {f.Value,14:0.###} {f.Unit,-10} {f.Description}");
         return 0;
     }
 }

@@ -135,5 +135,6 @@ public sealed class GameApp
     IPlatformBackend CreateBackend() => commandLine.Headless
         ? new HeadlessBackend(commandLine.FrameSeconds ?? 1f / 60f)
         : new Vexlow.Platform.Backends.Raylib.RaylibBackend(settings.WindowWidth, settings.WindowHeight,
-            PlayerOptions.Fullscreen(settings.Fullscreen), showFrameStats: commandLine.Dev);
+            PlayerOptions.Fullscreen(settings.Fullscreen), vsync: settings.FrameRateCap > 0, targetFps: settings.FrameRateCap,
+            showFrameStats: commandLine.Dev);
 }

@@ -63,6 +63,8 @@ public sealed class GameSettings
     [Range(0.001, 10)] public float MouseSensitivity { get; set; }
     public bool InvertY { get; set; }
     [Range(0, 1)] public float Volume { get; set; }
+    /// <summary>Frames a second the window holds to, waiting for the display's refresh too; 0 draws as fast as it can (measuring).</summary>
+    [Range(0, 1000)] public int FrameRateCap { get; set; }
 
     // The simulated ad networks.
     /// <summary>The share of display-ad loads that succeed.</summary>

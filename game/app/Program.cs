@@ -68,7 +68,7 @@ if (lockProblem != null)
 
 if (LoadSettings() is not GameSettings settings) return 2;
 
-if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out);
+if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
 
 try
 {

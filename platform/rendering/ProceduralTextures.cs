@@ -73,8 +73,25 @@ public static class ProceduralTextures
         return t;
     }
 
-    /// <summary>A round glow, opaque in the middle and fading to clear at the rim (sprites, lamps).</summary>
+    sealed class GlowCache
+    {
+        public readonly Dictionary<(int Size, Color Color), Texture> Made = new();
+    }
+
+    /// <summary>
+    /// A round glow, opaque in the middle and fading to clear at the rim (sprites, lamps). Every lamp of a
+    /// level asks for one, so while an engine runs each size and colour is made (and sent to the GPU) once
+    /// a run and shared: don't change its pixels.
+    /// </summary>
     public static Texture Glow(int size, Color color)
+    {
+        if (!Engine.IsRunning) return MakeGlow(size, color);
+        var made = Engine.Current.StateOf<GlowCache>().Made;
+        if (!made.TryGetValue((size, color), out var texture)) made.Add((size, color), texture = MakeGlow(size, color));
+        return texture;
+    }
+
+    static Texture MakeGlow(int size, Color color)
     {
         var t = new Texture(size, size);
         float r = size * 0.5f;

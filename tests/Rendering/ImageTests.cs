@@ -19,6 +19,22 @@ public class ImageTests
     }
 
     [Fact]
+    public void A_glow_is_made_once_a_run_for_each_size_and_colour()
+    {
+        Texture first, again, otherColour;
+        using (new TestEngine())
+        {
+            first = ProceduralTextures.Glow(64, Color.White);
+            again = ProceduralTextures.Glow(64, Color.White);
+            otherColour = ProceduralTextures.Glow(64, new Color(1f, 0.8f, 0.6f));
+        }
+        Assert.Same(first, again);
+        Assert.NotSame(first, otherColour);
+        using (new TestEngine()) Assert.NotSame(first, ProceduralTextures.Glow(64, Color.White));
+        Assert.Equal(first.Pixels, ProceduralTextures.Glow(64, Color.White).Pixels);
+    }
+
+    [Fact]
     public void Without_a_window_the_capture_is_black_at_the_screen_size()
     {
         using var t = new TestEngine();

@@ -87,6 +87,7 @@ public class GameSettingsTests
     [InlineData("{\"volume\": 1.5}", "\"volume\" must be a number from 0 to 1, found 1.5")]
     [InlineData("{\"adVideoFillRate\": -0.1}", "\"adVideoFillRate\" must be a number from 0 to 1")]
     [InlineData("{\"adLengthSeconds\": 0}", "\"adLengthSeconds\" must be a number from 1 to 120")]
+    [InlineData("{\"frameRateCap\": -1}", "\"frameRateCap\" must be a whole number from 0 to 1000")]
     [InlineData("{\"windowWidth\": 1280.5}", "\"windowWidth\" must be a whole number from 320 to 16384")]
     [InlineData("{\"windowHeight\": 10}", "\"windowHeight\" must be a whole number")]
     [InlineData("{\"fullscreen\": \"yes\"}", "\"fullscreen\" must be true or false")]

@@ -8,4 +8,8 @@ public static class LevelLibrary
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels");
 
     public static string PathOf(int flatIndex) => Path.Combine(Folder, SceneCatalog.LevelSceneName(flatIndex) + ".txt");
+
+    /// <summary>The flat indices of the levels whose files are there, in order.</summary>
+    public static IReadOnlyList<int> Present() =>
+        Enumerable.Range(0, SceneCatalog.LevelCount).Where(i => File.Exists(PathOf(i))).ToArray();
 }

@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     readonly List<string> screenshots = new();
     readonly bool ownsAudio;
+    readonly bool sound;
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly double frameInterval;
     double frameStart = double.NaN;
@@ -36,9 +37,11 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <param name="vsync">Ask the driver to wait for the display's refresh.</param>
     /// <param name="targetFps">Frames a second to hold to; 0 draws as fast as the machine can (measuring).</param>
     /// <param name="showFrameStats">The development figures (fps, frame time, draw calls) in a corner.</param>
+    /// <param name="sound">Open the sound device; without it nothing is heard (measuring).</param>
     public RaylibBackend(int width = 1280, int height = 720, bool fullscreen = false, bool vsync = true,
-        int targetFps = 60, bool showFrameStats = false, string title = "Vexlow")
+        int targetFps = 60, bool showFrameStats = false, string title = "Vexlow", bool sound = true)
     {
+        this.sound = sound;
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -52,7 +55,7 @@ public sealed class RaylibBackend : IPlatformBackend
         frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
         if (fullscreen) RL.ToggleBorderlessWindowed();
         fullScreen = fullscreen;
-        if (!RL.IsAudioDeviceReady())
+        if (sound && !RL.IsAudioDeviceReady())
         {
             RL.InitAudioDevice();
             ownsAudio = RL.IsAudioDeviceReady();   // without a sound card it stays closed
@@ -61,6 +64,8 @@ public sealed class RaylibBackend : IPlatformBackend
     }
 
     public bool ShowFrameStats { get; set; }
+
+    internal RaylibUiPainter? Painter => painter;
 
     /// <summary>Between the renderer's Draw and the next frame's start: the picture is complete but not shown yet.</summary>
     internal bool FrameOpen { get; set; }
@@ -74,8 +79,8 @@ public sealed class RaylibBackend : IPlatformBackend
         UiSystem.Attach(engine, painter);
         renderer ??= new RaylibRenderer(this);
         engine.AddSystem(renderer);
-        audio ??= new RaylibAudioBackend();
-        AudioSystem.Attach(engine, audio);
+        if (sound) AudioSystem.Attach(engine, audio ??= new RaylibAudioBackend());
+        else AudioSystem.Attach(engine, new SilentAudioBackend("the window was opened without it"));
         engine.Rendering.Grabber = GrabScreen;
         engine.Rendering.TargetReader = renderer.ReadTarget;
         attachedTo = engine;
@@ -121,6 +126,16 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         RaylibInputPoller.Poll(state);
+    }
+
+    /// <summary>
+    /// Frames a second of the running scene's opaque geometry in its current views, drawn by a bare raylib
+    /// loop with the views' post-process passes and nothing of the engine: the benchmark's yardstick.
+    /// </summary>
+    public double MeasurePlainDrawing(int frames)
+    {
+        Present();
+        return RaylibPlainLoop.MeasureFps(frames);
     }
 
     public void RequestScreenshot(string path) => screenshots.Add(Path.GetFullPath(path));

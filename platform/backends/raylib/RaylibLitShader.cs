@@ -5,7 +5,10 @@ using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
-/// <summary>The lit surface program and its uniforms: lights and fog once a view, material values once a draw.</summary>
+/// <summary>
+/// The lit surface program and its uniforms: fog and the view's lights once a view, material values once
+/// a draw, and of the view's lights only those that reach the drawn surface, so far lights cost nothing.
+/// </summary>
 internal sealed unsafe class RaylibLitShader : IDisposable
 {
     public RlShader Gpu { get; }
@@ -16,6 +19,12 @@ internal sealed unsafe class RaylibLitShader : IDisposable
     readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     readonly float[] pointRanges = new float[Light.MaxPointLights];
     readonly float[] pointScores = new float[Light.MaxPointLights];
+    // The view's lights that reach the surface being drawn, as last sent to the program.
+    readonly Vector3[] drawPositions = new Vector3[Light.MaxPointLights];
+    readonly Vector3[] drawColors = new Vector3[Light.MaxPointLights];
+    readonly float[] drawRanges = new float[Light.MaxPointLights];
+    int viewCount;
+    int sentMask = -1;
 
     public RaylibLitShader()
     {
@@ -75,11 +84,36 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         }
         Set(dirLightDir, dir);
         Set(dirLightColor, dirColor);
+        viewCount = count;
+        sentMask = -1;
+    }
+
+    /// <summary>Of the view's lights, sends those whose range meets a sphere (game space) around what is drawn next.</summary>
+    public void SetLightsFor(Vector3 centre, float radius)
+    {
+        var c = RaylibSpace.Point(centre);
+        int mask = 0;
+        for (int i = 0; i < viewCount; i++)
+        {
+            float reach = radius + pointRanges[i];
+            if (Vector3.DistanceSquared(c, pointPositions[i]) < reach * reach) mask |= 1 << i;
+        }
+        if (mask == sentMask) return;
+        sentMask = mask;
+        int count = 0;
+        for (int i = 0; i < viewCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            drawPositions[count] = pointPositions[i];
+            drawColors[count] = pointColors[i];
+            drawRanges[count] = pointRanges[i];
+            count++;
+        }
         RaylibUniforms.Set(Gpu, pointCount, count);
         if (count == 0) return;
-        fixed (Vector3* p = pointPositions) RL.SetShaderValueV(Gpu, pointPos, p, UniformType.Vec3, count);
-        fixed (Vector3* p = pointColors) RL.SetShaderValueV(Gpu, pointColor, p, UniformType.Vec3, count);
-        fixed (float* p = pointRanges) RL.SetShaderValueV(Gpu, pointRange, p, UniformType.Float, count);
+        fixed (Vector3* p = drawPositions) RL.SetShaderValueV(Gpu, pointPos, p, UniformType.Vec3, count);
+        fixed (Vector3* p = drawColors) RL.SetShaderValueV(Gpu, pointColor, p, UniformType.Vec3, count);
+        fixed (float* p = drawRanges) RL.SetShaderValueV(Gpu, pointRange, p, UniformType.Float, count);
     }
 
     void Move(int from, int to)

@@ -38,6 +38,9 @@ internal static unsafe class RaylibMeshes
         return true;
     }
 
+    /// <summary>A GPU copy of its own, outside the cache; the caller unloads it.</summary>
+    public static RlMesh UploadCopy(Mesh mesh) => Upload(mesh).Gpu;
+
     static Buffers Upload(Mesh mesh) => Allocate(mesh.VertexCount, mesh.IndexCount, dynamic: false, mesh);
 
     static void Refresh(Mesh mesh, ref Buffers b)

@@ -13,8 +13,8 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// <summary>
 /// Draws the frame after LateUpdate, every object in the pose the picture shows (a body between its
 /// physics steps, see <see cref="Transform.DrawnPosition"/>): each enabled camera renders into its own
-/// texture (sky, opaque surfaces, world overlays, then transparent surfaces and sprites far to near),
-/// runs its post-render hooks, and is copied into its part of the window through its post-process
+/// texture (opaque surfaces, the sky where they left the view empty, world overlays, then transparent
+/// surfaces and sprites far to near), runs its post-render hooks, and is copied into its part of the window through its post-process
 /// material, unless it draws into a render target, whose picture stays in its texture until read; then
 /// come the screen overlays, the development figures and any screenshot asked for this frame. The frame
 /// is left open so that end-of-frame routines can still capture it; the backend presents it before the
@@ -28,6 +28,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         public Material Material;
         public Matrix4x4 Model;       // raylib layout
         public float Distance;
+        public Vector3 Centre;        // a sphere around it in the world, for the lights that reach it
+        public float Radius;
         public SpriteRenderer? Sprite;
     }
 
@@ -42,6 +44,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     readonly List<DrawItem> transparent = new();
     readonly List<IScreenOverlay> overlays = new();
     readonly List<Camera> staleTargets = new();
+    // Targets of cameras gone with their scene, kept for the next scene's cameras of the same size.
+    readonly List<RlRenderTexture> spareTargets = new();
     readonly Mesh spriteQuad = Primitives.Quad();
     readonly Material spriteMaterial = new("Sprite") { Unlit = true, Transparent = true, DoubleSided = true };
     readonly RaylibFrameStats stats = new();
@@ -114,7 +118,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             if (cam.IsDestroyed) staleTargets.Add(cam);
         foreach (var cam in staleTargets)
         {
-            RL.UnloadRenderTexture(targets[cam]);
+            spareTargets.Add(targets[cam]);
             targets.Remove(cam);
         }
         staleTargets.Clear();
@@ -127,9 +131,25 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             if (rt.Texture.Width == w && rt.Texture.Height == h) return rt;
             RL.UnloadRenderTexture(rt);
         }
-        rt = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
+        rt = TakeSpareTarget(w, h);
         targets[cam] = rt;
+        return rt;
+    }
+
+    RlRenderTexture TakeSpareTarget(int w, int h)
+    {
+        for (int i = 0; i < spareTargets.Count; i++)
+        {
+            var spare = spareTargets[i];
+            if (spare.Texture.Width != w || spare.Texture.Height != h) continue;
+            spareTargets.RemoveAt(i);
+            return spare;
+        }
+        // Spares of other sizes would only wait for a window of their old size.
+        foreach (var spare in spareTargets) RL.UnloadRenderTexture(spare);
+        spareTargets.Clear();
+        var rt = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(rt.Texture, Raylib_cs.TextureFilter.Bilinear);
         return rt;
     }
 
@@ -144,7 +164,6 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
         RL.BeginTextureMode(rt);
         RL.ClearBackground(ToRl(cam.ClearMode == CameraClearMode.SolidColor ? cam.BackgroundColor : RenderSettings.SkyHorizon));
-        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, Vector3.Transform(Vector3.UnitX, rotation), up, forward, cam.FieldOfView);
 
         var view = new Raylib_cs.Camera3D
         {
@@ -162,6 +181,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
         transparent.Clear();
         DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
+        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, Vector3.Transform(Vector3.UnitX, rotation), up, forward, cam.FieldOfView);
         DrawWorldOverlays(cam, px);
         DrawTransparent();
 
@@ -169,8 +189,19 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         RL.EndTextureMode();
     }
 
+    /// <summary>
+    /// After the opaque surfaces and before anything blended: a quad on the far plane, given straight in
+    /// clip space, so the depth test leaves the sky's shading only the pixels no surface covered.
+    /// </summary>
     void DrawSky(int w, int h, Vector3 right, Vector3 up, Vector3 forward, float fov)
     {
+        const float farDepth = 0.99999f;   // just inside the far plane, behind every surface in reach
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(sky);
         RaylibUniforms.Set(sky, skyViewport, new Vector4(0, 0, w, h));
         RaylibUniforms.Set(sky, skyRight, RaylibSpace.Point(right));
@@ -182,8 +213,17 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         RaylibUniforms.Set(sky, skyZenith, new Vector3(z.R, z.G, z.B));
         RaylibUniforms.Set(sky, skyHorizon, new Vector3(hz.R, hz.G, hz.B));
         RaylibUniforms.Set(sky, skyStars, RenderSettings.Stars);
-        RL.DrawRectangle(0, 0, w, h, new RlColor(255, 255, 255, 255));
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, farDepth);
+        Rlgl.Vertex3f(1f, -1f, farDepth);
+        Rlgl.Vertex3f(1f, 1f, farDepth);
+        Rlgl.Vertex3f(-1f, 1f, farDepth);
+        Rlgl.End();
         RL.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     void DrawSurfaces(Camera cam, Vector3 eye, ViewVolume volume)
@@ -198,9 +238,11 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             for (int i = 0; i < g.MeshCount; i++)
             {
                 var mesh = g.Meshes[i];
-                if (g.Material.IsTransparent)
-                    Defer(mesh, g.Material, identity, Vector3.Distance(eye, (mesh.BoundsMin + mesh.BoundsMax) * 0.5f), null);
-                else DrawMesh(mesh, g.Material, identity);
+                var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+                float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+                if (!volume.Intersects(centre, radius)) continue;
+                if (g.Material.IsTransparent) Defer(mesh, g.Material, identity, eye, centre, radius, null);
+                else DrawMesh(mesh, g.Material, identity, centre, radius);
             }
         }
 
@@ -214,8 +256,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
             if (!volume.Intersects(centre, radius)) continue;
             var model = RaylibSpace.Model(toWorld);
-            if (m.IsTransparent) Defer(mesh, m, model, Vector3.Distance(eye, centre), null);
-            else DrawMesh(mesh, m, model);
+            if (m.IsTransparent) Defer(mesh, m, model, eye, centre, radius, null);
+            else DrawMesh(mesh, m, model, centre, radius);
         }
 
         var camRotation = cam.Transform.DrawnRotation;
@@ -223,17 +265,21 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         {
             if ((mask & (1 << s.GameObject.Layer)) == 0) continue;
             var p = s.Transform.DrawnPosition;
-            if (!volume.Intersects(p, MathF.Max(s.Size.X, s.Size.Y))) continue;
+            float radius = MathF.Max(s.Size.X, s.Size.Y);
+            if (!volume.Intersects(p, radius)) continue;
             var scale = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
             var toWorld = s.Billboard
                 ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
                 : scale * s.Transform.DrawnLocalToWorld;
-            Defer(spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), Vector3.Distance(eye, p), s);
+            Defer(spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), eye, p, radius, s);
         }
     }
 
-    void Defer(Mesh mesh, Material m, Matrix4x4 model, float distance, SpriteRenderer? sprite) =>
-        transparent.Add(new DrawItem { Mesh = mesh, Material = m, Model = model, Distance = distance, Sprite = sprite });
+    void Defer(Mesh mesh, Material m, Matrix4x4 model, Vector3 eye, Vector3 centre, float radius, SpriteRenderer? sprite) =>
+        transparent.Add(new DrawItem
+        {
+            Mesh = mesh, Material = m, Model = model, Distance = Vector3.Distance(eye, centre), Centre = centre, Radius = radius, Sprite = sprite,
+        });
 
     void DrawTransparent()
     {
@@ -259,19 +305,20 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
                 spriteMaterial.Texture = s.Texture;
                 spriteMaterial.Color = s.Color;
             }
-            DrawMesh(item.Mesh, item.Material, item.Model);
+            DrawMesh(item.Mesh, item.Material, item.Model, item.Centre, item.Radius);
         }
         Rlgl.EnableDepthMask();
         transparent.Clear();
         spriteMaterial.Texture = null;
     }
 
-    void DrawMesh(Mesh mesh, Material m, Matrix4x4 model)
+    void DrawMesh(Mesh mesh, Material m, Matrix4x4 model, Vector3 centre, float radius)
     {
         if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
         material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
         material.Maps[0].Color = ToRl(m.Color);
         lit.SetMaterial(m, m.Emission);
+        if (!m.Unlit) lit.SetLightsFor(centre, radius);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, material, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -332,21 +379,21 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             }
             overlays[j] = o;
         }
+        // The interface clips each canvas to the eye's half itself.
         if (!Overlays.Stereo) DrawOverlays(new PixelRect(0, 0, screen.X, screen.Y));
         else
         {
             float half = MathF.Floor(screen.X / 2f);
-            DrawOverlays(new PixelRect(0, 0, half, screen.Y), clip: true);
-            DrawOverlays(new PixelRect(half, 0, screen.X - half, screen.Y), clip: true);
+            DrawOverlays(new PixelRect(0, 0, half, screen.Y));
+            DrawOverlays(new PixelRect(half, 0, screen.X - half, screen.Y));
         }
+        backend.Painter?.EndPass();
         overlays.Clear();
     }
 
-    void DrawOverlays(PixelRect viewport, bool clip = false)
+    void DrawOverlays(PixelRect viewport)
     {
-        if (clip) RL.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         foreach (var o in overlays) o.DrawOverlay(viewport);
-        if (clip) RL.EndScissorMode();
     }
 
     public static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
@@ -356,6 +403,8 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     {
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         targets.Clear();
+        foreach (var rt in spareTargets) RL.UnloadRenderTexture(rt);
+        spareTargets.Clear();
         RaylibMeshes.FreeAll();
         RaylibTextures.FreeAll();
         RaylibPostShaders.FreeAll();

@@ -26,7 +26,9 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Ambient plus one directional and up to eight point lights per pixel, then emission, then
+    // Ambient plus one directional and up to eight point lights per pixel (only those that reach the
+    // surface drawn, see RaylibLitShader.SetLightsFor, so the loop runs as long for every pixel of a
+    // draw), then emission, then
     // exponential-squared fog. Point lights keep a little light on faces turned away (wrap), which
     // reads softer than hard Lambert on low-poly rooms.
     public const string LitFragment = """
@@ -87,8 +89,9 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Drawn as a rectangle over the whole view before the 3D pass: each pixel's view direction from
-    // the camera basis, a zenith-to-horizon gradient and sparse stars fixed to the sky.
+    // Drawn as a quad on the far plane after the opaque surfaces, so the depth test leaves it only the
+    // pixels they did not cover: each pixel's view direction from the camera basis, a zenith-to-horizon
+    // gradient and sparse stars fixed to the sky.
     public const string SkyFragment = """
         #version 330
         uniform vec4 viewport;

@@ -13,6 +13,9 @@ namespace Vexlow.Platform.Backends.Raylib.UI;
 /// The interface's drawing through raylib's 2D shapes, fonts and textures. World canvases are painted
 /// into render textures with premultiplied alpha (so translucent panels keep their alpha) and shown as
 /// quads inside the 3D pass. Create it after the window is open; give it to <see cref="UiSystem.Painter"/>.
+/// A clip takes effect only when the next shape is drawn and only if it differs from the one in force,
+/// since every change of raylib's scissor sends the batch drawn so far to the GPU: canvases after
+/// canvas clipped to the same view cost one change, not two each.
 /// </summary>
 public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
@@ -22,6 +25,8 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     readonly RaylibFonts fonts = new();
     readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     readonly Dictionary<Canvas, RlRenderTexture> canvasTextures = new();
+    PixelRect? wantedClip;
+    (int X, int Y, int Width, int Height)? appliedClip;
 
     public Vector2 MeasureText(string text, float pixelSize, bool bold)
     {
@@ -31,11 +36,16 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, bool bold, Color color)
     {
+        ApplyClip();
         var font = fonts.Get(pixelSize, bold, out bool bitmap);
         fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, topLeft, pixelSize, Spacing(pixelSize, bitmap), ToRl(color));
     }
 
-    public void FillRect(PixelRect rect, Color color) => RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+    public void FillRect(PixelRect rect, Color color)
+    {
+        ApplyClip();
+        RL.DrawRectangleRec(ToRl(rect), ToRl(color));
+    }
 
     public void FillRoundedRect(PixelRect rect, float radius, Color color)
     {
@@ -46,45 +56,71 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             return;
         }
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
+        ApplyClip();
         RL.DrawRectangleRounded(ToRl(rect), roundness, Segments(radius, 90f), ToRl(color));
     }
 
-    public void FillCircleSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
+    public void FillCircleSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color)
+    {
+        ApplyClip();
         RL.DrawCircleSector(centre, radius, startDegrees, endDegrees, Segments(radius, endDegrees - startDegrees), ToRl(color));
+    }
 
-    public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
+    public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
+    {
+        ApplyClip();
         RL.DrawRing(centre, innerRadius, outerRadius, startDegrees, endDegrees, Segments(outerRadius, endDegrees - startDegrees), ToRl(color));
+    }
 
     /// <summary>raylib wants the corners counter-clockwise as seen on screen; any order is accepted here.</summary>
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);
+        ApplyClip();
         RL.DrawTriangle(a, b, c, ToRl(color));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ApplyClip();
+        RL.DrawLineEx(from, to, thickness, ToRl(color));
+    }
 
     public void DrawTexture(Texture texture, PixelRect destination, Rect uv, Color tint)
     {
         var gpu = RaylibTextures.Get(texture);
         var source = new RlRect(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
+        ApplyClip();
         RL.DrawTexturePro(gpu, source, ToRl(destination), Vector2.Zero, 0f, ToRl(tint));
     }
 
-    public void SetClip(PixelRect? clip)
+    public void SetClip(PixelRect? clip) => wantedClip = clip;
+
+    /// <summary>Ends the clip in force; the window calls it once the screen overlays are drawn.</summary>
+    internal void EndPass()
     {
-        if (clip is not PixelRect r)
+        wantedClip = null;
+        ApplyClip();
+    }
+
+    void ApplyClip()
+    {
+        (int, int, int, int)? wanted = null;
+        if (wantedClip is PixelRect r)
         {
-            RL.EndScissorMode();
-            return;
+            int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+            wanted = (x, y, Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y));
         }
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y));
+        if (wanted == appliedClip) return;
+        appliedClip = wanted;
+        if (wanted is var (sx, sy, sw, sh)) RL.BeginScissorMode(sx, sy, sw, sh);
+        else RL.EndScissorMode();
     }
 
     public void BeginCanvasTexture(Canvas canvas, int width, int height)
     {
+        EndPass();
         if (!canvasTextures.TryGetValue(canvas, out var target) || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) RL.UnloadRenderTexture(target);
@@ -101,6 +137,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void EndCanvasTexture()
     {
+        EndPass();
         RL.EndBlendMode();
         RL.EndTextureMode();
     }

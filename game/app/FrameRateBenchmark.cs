@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes;
+using Vexlow.Platform.Backends.Raylib;
+using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Physics;
+using VYX.XR;
+
+namespace Vexlow.Game.App;
+
+/// <summary>
+/// The window's figures for <c>vexlow bench</c>, uncapped (no frame pacing, no vsync) at 1280×720: a
+/// level click's wait for its first drawn frame, the frame rate of the busiest level in VR and in gyro
+/// mode, and the same level's opaque geometry drawn by a bare raylib loop in the same views through the
+/// same lens pass. Game time moves 1/60 s a frame whatever the real frame time, so the level plays the same.
+/// </summary>
+public static class FrameRateBenchmark
+{
+    const int Width = 1280, Height = 720;
+    const int MeasuredFrames = 300;
+    const int SettleFrames = 90;
+    const float Step = 1f / 60f;
+
+    /// <summary>Whether a window can open here at all.</summary>
+    public static bool DisplayExists =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level)
+    {
+        var engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
+        // Silent: the levels' alarms have no business on the desk, nor raylib's device warnings among the figures.
+        using var backend = new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench", sound: false);
+        backend.Attach(engine);
+        engine.AddSystem(new PhysicsWorld());
+        SceneCatalog.Register(engine.Registry, dev: false);
+        engine.LoadFirstScene(SceneCatalog.MenuScene);
+        try
+        {
+            Frames(engine, backend, SettleFrames);
+            double firstClick = ClickToFrame(engine, backend, level);
+            SceneManager.LoadScene(SceneCatalog.MenuScene);
+            Frames(engine, backend, SettleFrames);
+            double secondClick = ClickToFrame(engine, backend, level);
+
+            Frames(engine, backend, SettleFrames);   // the fade in is over and the play mode applied
+            double vr = FramesPerSecond(engine, backend);
+            ModeSelector.instance.OnSelectGyroMode();
+            Frames(engine, backend, 10);
+            double gyro = FramesPerSecond(engine, backend);
+            ModeSelector.instance.OnSelectVRMode();
+            Frames(engine, backend, 10);
+            if (InGameManager.instance.Outcome != LevelOutcome.None)
+                Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
+            double raw = backend.MeasurePlainDrawing(MeasuredFrames);
+            var size = engine.Input.ScreenSize;
+            string where = FormattableString.Invariant($"{level} at {size.X}x{size.Y}");
+            return
+            [
+                new BenchFigure("level.click-to-frame", Math.Round(firstClick, 1), "ms", $"from the menu's load of {level} to its first frame shown, no fade, first time in the run"),
+                new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
+                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped"),
+                new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
+                new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, flat shading"),
+                new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, lights, sky and interface on top of the drawing"),
+            ];
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+    }
+
+    /// <summary>Milliseconds from the load's request to the end of showing the level's first drawn frame.</summary>
+    static double ClickToFrame(Engine engine, RaylibBackend backend, string level)
+    {
+        var clock = Stopwatch.StartNew();
+        SceneManager.LoadScene(level);
+        Frames(engine, backend, 2);   // the load is committed at the end of the first, the second draws the level
+        backend.NextFrameSeconds();   // shows it
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    static double FramesPerSecond(Engine engine, RaylibBackend backend)
+    {
+        var clock = Stopwatch.StartNew();
+        Frames(engine, backend, MeasuredFrames);
+        backend.NextFrameSeconds();
+        return MeasuredFrames / clock.Elapsed.TotalSeconds;
+    }
+
+    static void Frames(Engine engine, RaylibBackend backend, int count)
+    {
+        var input = engine.Input;
+        for (int i = 0; i < count; i++)
+        {
+            backend.NextFrameSeconds();
+            input.BeginFrame();
+            backend.PollInput(input);
+            engine.RunFrame(Step);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Vexlow.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using RlShader = Raylib_cs.Shader;
+
+namespace Vexlow.Platform.Backends.Raylib;
+
+/// <summary>
+/// The yardstick of what the engine costs: the running scene's opaque geometry and its window views,
+/// taken once, then drawn by a bare raylib loop, each view into its own texture with raylib's default
+/// flat shader and copied into the window through the view's post-process shader. No objects, no
+/// components, no lights, sky or interface, only the drawing.
+/// </summary>
+internal static unsafe class RaylibPlainLoop
+{
+    readonly record struct Item(RlMesh Mesh, Matrix4x4 Model, RlColor Color);
+
+    readonly record struct View(Raylib_cs.Camera3D Camera, float Near, float Far, PixelRect Pixels,
+        RlRenderTexture Target, RlShader Post, bool HasPost);
+
+    /// <summary>Frames a second over <paramref name="frames"/> frames, after a few to warm up.</summary>
+    public static double MeasureFps(int frames)
+    {
+        var screen = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var items = TakeGeometry();
+        var views = TakeViews(screen);
+        var material = RL.LoadMaterialDefault();
+        try
+        {
+            for (int i = 0; i < 10; i++) DrawFrame(items, views, material);
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) DrawFrame(items, views, material);
+            return frames / clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            foreach (var item in items) RL.UnloadMesh(item.Mesh);
+            foreach (var view in views)
+            {
+                RL.UnloadRenderTexture(view.Target);
+                if (view.HasPost) RL.UnloadShader(view.Post);
+            }
+            RL.MemFree(material.Maps);
+        }
+    }
+
+    static void DrawFrame(List<Item> items, List<View> views, RlMaterial material)
+    {
+        foreach (var view in views)
+        {
+            RL.BeginTextureMode(view.Target);
+            RL.ClearBackground(new RlColor(20, 26, 50, 255));
+            RL.BeginMode3D(view.Camera);
+            Raylib_cs.Rlgl.SetMatrixProjection(Raylib_cs.Raymath.MatrixPerspective(view.Camera.FovY * VectorMath.Deg2Rad,
+                view.Pixels.Width / view.Pixels.Height, view.Near, view.Far));
+            foreach (var item in items)
+            {
+                material.Maps[0].Color = item.Color;
+                RL.DrawMesh(item.Mesh, material, item.Model);
+            }
+            RL.EndMode3D();
+            RL.EndTextureMode();
+        }
+        RL.BeginDrawing();
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        foreach (var view in views)
+        {
+            var size = new Vector2(view.Target.Texture.Width, view.Target.Texture.Height);
+            if (view.HasPost) RL.BeginShaderMode(view.Post);
+            RL.DrawTexturePro(view.Target.Texture, new Raylib_cs.Rectangle(0, 0, size.X, -size.Y),
+                new Raylib_cs.Rectangle(view.Pixels.X, view.Pixels.Y, view.Pixels.Width, view.Pixels.Height),
+                Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+            if (view.HasPost) RL.EndShaderMode();
+        }
+        RL.EndDrawing();
+    }
+
+    static List<Item> TakeGeometry()
+    {
+        var items = new List<Item>();
+        foreach (var g in StaticBatch.Groups)
+        {
+            if (g.Material.IsTransparent) continue;
+            for (int i = 0; i < g.MeshCount; i++)
+                if (g.Meshes[i].IndexCount > 0) items.Add(new Item(RaylibMeshes.UploadCopy(g.Meshes[i]), Matrix4x4.Identity, RaylibRenderer.ToRl(g.Material.Color)));
+        }
+        foreach (var r in RenderRegistry.MeshRenderers)
+        {
+            if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m || m.IsTransparent || mesh.IndexCount == 0) continue;
+            items.Add(new Item(RaylibMeshes.UploadCopy(mesh), RaylibSpace.Model(r.Transform.DrawnLocalToWorld), RaylibRenderer.ToRl(m.Color)));
+        }
+        return items;
+    }
+
+    static List<View> TakeViews(Vector2 screen)
+    {
+        var views = new List<View>();
+        foreach (var cam in RenderRegistry.Cameras)
+        {
+            if (!cam.IsActiveAndEnabled || cam.TargetTexture != null) continue;
+            var px = cam.PixelRectIn(screen);
+            if (px.Width < 1 || px.Height < 1) continue;
+            var t = cam.Transform;
+            Vector3 eye = t.DrawnPosition, forward = Vector3.Transform(Vector3.UnitZ, t.DrawnRotation), up = Vector3.Transform(Vector3.UnitY, t.DrawnRotation);
+            var camera = new Raylib_cs.Camera3D
+            {
+                Position = RaylibSpace.Point(eye),
+                Target = RaylibSpace.Point(eye + forward),
+                Up = RaylibSpace.Point(up),
+                FovY = cam.FieldOfView,
+                Projection = Raylib_cs.CameraProjection.Perspective,
+            };
+            var target = RL.LoadRenderTexture((int)px.Width, (int)px.Height);
+            RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            var (post, hasPost) = PostShader(cam.PostProcess, new Vector2(px.Width, px.Height));
+            views.Add(new View(camera, Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip), px, target, post, hasPost));
+        }
+        return views;
+    }
+
+    /// <summary>The view's post-process program with its values set once, compiled here rather than taken from the renderer.</summary>
+    static (RlShader Shader, bool Valid) PostShader(Material? post, Vector2 resolution)
+    {
+        if (post?.Shader is not Shader source) return (default, false);
+        var shader = RL.LoadShaderFromMemory(null, source.FragmentSource);
+        if (!RL.IsShaderValid(shader)) return (shader, false);
+        int loc = RL.GetShaderLocation(shader, "resolution");
+        if (loc >= 0) RaylibUniforms.Set(shader, loc, resolution);
+        foreach (var (name, value) in post.Floats)
+        {
+            loc = RL.GetShaderLocation(shader, name);
+            if (loc >= 0) RaylibUniforms.Set(shader, loc, value);
+        }
+        return (shader, true);
+    }
+}
