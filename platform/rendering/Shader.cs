@@ -11,10 +11,18 @@ public sealed class Shader
     public string Name { get; }
     public string FragmentSource { get; }
 
-    public Shader(string name, string fragmentSource)
+    /// <summary>
+    /// Where in the camera's image (0..1 from the top left) a point of the copied image shows it from,
+    /// for a material and the view's size in pixels, so a pointer aims at what is seen there; null when
+    /// the shader moves nothing.
+    /// </summary>
+    public Func<Material, Vector2, Vector2, Vector2>? SourcePoint { get; }
+
+    public Shader(string name, string fragmentSource, Func<Material, Vector2, Vector2, Vector2>? sourcePoint = null)
     {
         Name = name;
         FragmentSource = fragmentSource;
+        SourcePoint = sourcePoint;
     }
 
     /// <summary>
@@ -44,5 +52,20 @@ public sealed class Shader
             vec2 uv = p * (factor(p * aspect) / factor(0.5 * aspect)) + 0.5;
             finalColor = vec4(texture(texture0, clamp(uv, 0.0, 1.0)).rgb, 1.0);
         }
-        """);
+        """, LensSource);
+
+    // The fragment stage above, for one point.
+    static Vector2 LensSource(Material material, Vector2 point, Vector2 resolution)
+    {
+        float k = material.GetFloat("_k"), kcube = material.GetFloat("_kcube");
+        float Factor(Vector2 q)
+        {
+            float r2 = Vector2.Dot(q, q);
+            return 1f + r2 * (k + kcube * MathF.Sqrt(r2));
+        }
+        var aspect = new Vector2(resolution.X / MathF.Max(resolution.Y, 1f), 1f);
+        var p = point - new Vector2(0.5f);
+        var uv = p * (Factor(p * aspect) / Factor(0.5f * aspect)) + new Vector2(0.5f);
+        return Vector2.Clamp(uv, Vector2.Zero, Vector2.One);
+    }
 }

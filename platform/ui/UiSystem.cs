@@ -162,7 +162,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return go != null && ExecuteClick(go);
     }
 
-    /// <summary>The ray from the main camera through a window pixel.</summary>
+    /// <summary>The ray from the main camera through what a window pixel shows.</summary>
     internal static bool PointerRay(Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
     {
         origin = direction = default;
@@ -170,8 +170,12 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         if (camera == null) return false;
         var vp = camera.PixelRectIn(Input.Input.State.ScreenSize);
         if (vp.Width <= 0f || vp.Height <= 0f) return false;
-        float nx = (screenPoint.X - vp.X) / vp.Width * 2f - 1f;
-        float ny = 1f - (screenPoint.Y - vp.Y) / vp.Height * 2f;
+        var point = new Vector2((screenPoint.X - vp.X) / vp.Width, (screenPoint.Y - vp.Y) / vp.Height);
+        // Through the image's copy (the lens correction) to where the camera saw what shows at the pointer.
+        bool inView = point.X is >= 0f and <= 1f && point.Y is >= 0f and <= 1f;
+        if (inView && camera.PostProcess is { Shader.SourcePoint: { } source } post) point = source(post, point, vp.Size());
+        float nx = point.X * 2f - 1f;
+        float ny = 1f - point.Y * 2f;
         float tan = MathF.Tan(camera.FieldOfView * 0.5f * VectorMath.Deg2Rad);
         var local = new Vector3(nx * tan * vp.Width / vp.Height, ny * tan, 1f);
         origin = camera.Transform.Position;

@@ -58,6 +58,41 @@ public class WorldCanvasTests
     }
 
     [Fact]
+    public void Through_a_lens_correction_the_mouse_clicks_what_the_corrected_image_shows_under_it()
+    {
+        // A right eye view 640 × 720 wide 100 degrees: the corrected image shows at pixel 708 (68 into
+        // the eye) what the camera saw about 20 % into it, 6.3 m left at 10 m; uncorrected it would be 8.3 m.
+        var clicks = new List<string>();
+        using var ui = new UiFixture(_ =>
+        {
+            var go = new GameObject("Panel");
+            go.Transform.Position = new Vector3(0, 0, 10);
+            go.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+            go.AddComponent<Canvas>().RenderMode = CanvasRenderMode.World;
+            UiRect.Of(go).SizeDelta = new Vector2(200, 100);
+            var r = UiFixture.Widget(go.Transform, "Seen", new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(-63.3f, 0));
+            r.GameObject.AddComponent<Image>();
+            r.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("Seen"));
+        });
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        camera.Rect = new ViewportRect(0.5f, 0f, 0.5f, 1f);
+        camera.FieldOfView = 100f;
+        Overlays.Stereo = true;
+
+        ui.Click(708, 360);
+        Assert.Empty(clicks);
+        var lens = new Material(Shader.LensCorrection);
+        lens.SetFloat("_k", 0.6f);
+        lens.SetFloat("_kcube", 0.6f);
+        camera.PostProcess = lens;
+        ui.Click(708, 360);
+        Assert.Equal(new[] { "Seen" }, clicks);
+        // Left of the eye's half the pointer aims at nothing the camera sees.
+        ui.Click(60, 360);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void A_world_canvas_is_painted_into_its_texture_and_shown_on_a_quad_at_its_corners()
     {
         var painter = new RecordingPainter();

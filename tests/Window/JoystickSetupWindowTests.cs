@@ -3,9 +3,10 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Window;
 
 /// <summary>
-/// The menu's gamepad setup in the real window: the real pointer presses "Set up gamepad" (centre at
-/// pixel (1145, 76) of 1280 × 720, in the single view stored beforehand), the panel asks for the stick, and the scripted pad's push is ticked
-/// at about (770, 320) and stored.
+/// The menu's gamepad setup in the real window, in the single view stored beforehand: the real pointer
+/// presses "Settings" on the main menu (about pixel (873, 594) of 1280 × 720), then "Set up gamepad" on
+/// the settings screen (about (300, 606)); the panel asks for the stick, and the scripted pad's push is
+/// ticked at about (770, 320) and stored.
 /// </summary>
 public class JoystickSetupWindowTests
 {
@@ -18,13 +19,16 @@ public class JoystickSetupWindowTests
         var before = Path.Combine(dir, "asked.png");
         var after = Path.Combine(dir, "ticked.png");
         File.WriteAllText(input, """
-            10 mouse at 1145 76
+            10 mouse at 873 594
             11 mouse down
             13 mouse up
-            60 pad axis 2 -1
+            30 mouse at 300 606
+            31 mouse down
+            33 mouse up
+            80 pad axis 2 -1
             """);
-        var run = WindowRun.Run(["--scene", "_Menu", "--frames", "80", "--dt", "0.0166667", "--data-dir", dir, "--input", input,
-                                 "--screenshot", $"40:{before}", "--screenshot", $"75:{after}"]);
+        var run = WindowRun.Run(["--scene", "_Menu", "--frames", "100", "--dt", "0.0166667", "--data-dir", dir, "--input", input,
+                                 "--screenshot", $"60:{before}", "--screenshot", $"95:{after}"]);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var prefs = GameProcess.Run(["prefs", "--data-dir", dir]);

@@ -5,8 +5,9 @@ namespace Vexlow.Tests.Window;
 
 /// <summary>
 /// The menu in the real window at 1280 × 720, where the menu's panel fills the view so a canvas unit is
-/// a pixel: one run through every screen with the scripted pointer (mouse at, down, up) and a level won
-/// in between, and one run by gaze alone, the head turned with lookat. Each run keeps a picture of every
+/// a pixel before the single view's slight lens correction (the pointer presses where each button is
+/// seen, read from the screenshots): one run through every screen with the scripted pointer (mouse at,
+/// down, up) and a level won in between, and one run by gaze alone, the head turned with lookat. Each run keeps a picture of every
 /// screen it passes.
 /// </summary>
 public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
@@ -21,19 +22,19 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
             if (!WindowRun.CanOpenWindow) return;
             Mouse = new Run("mouse", 745, """
                 # Play, the pager's next and previous arrows, Chapter1, Level1
-                45 mouse at 640 472
+                45 mouse at 640 495
                 46 mouse down
                 48 mouse up
-                72 mouse at 980 370
+                72 mouse at 1033 372
                 73 mouse down
                 75 mouse up
-                102 mouse at 300 370
+                102 mouse at 247 372
                 103 mouse down
                 105 mouse up
-                130 mouse at 640 488
+                130 mouse at 640 514
                 131 mouse down
                 133 mouse up
-                155 mouse at 250 270
+                155 mouse at 197 258
                 156 mouse down
                 158 mouse up
                 # the first level, won by gaze, and back to the menu's result
@@ -41,38 +42,38 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 201 lookat MainItem
                 400 goto Exit
                 # Home, then About, Settings, Follow us and Feedback, each left by Back
-                525 mouse at 410 550
+                525 mouse at 371 582
                 526 mouse down
                 528 mouse up
-                540 mouse at 240 560
+                540 mouse at 193 584
                 541 mouse down
                 543 mouse up
-                565 mouse at 120 660
+                565 mouse at 91 677
                 566 mouse down
                 568 mouse up
-                580 mouse at 840 560
+                580 mouse at 875 595
                 581 mouse down
                 583 mouse up
-                605 mouse at 120 660
+                605 mouse at 91 677
                 606 mouse down
                 608 mouse up
-                620 mouse at 940 636
+                620 mouse at 980 673
                 621 mouse down
                 623 mouse up
-                645 mouse at 120 660
+                645 mouse at 91 677
                 646 mouse down
                 648 mouse up
-                660 mouse at 1100 636
+                660 mouse at 1138 659
                 661 mouse down
                 663 mouse up
-                685 mouse at 120 660
+                685 mouse at 91 677
                 686 mouse down
                 688 mouse up
                 # the energy ad with no ad to show: the popup, closed with OK
-                700 mouse at 1226 46
+                700 mouse at 1243 37
                 701 mouse down
                 703 mouse up
-                725 mouse at 640 435
+                725 mouse at 640 451
                 726 mouse down
                 728 mouse up
                 """, ["40:main", "70:chapters", "100:chapter2", "150:levels", "520:result", "560:about", "600:settings",

@@ -6,8 +6,9 @@ namespace Vexlow.Tests.Window;
 /// <summary>
 /// The play modes in the real window, in one run from a first launch: Lev4 comes up in VR mode (the
 /// player looking straight along the room, pitched 25 degrees down), V switches to the single view of
-/// gyro mode, Home goes to the menu, which comes up in gyro mode too, V there switches back to VR
-/// mode, and Play opens Lev0 in VR mode. Each eye is 640 × 720, its interface laid out at half scale.
+/// gyro mode, Home goes to the menu, which comes up in gyro mode too (its Home leads from the result
+/// to the main menu), V there switches back to VR mode, and Play, the first chapter and its first
+/// level open Lev0 in VR mode. Each eye is 640 × 720, its interface laid out at half scale.
 /// </summary>
 public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shots>
 {
@@ -32,20 +33,23 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
                 45 key down V
                 46 key up V
                 65 click Home
-                # two eye views again in the menu, then a level
-                125 key down V
-                126 key up V
-                # Home left the level: the menu opens on its result, whose Replay plays the level chosen last (none yet: Lev0)
-                145 click Replay
+                # Home left the level: the menu opens on its result, whose Home shows the main menu
+                110 click Home
+                # two eye views again in the menu, then a level: the first of the first chapter, Lev0
+                145 key down V
+                146 key up V
+                165 click Play
+                185 click Chapter1
+                205 click Level1
                 """);
             // No interstitial stands between the result and the level.
             var noAds = Path.Combine(dir, "noads.json");
             File.WriteAllText(noAds, """{"adDisplayFillRate": 0, "adVideoFillRate": 0}""");
             Run = WindowRun.Run([
-                "--scene", "Lev4", "--frames", "241", "--dt", "0.0166667", "--data-dir", dir, "--settings", noAds, "--input", script, "--events", events,
+                "--scene", "Lev4", "--frames", "301", "--dt", "0.0166667", "--data-dir", dir, "--settings", noAds, "--input", script, "--events", events,
                 "--screenshot", "40:" + Shot("level-vr"), "--screenshot", "60:" + Shot("level-gyro"),
-                "--screenshot", "120:" + Shot("menu-gyro"), "--screenshot", "140:" + Shot("menu-vr"),
-                "--screenshot", "240:" + Shot("next-level-vr"),
+                "--screenshot", "140:" + Shot("menu-gyro"), "--screenshot", "160:" + Shot("menu-vr"),
+                "--screenshot", "300:" + Shot("next-level-vr"),
             ]);
             if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
             Prefs = GameProcess.Run(["prefs", "--data-dir", dir]);
@@ -73,6 +77,8 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     }
 
     const int Eye = 640;
+    // Inside the left eye's Play button on the main menu; in the single view nothing gold stands there.
+    static readonly (int X0, int Y0, int X1, int Y1) LeftEyePlay = (260, 405, 410, 437);
     readonly Shots shots;
 
     public PlayModeWindowTests(Shots shots) => this.shots = shots;
@@ -150,13 +156,16 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         var scenes = shots.Events.Where(e => e.GetProperty("event").GetString() == "scene").Select(e => e.GetProperty("name").GetString()).ToList();
         Assert.Equal(new[] { "Lev4", "_Menu", "Lev0" }, scenes);
 
-        // The menu's title and Play button: once in the middle, then once in each eye.
+        // The main menu's title and Play button: once in the middle, then once in each eye.
         var single = shots.Load("menu-gyro");
         Assert.InRange(AccentCentre(single, 0, 2 * Eye), Eye - 20, Eye + 20);
-        Assert.Equal(0, Count(single, 0, 0, 200, 720, IsAccent));
+        Assert.Equal(0, Count(single, LeftEyePlay.X0, LeftEyePlay.Y0, LeftEyePlay.X1, LeftEyePlay.Y1, IsAccent));
         var split = shots.Load("menu-vr");
-        Assert.InRange(AccentCentre(split, 0, Eye), Eye / 2 - 20, Eye / 2 + 20);
-        Assert.InRange(AccentCentre(split, Eye, 2 * Eye), Eye + Eye / 2 - 20, Eye + Eye / 2 + 20);
+        Assert.True(Count(split, LeftEyePlay.X0, LeftEyePlay.Y0, LeftEyePlay.X1, LeftEyePlay.Y1, IsAccent) > 2000, "no Play button in the left eye");
+        // As at the first launch, the vault door's gold spokes right of the title (and in the left eye the
+        // panel's parallax, 2 m ahead) pull the middle a little.
+        Assert.InRange(AccentCentre(split, 0, Eye), Eye / 2 - 25, Eye / 2 + 25);
+        Assert.InRange(AccentCentre(split, Eye, 2 * Eye), Eye + Eye / 2 - 25, Eye + Eye / 2 + 25);
 
         var next = shots.Load("next-level-vr");
         Assert.True(IsPanelBlue(next.Pixel(575, 23)) && IsPanelBlue(next.Pixel(Eye + 575, 23)), "the next level is not in two eye views");

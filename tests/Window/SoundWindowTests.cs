@@ -28,15 +28,18 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         double start;
         using (var sink = new PulseSink())
         {
-            // "Single view" three times; it stands 135 units right of the centre, 36 up from the bottom.
+            // Three presses, each a click: "Settings" on the main menu, "Invert mouse look" on the settings
+            // screen, then "Back" (pixels read from the single view's screenshots).
             sounds = Run(sink, dir, "menu", "_Menu", 110, """
                 5 key down Escape
                 6 key up Escape
-                20 mouse at 775 684
+                20 mouse at 873 594
                 30 mouse down
                 32 mouse up
+                50 mouse at 748 323
                 60 mouse down
                 62 mouse up
+                80 mouse at 95 677
                 90 mouse down
                 92 mouse up
                 """);
