@@ -18,6 +18,7 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         public GameProcess.Result? Prefs { get; }
         public GameProcess.Result? ClickRun { get; }
         public GameProcess.Result? ClickPrefs { get; }
+        public GameProcess.Result? LensRun { get; }
         public List<JsonElement> Events { get; } = new();
         readonly string dir;
 
@@ -64,6 +65,17 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
                 "--screenshot", "28:" + Shot("menu-first"), "--screenshot", "80:" + Shot("menu-clicked"),
             ]);
             ClickPrefs = GameProcess.Run(["prefs", "--data-dir", clickDir]);
+
+            // A wall seen straight on across the whole eye: Lev2's lower hall from a few steps along it,
+            // looking at its long side a little downwards (the gamepad scheme stands still while it does).
+            var lensDir = Path.Combine(dir, "lens");
+            StoredControls.Seed(lensDir, vrModeOn: true, control: 4);
+            var lens = Path.Combine(dir, "lens.txt");
+            File.WriteAllText(lens, "0 goto MainItem\n1 look 90 0\n2 key down W\n74 key up W\n75 look 180 20\n");
+            LensRun = WindowRun.Run([
+                "--scene", "Lev2", "--frames", "111", "--dt", "0.0166667", "--data-dir", lensDir, "--input", lens,
+                "--screenshot", "110:" + Shot("lens-wall"),
+            ]);
         }
 
         public string Shot(string name) => Path.Combine(dir, name + ".png");
@@ -123,7 +135,8 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     [WindowFact]
     public void The_lens_correction_bends_the_wall_top_towards_the_middle_of_each_eye()
     {
-        var png = shots.Load("level-vr");
+        Assert.True(shots.LensRun!.ExitCode == 0, shots.LensRun.Stderr);
+        var png = PngImage.Load(shots.Shot("lens-wall"));
         foreach (int x0 in new[] { 0, Eye })
         {
             // Seen straight on, the wall's top edge is a straight row; drawn through the barrel
@@ -201,11 +214,11 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     {
         var rows = new List<int>();
         for (int x = x0; x < x1; x += 3)
-            for (int y = 45; y < 340; y++)
+            for (int y = 52; y < 340; y++)
             {
-                // A median over seven rows steps over single stars.
-                var window = Enumerable.Range(y, 7).Select(yy => Brightness(png.Pixel(x, yy))).Order().ToList();
-                if (window[3] <= 45) continue;
+                // The first row where the seven rows below are clearly brighter than the seven above: the
+                // night sky darkens only slowly, and a median over seven rows steps over single stars.
+                if (Median(png, x, y) - Median(png, x, y - 7) <= 6) continue;
                 rows.Add(y);
                 break;
             }
@@ -213,6 +226,9 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         rows.Sort();
         return rows[rows.Count / 2];
     }
+
+    static int Median(PngImage png, int x, int y0) =>
+        Enumerable.Range(y0, 7).Select(y => Brightness(png.Pixel(x, y))).Order().ElementAt(3);
 
     /// <summary>How far the left eye's pixel <paramref name="shift"/> to the right differs from the right eye's, on average over these rows.</summary>
     static double MeanDifference(PngImage png, int shift, int y0, int y1)

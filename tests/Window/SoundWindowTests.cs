@@ -16,8 +16,11 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
     const double Late = 0.100;
     // The recording's clock is estimated from when its pieces arrived; a little early is that estimate's slack.
     const double Early = 0.020;
-    // How much like its clip the recording must be where a cue starts.
+    // How much like its clip the recording must be where a cue starts: alone, and under another cue that
+    // is still sounding (the gaze comes back onto a refused door while its buzz plays, and the soft gaze
+    // tone under the loud buzz keeps less of its shape).
     const double Alike = 0.6;
+    const double AlikeUnderAnother = 0.35;
 
     [SoundWindowFact]
     public void Each_cue_is_heard_within_100_ms_of_its_event_and_nothing_else_is()
@@ -70,7 +73,9 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
             double wall = Wall(sound);
             var (found, likeness) = ClipFinder.Find(clip, samples, PulseSink.Rate, start, wall - Early, wall + Late);
             string figure = $"{clip.Name} {(found - wall) * 1000:0} ms ({likeness:0.00})";
-            (likeness >= Alike ? figures : missed).Add(figure);
+            bool masked = sounds.Any(other => Wall(other) < wall &&
+                                              wall < Wall(other) + ClipLibrary.All.First(c => c.Name == Name(other)).Length);
+            (likeness >= (masked ? AlikeUnderAnother : Alike) ? figures : missed).Add(figure);
         }
         output.WriteLine($"from event to sound (likeness): {string.Join(", ", figures)}");
         Assert.True(missed.Count == 0, $"not heard within {Late * 1000} ms: {string.Join(", ", missed)}; heard: {string.Join(", ", figures)}");
