@@ -56,7 +56,7 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
         {
             var png = Load(path);
             Assert.Equal((1280, 720), (png.Width, png.Height));
-            Assert.True(DistinctColours(png, 0, png.Width) >= 40, $"{Path.GetFileName(path)} looks blank");
+            Assert.True(PixelMeasures.DistinctColours(png, 0, png.Width) >= 40, $"{Path.GetFileName(path)} looks blank");
         }
     }
 
@@ -85,8 +85,8 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
     {
         var png = Load(shots.Stereo);
         int half = png.Width / 2;
-        Assert.True(DistinctColours(png, 0, half) >= 40, "the left eye is blank");
-        Assert.True(DistinctColours(png, half, png.Width) >= 40, "the right eye is blank");
+        Assert.True(PixelMeasures.DistinctColours(png, 0, half) >= 40, "the left eye is blank");
+        Assert.True(PixelMeasures.DistinctColours(png, half, png.Width) >= 40, "the right eye is blank");
 
         // The same pixel in each half sees nearly the same scene from 6.4 cm apart.
         double sum = 0;
@@ -94,7 +94,7 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
         for (int y = 0; y < png.Height; y++)
             for (int x = 0; x < half; x++)
             {
-                int d = Difference(png.Pixel(x, y), png.Pixel(x + half, y));
+                int d = PixelMeasures.Difference(png.Pixel(x, y), png.Pixel(x + half, y));
                 sum += d;
                 if (d > 24) differing++;
             }
@@ -104,7 +104,7 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
 
         // Across the seam the picture jumps: the left eye's right edge is not the right eye's left edge.
         double seam = 0;
-        for (int y = 0; y < png.Height; y++) seam += Difference(png.Pixel(half - 1, y), png.Pixel(half, y));
+        for (int y = 0; y < png.Height; y++) seam += PixelMeasures.Difference(png.Pixel(half - 1, y), png.Pixel(half, y));
         Assert.True(seam / png.Height > 8, $"no seam between the eyes (mean {seam / png.Height:0.0})");
     }
 
@@ -126,20 +126,5 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
         double centre = (x0 + x1) / 2.0;
         Assert.True(sumX / (double)count > centre + (x1 - x0) * 0.1,
             $"the marker is at x={sumX / (double)count:0}, not right of the view's centre {centre:0}");
-    }
-
-    static int Difference((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
-        (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3;
-
-    static int DistinctColours(PngImage png, int x0, int x1)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < png.Height; y += 4)
-            for (int x = x0; x < x1; x += 4)
-            {
-                var (r, g, b) = png.Pixel(x, y);
-                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-            }
-        return seen.Count;
     }
 }

@@ -99,7 +99,7 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     public void In_VR_mode_the_two_eyes_see_the_level_alike_but_from_points_a_little_apart()
     {
         var png = shots.Load("level-vr");
-        Assert.True(DistinctColours(png, 0, Eye) >= 40 && DistinctColours(png, Eye, 2 * Eye) >= 40, "an eye is blank");
+        Assert.True(PixelMeasures.DistinctColours(png, 0, Eye) >= 40 && PixelMeasures.DistinctColours(png, Eye, 2 * Eye) >= 40, "an eye is blank");
 
         // Where the room lies (below the interface's top row, above the hint), the same pixel in each eye sees nearly the same.
         double mean = MeanDifference(png, 0, 60, 600);
@@ -158,7 +158,7 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         Assert.True(IsKnobGrey(png.Pixel(190, 540)), $"no stick knob at the lower left: {png.Pixel(190, 540)}");
         // One view, no seam down the middle: the columns either side of it are alike.
         double seam = 0;
-        for (int y = 60; y < 600; y++) seam += Difference(png.Pixel(Eye - 1, y), png.Pixel(Eye, y));
+        for (int y = 60; y < 600; y++) seam += PixelMeasures.Difference(png.Pixel(Eye - 1, y), png.Pixel(Eye, y));
         Assert.True(seam / 540 < 8, $"a seam down the middle of the single view (mean {seam / 540:0.0})");
     }
 
@@ -238,7 +238,7 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         for (int y = y0; y < y1; y++)
             for (int x = 20; x < Eye - 20; x++)
             {
-                sum += Difference(png.Pixel(x + shift, y), png.Pixel(Eye + x, y));
+                sum += PixelMeasures.Difference(png.Pixel(x + shift, y), png.Pixel(Eye + x, y));
                 n++;
             }
         return sum / n;
@@ -269,19 +269,4 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     }
 
     static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
-
-    static int Difference((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
-        (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3;
-
-    static int DistinctColours(PngImage png, int x0, int x1)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < png.Height; y += 4)
-            for (int x = x0; x < x1; x += 4)
-            {
-                var (r, g, b) = png.Pixel(x, y);
-                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-            }
-        return seen.Count;
-    }
 }
