@@ -46,6 +46,7 @@ public class DoorManager : Behaviour
         isOpen = true;
         EventLog.Door(Name, true);
         doorSound?.Play();
+        CaptionManager.Show(CaptionManager.DoorOpens);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, ClosedX, OpenX) : RotateCo(door, 0, OpenYaw));
     }
 
@@ -55,6 +56,7 @@ public class DoorManager : Behaviour
         isOpen = false;
         EventLog.Door(Name, false);
         doorSound?.Play();
+        CaptionManager.Show(CaptionManager.DoorCloses);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, OpenX, ClosedX) : RotateCo(door, OpenYaw, 0));
     }
 
