@@ -143,7 +143,7 @@ public class CaptionManager : Behaviour
     /// <summary>The stack at the bottom centre of a screen canvas, empty until a caption comes.</summary>
     public static CaptionManager Create(Transform canvas)
     {
-        var stack = UiBuilder.Rect(canvas, "Captions", new Vector2(0.5f, 0f), new Vector2(LineWidth, MostShown * (LineHeight + LineGap)),
+        var stack = UiBuilder.Rect(canvas, "CaptionStack", new Vector2(0.5f, 0f), new Vector2(LineWidth, MostShown * (LineHeight + LineGap)),
             new Vector2(0f, Bottom));
         var captions = stack.GameObject.AddComponent<CaptionManager>();
         captions.lines = new GameObject[MostShown];
