@@ -126,7 +126,6 @@ public class CaptionManager : Behaviour
             secondsLeft[i] = secondsLeft[i + 1];
         }
         count--;
-        shown[count] = null!;
     }
 
     // Line 0, at the bottom, holds the newest.
