@@ -66,6 +66,7 @@ public static class EventLog
     static readonly JsonEncodedText PlayerEvent = JsonEncodedText.Encode("player");
     static readonly JsonEncodedText WarningEvent = JsonEncodedText.Encode("warning");
     static readonly JsonEncodedText SoundEvent = JsonEncodedText.Encode("sound");
+    static readonly JsonEncodedText CaptionEvent = JsonEncodedText.Encode("caption");
 
     public static bool IsOpen => stream != null;
 
@@ -177,6 +178,9 @@ public static class EventLog
         w.WriteString(NameField, n);
         w.WriteNumber(WallField, Math.Round(Clock.WallUnixSeconds, 3));
     });
+
+    /// <summary>A caption came on screen, in the words shown.</summary>
+    public static void Caption(string text) => Write(CaptionEvent, text, WriteText);
 
     /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>
     public static void Warning(string text) => Write(WarningEvent, text, WriteText);

@@ -67,7 +67,7 @@ public static class PlayerOptions
         return fallback;
     }
 
-    static bool ReadBool(string key, bool fallback)
+    internal static bool ReadBool(string key, bool fallback)
     {
         if (!PlayerPrefs.HasKey(key)) return fallback;
         switch (PlayerPrefs.GetString(key))

@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Platform.Audio;
@@ -72,6 +73,7 @@ public class EnergyManager : Behaviour
         {
             state.energy = 3;
             rewardSound?.Play();
+            CaptionManager.Show(CaptionManager.Gift);
             EventLog.Energy(state.energy);
         }
         UIManager.instance?.UpdateEnergy();

@@ -126,6 +126,8 @@ public class AIPatrol : Behaviour
         playerDetected = true;
         attractSound?.Play();
         InGameManager.instance?.audioManager?.panic?.Play();
+        CaptionManager.Show(CaptionManager.GuardAlert);
+        CaptionManager.Show(CaptionManager.Alarm);
         EventLog.GuardAlerted(GameObject.Name);
         alertLook?.Show();
         isWalking = true;

@@ -20,10 +20,13 @@ public class DoorManager : Behaviour
     public bool isSlidingDoor;
     /// <summary>The whoosh of the leaf moving, played as it starts to open or close.</summary>
     public AudioSource? doorSound;
+    /// <summary>A keycard door's padlock, shown until the door opens.</summary>
+    public GameObject? lockMark;
 
     protected override void OnEnable()
     {
         isOpen = false;
+        lockMark?.SetActive(true);
         if (isSlidingDoor) door.LocalPosition = new Vector3(ClosedX, 0, 0);
         else door.LocalEulerAngles = Vector3.Zero;
     }
@@ -44,8 +47,10 @@ public class DoorManager : Behaviour
     {
         if (isOpen) return;
         isOpen = true;
+        lockMark?.SetActive(false);
         EventLog.Door(Name, true);
         doorSound?.Play();
+        CaptionManager.Show(CaptionManager.DoorOpens);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, ClosedX, OpenX) : RotateCo(door, 0, OpenYaw));
     }
 
@@ -55,6 +60,7 @@ public class DoorManager : Behaviour
         isOpen = false;
         EventLog.Door(Name, false);
         doorSound?.Play();
+        CaptionManager.Show(CaptionManager.DoorCloses);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, OpenX, ClosedX) : RotateCo(door, OpenYaw, 0));
     }
 

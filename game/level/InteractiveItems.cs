@@ -129,6 +129,7 @@ public class InteractiveItems : Behaviour
             return;
         }
         doorAccessDeniedSound.Play();
+        CaptionManager.Show(CaptionManager.KeycardRefused);
         Show("keycard required; cannot unlock door");
     }
 

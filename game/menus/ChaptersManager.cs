@@ -6,7 +6,8 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The chapter screen: rebuilt from the record each time it is shown, an open chapter in its colour
-/// reading "PLAY", a closed one greyed out reading "LOCKED" and not clickable, and each chapter's loot.
+/// reading "PLAY", a closed one greyed out reading "LOCKED" and not clickable, and each chapter's loot,
+/// with a tick once every loot of the chapter is taken.
 /// </summary>
 public class ChaptersManager : Behaviour
 {
@@ -15,6 +16,7 @@ public class ChaptersManager : Behaviour
     public Text[] buttonTexts = [];
     public Text[] lootTexts = [];
     public Button[] buttons = [];
+    public Image[] completeMarks = [];
 
     SaveManager? saveManager;
 
@@ -34,6 +36,7 @@ public class ChaptersManager : Behaviour
             int sum = 0;
             for (int l = j * 10; l <= j * 10 + 9; l++) sum += state.levelLoots[l];
             lootTexts[j].Content = sum + "/30";
+            if (j < completeMarks.Length) completeMarks[j].Enabled = sum == 30;
         }
     }
 

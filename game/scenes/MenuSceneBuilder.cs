@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Scenes.Menu;
 using Vexlow.Game.Sharing;
@@ -32,7 +33,9 @@ public static class MenuSceneBuilder
         camera.FieldOfView = ViewFieldOfView;
         var gyro = view.AddComponent<GyroControl>();
         gyro.head = view;
-        var modes = PlayModeRig.Build(camera, gyro, UiBuilder.ScreenCanvas("MenuHud").Transform);
+        var hud = UiBuilder.ScreenCanvas("MenuHud").Transform;
+        var modes = PlayModeRig.Build(camera, gyro, hud);
+        CaptionManager.Create(hud);
         // The menu opens straight ahead of the head, however a level left it turned.
         Input.State.HeadYaw = 0f;
         Input.State.HeadPitch = 0f;

@@ -73,6 +73,17 @@ public static class ProceduralTextures
         return t;
     }
 
+    /// <summary>Diagonal bands of two colours, <paramref name="bands"/> of each across the square, meeting edge to edge when tiled.</summary>
+    public static Texture Stripes(int size, Color a, Color b, int bands = 2)
+    {
+        var t = new Texture(size, size);
+        int period = Math.Max(2, size / Math.Max(1, bands));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                t.SetPixel(x, y, (x + y) % period < period / 2 ? a : b);
+        return t;
+    }
+
     sealed class GlowCache
     {
         public readonly Dictionary<(int Size, Color Color), Texture> Made = new();

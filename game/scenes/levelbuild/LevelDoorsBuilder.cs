@@ -77,6 +77,20 @@ public static class LevelDoorsBuilder
             new Vector3(0.55f, 0.1f, 0), isStatic: false);
         SceneParts.Piece(leaf.Transform, "Stripe", Primitives.Box(new Vector3(LeafWidth - 0.1f, 0.08f, 0.1f)), look.Card,
             new Vector3(0, -0.5f, 0), isStatic: false);
+        manager.lockMark = Padlock(leaf.Transform, new Vector3(0.55f, 0.02f, 0));
+    }
+
+    /// <summary>A dark padlock over the card reader, on both faces, so a locked door reads as locked without its colour.</summary>
+    static GameObject Padlock(Transform leaf, Vector3 at)
+    {
+        var padlock = new GameObject("Padlock", leaf);
+        padlock.Transform.LocalPosition = at;
+        var dark = new Material("Padlock") { Color = new Color(0.06f, 0.07f, 0.12f), Unlit = true };
+        SceneParts.Piece(padlock.Transform, "Body", Primitives.Box(new Vector3(0.22f, 0.17f, 0.2f)), dark, Vector3.Zero, isStatic: false);
+        SceneParts.Piece(padlock.Transform, "ShackleTop", Primitives.Box(new Vector3(0.18f, 0.04f, 0.19f)), dark, new Vector3(0, 0.2f, 0), isStatic: false);
+        foreach (float x in new[] { -0.07f, 0.07f })
+            SceneParts.Piece(padlock.Transform, "Shackle", Primitives.Box(new Vector3(0.04f, 0.14f, 0.19f)), dark, new Vector3(x, 0.13f, 0), isStatic: false);
+        return padlock;
     }
 
     static Transform HingedLeaf(Transform frame, Material material)

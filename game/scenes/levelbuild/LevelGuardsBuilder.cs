@@ -27,11 +27,13 @@ public static class LevelGuardsBuilder
     public static AIPatrol[] Build(LevelFile level, LevelLook look, Transform root)
     {
         var patrols = new AIPatrol[level.Guards.Count];
-        for (int i = 0; i < patrols.Length; i++) patrols[i] = Guard(level, look, root, level.Guards[i]);
+        // Opaque bands and faint ones; the cone's colour tints both.
+        var stripes = ProceduralTextures.Stripes(64, Color.White, Color.White.WithAlpha(0.2f));
+        for (int i = 0; i < patrols.Length; i++) patrols[i] = Guard(level, look, root, level.Guards[i], stripes);
         return patrols;
     }
 
-    static AIPatrol Guard(LevelFile level, LevelLook look, Transform root, LevelGuard spec)
+    static AIPatrol Guard(LevelFile level, LevelLook look, Transform root, LevelGuard spec, Texture stripes)
     {
         var guard = new GameObject(spec.Name, root) { Tag = LevelNames.GuardTag };
         guard.Transform.Position = level.CellCentre(spec.Start) + new Vector3(0, PivotHeight, 0);
@@ -49,6 +51,7 @@ public static class LevelGuardsBuilder
         var alertLook = guard.AddComponent<GuardAlertLook>();
         alertLook.sign = AlertSign(guard.Transform);
         alertLook.cone = cone.Material;
+        alertLook.alarmedPattern = stripes;
 
         var agent = guard.AddComponent<NavMeshAgent>();
         agent.Speed = spec.Speed;
@@ -107,7 +110,12 @@ public static class LevelGuardsBuilder
         eyes.Transform.LocalPosition = new Vector3(0, ConeHeight - PivotHeight, 0);
         var renderer = eyes.AddComponent<MeshRenderer>();
         // Double-sided: the fan winds from the left edge to the right, clockwise seen from above, so its front faces the floor.
-        renderer.Material = new Material(guard.Name + "Cone") { Color = GuardAlertLook.Calm, Unlit = true, DoubleSided = true, Transparent = true };
+        // Patterns lie on the floor's plane, half a metre a band, whichever way the guard turns.
+        renderer.Material = new Material(guard.Name + "Cone")
+        {
+            Color = GuardAlertLook.Calm, Unlit = true, DoubleSided = true, Transparent = true,
+            WorldSpaceUV = true, TextureScale = new Vector2(1f),
+        };
         return renderer;
     }
 

@@ -6,8 +6,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
 /// What is drawn over the level's view: the loot counter top left, the message strip at the top, the
-/// home button top right, the gaze ring at the centre, the thumb stick and, in the first level, the
-/// controls hint.
+/// home button top right, the gaze ring at the centre, the captions above the bottom edge, the thumb
+/// stick and, in the first level, the controls hint.
 /// </summary>
 public static class LevelHudBuilder
 {
@@ -45,6 +45,7 @@ public static class LevelHudBuilder
         controls.RaycastTarget = false;
         UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint, 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
 
+        CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);
         var ring = VRRaycaster.CreateRing(hud);
         return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring);

@@ -39,6 +39,7 @@ public static class ChapterScreenBuilder
         chapters.buttonTexts = new Text[count];
         chapters.lootTexts = new Text[count];
         chapters.buttons = new Button[count];
+        chapters.completeMarks = new Image[count];
         for (int i = 0; i < count; i++)
         {
             var page = UiRect.Of(new GameObject("Page" + (i + 1), content.Transform));
@@ -54,6 +55,8 @@ public static class ChapterScreenBuilder
             MenuWidgets.Icon(card, "LootIcon", UiIcon.Coin, 34f, new Vector2(-40f, -20f), UiStyle.Accent);
             chapters.lootTexts[i] = UiBuilder.Label(card, "Loot", "0/30", 30f, MenuWidgets.Centre, new Vector2(120f, 40f),
                 new Vector2(30f, -20f), bold: true);
+            chapters.completeMarks[i] = MenuWidgets.Icon(card, "Complete", UiIcon.Check, 34f, new Vector2(115f, -20f), MenuLook.Complete);
+            chapters.completeMarks[i].Enabled = false;
             int chapter = i;
             var button = MenuWidgets.Button(card, "Chapter" + (i + 1), "PLAY", new Vector2(260f, 64f), new Vector2(0f, -118f),
                 () => chapters.OnClickChapter(chapter), primary: true);

@@ -6,7 +6,8 @@ namespace Vexlow.Game.Scenes.Menu;
 
 /// <summary>
 /// The level screen: the chapter's title and its ten levels in two rows ("Level1"…"Level10"), each
-/// button with its number, a lock while closed and three loot marks. The rows leave the view's centre free.
+/// button with its number, a lock while closed, a tick once complete and three loot marks. The rows leave
+/// the view's centre free.
 /// </summary>
 public static class LevelScreenBuilder
 {
@@ -51,6 +52,9 @@ public static class LevelScreenBuilder
                 MenuLook.LootDark);
         button.GameObject.AddComponent<LockMark>().Set(button,
             MenuWidgets.Icon(button.Transform, "Lock", UiIcon.Lock, 26f, new Vector2(56f, 52f), MenuLook.Muted));
+        // Where the lock would be: a level is never closed and complete at once.
+        level.completeMark = MenuWidgets.Icon(button.Transform, "Complete", UiIcon.Check, 30f, new Vector2(56f, 52f), UiStyle.OnAccent);
+        level.completeMark.Enabled = false;
         return level;
     }
 }

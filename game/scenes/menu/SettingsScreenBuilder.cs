@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Platform.UI;
 using VYX.XR;
@@ -7,7 +8,7 @@ namespace Vexlow.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings screen: on the left the play mode ("VRMode", "GyroMode") and the walking scheme for VR
-/// mode ("Control1"…"Control4"); on the right the desktop's mouse look, volume and fullscreen.
+/// mode ("Control1"…"Control4"); on the right the desktop's mouse look, volume and fullscreen, and the captions.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -56,6 +57,7 @@ public static class SettingsScreenBuilder
             new Vector2(460f, 40f), new Vector2(0f, -130f));
         settings.fullscreenToggle.OnValueChanged.AddListener(settings.OnFullscreenChanged);
         GazeToggle(settings.fullscreenToggle);
+        CaptionsRow(desk);
 
         MenuWidgets.Back(t, settings.OnClickBack);
         return screen;
@@ -78,6 +80,20 @@ public static class SettingsScreenBuilder
             new(JoystickInput.Control.Horizontal1, JoystickSetupParameters.CheckDirection.Disable, null, "Move the left stick sideways"),
             new(JoystickInput.Control.A, JoystickSetupParameters.CheckDirection.Disable, null, "Press the button that takes things"),
         ];
+    }
+
+    /// <summary>"Captions": the captions of heard cues, on unless turned off; applied to the captions at once.</summary>
+    static void CaptionsRow(Transform panel)
+    {
+        var toggle = UiBuilder.Toggle(panel, "Captions", "Captions of sounds", MenuWidgets.Centre, new Vector2(460f, 40f), new Vector2(0f, -185f));
+        // Nothing else changes the option while the menu is open, so its stored value stands for the whole scene.
+        toggle.SetIsOnWithoutNotify(CaptionManager.StoredOn);
+        toggle.OnValueChanged.AddListener(on =>
+        {
+            UIManager.Click();
+            CaptionManager.Store(on);
+        });
+        GazeToggle(toggle);
     }
 
     static Toggle ModeToggle(Transform panel, string name, string caption, float y, ToggleGroup group, Action choose)
