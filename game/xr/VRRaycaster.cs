@@ -33,6 +33,9 @@ public class VRRaycaster : Behaviour
 
     Transform? ownBody;
 
+    /// <summary>The player's dwell time where one is chosen, else the scene's speed.</summary>
+    float FillSpeed => ComfortOptions.Current.DwellSeconds is float seconds && seconds > 0f ? 1f / seconds : fillSpeed;
+
     /// <summary>The dwell progress, 0 to 1, which the ring shows as its fill.</summary>
     float Fill
     {
@@ -110,7 +113,7 @@ public class VRRaycaster : Behaviour
         }
         if (Fill < 1f)
         {
-            Fill += Time.DeltaTime * fillSpeed;
+            Fill += Time.DeltaTime * FillSpeed;
             return;
         }
         pointerSelect = true;
