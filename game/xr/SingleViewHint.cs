@@ -27,7 +27,7 @@ public class SingleViewHint : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.H)) Dismiss();
+        if (XrActions.Pressed(XrActions.DismissHint)) Dismiss();
     }
 
     /// <summary>The line at the bottom of a screen canvas, hidden until the mode selector shows it.</summary>

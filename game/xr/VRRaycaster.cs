@@ -19,7 +19,10 @@ public class VRRaycaster : Behaviour
     const string ReleasePanelTag = "VRScreenUIO";
 
     public Image? progressBar;
-    public float fillSpeed = 2f;
+    /// <summary>Rings fill in half a second unless the scene or the player says otherwise.</summary>
+    public const float DefaultFillSpeed = 2f;
+
+    public float fillSpeed = DefaultFillSpeed;
     public AudioSource? audioSource;
     public AudioClip? gazeOverClip;
     public InteractiveItems? interactiveItems;

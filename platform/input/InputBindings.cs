@@ -46,6 +46,9 @@ public sealed class InputBindings
         Define(Fullscreen, Key.F11);
     }
 
+    /// <summary>While set, no action is held or pressed: a settings screen waits for a key to bind.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Every action in the order defined: the engine's first.</summary>
     public IReadOnlyList<string> Actions => actions;
 
@@ -106,6 +109,7 @@ public sealed class InputBindings
     public bool Held(InputState state, string action)
     {
         var b = Get(action);
+        if (Suspended) return false;
         return KeyHeld(state.keys, b.Keys[0]) || KeyHeld(state.keys, b.Keys[1]) ||
                (b.PadButton != NoPadButton && state.padButtons[b.PadButton]);
     }
@@ -114,6 +118,7 @@ public sealed class InputBindings
     public bool Pressed(InputState state, string action)
     {
         var b = Get(action);
+        if (Suspended) return false;
         return KeyPressed(state, b.Keys[0]) || KeyPressed(state, b.Keys[1]) ||
                (b.PadButton != NoPadButton && state.padButtons[b.PadButton] && !state.previousPadButtons[b.PadButton]);
     }
