@@ -124,7 +124,7 @@ public class ControlsPage : Behaviour
                 {
                     int button = bindings.PadButtonOf(row.action);
                     bindings.ActionsOnPadButton(button, row.action, clashes);
-                    SetLabel(row.slots[slot], waiting ? WaitingPad : button == InputBindings.NoPadButton ? Empty : "Button " + button, clashes.Count > 0);
+                    SetLabel(row.slots[slot], waiting ? WaitingPad : PadLabel(button), clashes.Count > 0);
                 }
                 else
                 {
@@ -141,6 +141,18 @@ public class ControlsPage : Behaviour
             }
         }
     }
+
+    // As the desktop numbers a pad's buttons.
+    static readonly string[] padNames =
+    [
+        "A", "B", "X", "Y", "Left bumper", "Right bumper", "Back", "Start", "Left stick", "Right stick",
+        "D-pad up", "D-pad down", "D-pad left", "D-pad right", "Left trigger", "Right trigger", "Guide",
+    ];
+
+    public static string PadLabel(int button) =>
+        button == InputBindings.NoPadButton ? Empty
+        : button < padNames.Length ? padNames[button]
+        : "Button " + button.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>How a key reads on the page: digits as digits, the rest by name.</summary>
     public static string KeyLabel(Key key) => key switch
