@@ -15,7 +15,8 @@ namespace Vexlow.Game.Scenes.Menu;
 /// </summary>
 public static class SettingsScreenBuilder
 {
-    const float PageY = -20f;
+    // The play mode's toggles stay where they were before the screen had pages.
+    const float PageY = -10f;
     static readonly Vector2 HalfPanel = new(560f, 400f);
     const float Step = 0.1f;
 
@@ -33,8 +34,8 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < settings.pageButtons.Length; i++)
         {
             int page = i;
-            settings.pageButtons[i] = MenuWidgets.Button(t, "Page" + (i + 1), SettingsManager.PageNames[i], new Vector2(210f, 48f),
-                new Vector2((i - 2f) * 222f, 232f), () => settings.OnClickPage(page));
+            settings.pageButtons[i] = MenuWidgets.Button(t, "Page" + (i + 1), SettingsManager.PageNames[i], new Vector2(210f, 44f),
+                new Vector2((i - 2f) * 222f, 222f), () => settings.OnClickPage(page));
             SetLabelSize(settings.pageButtons[i], 24f);
         }
         settings.pages = [PlayPage(t, settings), ViewPage(t, settings), SoundPage(t, settings), LookPage(t, settings), ControlsPage(t)];
@@ -47,18 +48,18 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "PlayPage").GameObject;
         var play = UiBuilder.Panel(page.Transform, "PlayPanel", MenuWidgets.Centre, HalfPanel, new Vector2(-300f, PageY)).Transform;
-        Heading(play, "PLAY MODE", 165f);
+        Heading(play, "PLAY MODE", 182f);
         var modes = play.GameObject.AddComponent<ToggleGroup>();
-        settings.vrModeToggle = ModeToggle(play, "VRMode", "VR headset: two eye views", 115f, modes, settings.OnSelectVRMode);
-        settings.gyroModeToggle = ModeToggle(play, "GyroMode", "Single view", 65f, modes, settings.OnSelectGyroMode);
-        Heading(play, "GAZE RING", -5f);
+        settings.vrModeToggle = ModeToggle(play, "VRMode", "VR headset: two eye views", 150f, modes, settings.OnSelectVRMode);
+        settings.gyroModeToggle = ModeToggle(play, "GyroMode", "Single view", 100f, modes, settings.OnSelectGyroMode);
+        Heading(play, "GAZE RING", 30f);
         settings.dwellButtons = Choices(play, "Dwell", PlayerOptions.DwellTimes.Select(s => s.ToString(CultureInfo.InvariantCulture) + " s").ToArray(),
-            -60f, settings.OnClickDwell);
-        settings.dwellText = MenuWidgets.Body(play, "DwellChoice", "", new Vector2(500f, 30f), new Vector2(0f, -115f));
-        MenuWidgets.Body(play, "DwellHint", "How long to rest your gaze on a button or an item.", new Vector2(500f, 56f), new Vector2(0f, -160f));
+            -25f, settings.OnClickDwell);
+        settings.dwellText = MenuWidgets.Body(play, "DwellChoice", "", new Vector2(500f, 30f), new Vector2(0f, -80f));
+        MenuWidgets.Body(play, "DwellHint", "How long to rest your gaze on a button or an item.", new Vector2(500f, 56f), new Vector2(0f, -130f));
 
         var walk = UiBuilder.Panel(page.Transform, "WalkPanel", MenuWidgets.Centre, HalfPanel, new Vector2(300f, PageY)).Transform;
-        Heading(walk, "WALKING IN VR MODE", 165f);
+        Heading(walk, "WALKING IN VR MODE", 175f);
         settings.controlButtons = Choices(walk, "Control", SettingsManager.SchemeNames, 105f, settings.OnClickController, first: 1);
         settings.controlText = MenuWidgets.Body(walk, "ControlChoice", "", new Vector2(500f, 30f), new Vector2(0f, 50f));
         MenuWidgets.Body(walk, "ControlHint", "Tilt the head, step on the spot (F), pull the magnet (M) or use a gamepad.",
@@ -71,14 +72,14 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "ViewPage").GameObject;
         var text = UiBuilder.Panel(page.Transform, "TextPanel", MenuWidgets.Centre, HalfPanel, new Vector2(-300f, PageY)).Transform;
-        Heading(text, "TEXT SIZE", 165f);
+        Heading(text, "TEXT SIZE", 175f);
         settings.textSizeButtons = Choices(text, "TextSize", SettingsManager.TextSizeNames, 105f, settings.OnClickTextSize, width: 160f);
         settings.textSizeText = MenuWidgets.Body(text, "TextSizeChoice", "", new Vector2(500f, 30f), new Vector2(0f, 50f));
         MenuWidgets.Body(text, "TextSample", "Every panel's text grows with it: the menu, the level's messages and hints, the result.",
             new Vector2(500f, 120f), new Vector2(0f, -50f));
 
         var view = UiBuilder.Panel(page.Transform, "ComfortPanel", MenuWidgets.Centre, HalfPanel, new Vector2(300f, PageY)).Transform;
-        Heading(view, "COMFORT AND WINDOW", 165f);
+        Heading(view, "COMFORT AND WINDOW", 175f);
         settings.vignetteToggle = RowToggle(view, "Vignette", "Darken the view's edges while walking in VR", 110f, settings.OnVignetteChanged);
         settings.fullscreenToggle = RowToggle(view, "Fullscreen", "Fullscreen (F11)", 50f, settings.OnFullscreenChanged);
         return page;
@@ -88,7 +89,7 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "SoundPage").GameObject;
         var panel = UiBuilder.Panel(page.Transform, "SoundPanel", MenuWidgets.Centre, new Vector2(760f, 400f), new Vector2(0f, PageY)).Transform;
-        Heading(panel, "VOLUME", 165f);
+        Heading(panel, "VOLUME", 175f);
         settings.volumeSlider = SliderRow(panel, "Volume", "All sound", 120f, 0f, 1f, settings.OnVolumeChanged);
         string[] captions = ["Effects: items, loot, doors, steps", "Alarms: guards, the siren", "Interface: clicks, the gaze"];
         settings.groupVolumeSliders = new Slider[captions.Length];
@@ -105,7 +106,7 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "LookPage").GameObject;
         var panel = UiBuilder.Panel(page.Transform, "LookPanel", MenuWidgets.Centre, new Vector2(760f, 400f), new Vector2(0f, PageY)).Transform;
-        Heading(panel, "LOOKING AND THE STICK", 165f);
+        Heading(panel, "LOOKING AND THE STICK", 175f);
         settings.sensitivitySlider = SliderRow(panel, "MouseSensitivity", "Mouse sensitivity", 120f,
             PlayerOptions.MinSensitivity, PlayerOptions.MaxSensitivity, settings.OnSensitivityChanged);
         settings.stickSensitivitySlider = SliderRow(panel, "StickSensitivity", "Gamepad stick sensitivity", 40f,
@@ -130,8 +131,8 @@ public static class SettingsScreenBuilder
         for (int c = 0; c < headings.Length; c++)
             UiBuilder.Label(panel, "SlotHeading", headings[c], 20f, MenuWidgets.Centre, new Vector2(150f, 28f), new Vector2(columns[c], top),
                 bold: true).Color = UiStyle.Accent;
-        MenuWidgets.Body(panel, "ControlsHint", "Choose a slot, then press the key. Backspace empties it.", new Vector2(360f, 28f),
-            new Vector2(noteX + 180f, top), 18f);
+        MenuWidgets.Body(page.Transform, "ControlsHint", "Choose a slot, then press the key or button. Backspace empties it.",
+            new Vector2(760f, 30f), new Vector2(0f, -300f));
 
         var actions = GameActions.All;
         controls.rows = new ControlsPage.Row[actions.Count];
@@ -149,9 +150,9 @@ public static class SettingsScreenBuilder
                 int rowIndex = r, slot = c;
                 row.slots[c] = MenuWidgets.Button(panel, name + slotNames[c], "", new Vector2(150f, 28f), new Vector2(columns[c], y),
                     () => controls.OnClickSlot(rowIndex, slot));
-                SetLabelSize(row.slots[c], 18f);
+                SetLabelSize(row.slots[c], 20f);
             }
-            row.note = UiBuilder.Label(panel, name + "Note", "", 18f, MenuWidgets.Centre, new Vector2(360f, 28f), new Vector2(noteX + 180f, y),
+            row.note = UiBuilder.Label(panel, name + "Note", "", 20f, MenuWidgets.Centre, new Vector2(360f, 28f), new Vector2(noteX + 180f, y),
                 alignment: TextAnchor.MiddleLeft);
             controls.rows[r] = row;
         }
