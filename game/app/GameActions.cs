@@ -48,6 +48,9 @@ public static class GameActions
         return id;
     }
 
+    /// <summary>The action's first key as the player reads it, for hints.</summary>
+    public static string KeyOf(string id) => KeyNames.Label(Bindings.KeyOf(id, 0));
+
     /// <summary>The frame the action's key or button goes down.</summary>
     public static bool Pressed(string id) => Bindings.Pressed(Input.State, id);
 }

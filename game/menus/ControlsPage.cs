@@ -16,7 +16,7 @@ public class ControlsPage : Behaviour
     public const int PadSlot = InputBindings.KeySlots;
     public const string Waiting = "Press a key";
     public const string WaitingPad = "Press a button";
-    public const string Empty = "-";
+    public static readonly string Empty = KeyNames.Label(Key.None);
 
     /// <summary>One action's slots (key, other key, gamepad) and the note beside them.</summary>
     public sealed class Row
@@ -154,20 +154,8 @@ public class ControlsPage : Behaviour
         : button < padNames.Length ? padNames[button]
         : "Button " + button.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>How a key reads on the page: digits as digits, the rest by name.</summary>
-    public static string KeyLabel(Key key) => key switch
-    {
-        Key.None => Empty,
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        Key.Escape => "Esc",
-        _ => key.ToString(),
-    };
+    /// <summary>How a key reads on the page.</summary>
+    public static string KeyLabel(Key key) => KeyNames.Label(key);
 
     // A clash is marked by a "!" as well as the note, not by colour alone.
     static void SetLabel(Button slot, string text, bool clash)

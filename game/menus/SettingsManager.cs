@@ -28,6 +28,8 @@ public class SettingsManager : Behaviour
     public Toggle? gyroModeToggle;
     public Button[] controlButtons = [];
     public Text? controlText;
+    /// <summary>Names the steps and magnet keys as bound.</summary>
+    public Text? controlHint;
     public Button[] dwellButtons = [];
     public Text? dwellText;
     public Button[] textSizeButtons = [];
@@ -142,6 +144,9 @@ public class SettingsManager : Behaviour
     void ShowPage(int page)
     {
         Page = page;
+        if (controlHint != null)
+            controlHint.Content = $"Tilt the head, step on the spot ({GameActions.KeyOf(Vexlow.Platform.Input.InputBindings.Steps)}), " +
+                                  $"pull the magnet ({GameActions.KeyOf(Vexlow.Platform.Input.InputBindings.Magnet)}) or use a gamepad.";
         for (int i = 0; i < pages.Length; i++) pages[i].SetActive(i == page);
         MarkChosen(pageButtons, page);
     }

@@ -159,4 +159,19 @@ public sealed class OptionsBindingTests
         rig.Frames(1);
         Assert.True(Vexlow.Platform.Services.DeviceSettings.FullScreen);
     }
+
+    [Fact]
+    public void The_hints_name_the_keys_as_bound()
+    {
+        using var rig = new MenuRig();
+        PlayerOptions.SetKey(InputBindings.Steps, 0, Key.G);
+        PlayerOptions.SetKey(InputBindings.WalkForward, 0, Key.I);
+        PlayerOptions.SetKey(InputBindings.Pause, 0, Key.P);
+        PlayerOptions.SetKey(XrActions.SwitchView, 0, Key.Alpha7);
+        rig.Click("Settings");
+        Assert.Contains("step on the spot (G), pull the magnet (M)", rig.Label("ControlHint"));
+        Assert.StartsWith("I A S D walk", Vexlow.Game.Scenes.LevelBuild.LevelHudBuilder.ControlsHint());
+        Assert.EndsWith("P frees the mouse", Vexlow.Game.Scenes.LevelBuild.LevelHudBuilder.ControlsHint());
+        Assert.StartsWith("No headset? 7 gives a single view", SingleViewHint.Text());
+    }
 }

@@ -62,8 +62,7 @@ public static class SettingsScreenBuilder
         Heading(walk, "WALKING IN VR MODE", 175f);
         settings.controlButtons = Choices(walk, "Control", SettingsManager.SchemeNames, 105f, settings.OnClickController, first: 1);
         settings.controlText = MenuWidgets.Body(walk, "ControlChoice", "", new Vector2(500f, 30f), new Vector2(0f, 50f));
-        MenuWidgets.Body(walk, "ControlHint", "Tilt the head, step on the spot (F), pull the magnet (M) or use a gamepad.",
-            new Vector2(500f, 60f), new Vector2(0f, -15f));
+        settings.controlHint = MenuWidgets.Body(walk, "ControlHint", "", new Vector2(500f, 60f), new Vector2(0f, -15f));
         GamepadSetup(walk);
         return page;
     }
