@@ -140,4 +140,29 @@ public sealed class OptionsTests
         Assert.Equal(InputBindings.NoPadButton, bindings.PadButtonOf(XrActions.SwitchView));
         Assert.Equal(5, bindings.PadButtonOf(InputBindings.Magnet));
     }
+
+    [Theory]
+    // In VR mode the gaze reaches every page and the rows on it: a page button, then a control of that page.
+    [InlineData("Page5", "BindMagnetKey1")]
+    [InlineData("Page3", "AlarmsVolumeLess")]
+    [InlineData("Page2", "TextSize3")]
+    [InlineData("Page4", "InvertY")]
+    public void In_VR_mode_the_gaze_turns_the_pages_and_presses_their_rows(string page, string control)
+    {
+        using var rig = new MenuRig(vrMode: true);
+        rig.Click("Settings");
+        rig.LookAt(page);
+        rig.Seconds(3f);
+        var settings = GameObject.Find("SettingsScreen")!.GetComponent<Vexlow.Game.Menus.SettingsManager>()!;
+        Assert.Equal(page, "Page" + (settings.Page + 1));
+        rig.LookAt(control);
+        rig.Seconds(0.9f);
+        switch (control)
+        {
+            case "BindMagnetKey1": Assert.Equal(Vexlow.Game.Menus.ControlsPage.Waiting, rig.ButtonCaption(control)); break;
+            case "AlarmsVolumeLess": Assert.Equal(0.9f, AudioSystem.GetGroupVolume(SoundGroup.Alarms), 3); break;
+            case "TextSize3": Assert.Equal(1.5f, Engine.Current.Ui.TextScale); break;
+            default: Assert.True(Engine.Current.InputSettings.InvertY); break;
+        }
+    }
 }
