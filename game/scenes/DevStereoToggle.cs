@@ -22,7 +22,7 @@ public sealed class DevStereoToggle : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.V)) Switch();
+        if (XrActions.Pressed(XrActions.SwitchView)) Switch();
     }
 
     /// <summary>One view to two, or back.</summary>

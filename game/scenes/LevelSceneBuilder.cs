@@ -54,6 +54,7 @@ public static class LevelSceneBuilder
         manager.exitGo = exit;
         manager.gamePlayer = player.Player;
         manager.controls = hud.Controls;
+        hud.Canvas.GameObject.AddComponent<HelpKey>().hint = hud.Controls;
         manager.aIPatrols = guards;
         manager.lootText = hud.LootText;
         manager.lootTransform = hud.LootIcon;

@@ -91,7 +91,7 @@ public static class JoystickInput
     public static float GetJoystickAxis(Axis a)
     {
         var tables = Tables;
-        float value = PadAxis(tables.Axes[(int)a]) * tables.Directions[(int)a];
+        float value = Input.Stick(PadAxis(tables.Axes[(int)a])) * tables.Directions[(int)a];
         // Not clamped: the mapped axis and the platform's own of the same name add up.
         if (a == Axis.Horizontal1) value += Input.GetAxis("Horizontal");
         else if (a == Axis.Vertical1) value += Input.GetAxis("Vertical");

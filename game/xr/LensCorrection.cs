@@ -12,10 +12,12 @@ public class LensCorrection : Behaviour, ICameraPostRender
 {
     public const string StrengthXProperty = "_k";
     public const string StrengthYProperty = "_kcube";
+    public const string VignetteProperty = "_vignette";
 
     sealed class Shared
     {
         public Material? Material;
+        public float Vignette;
     }
 
     public float strengthX = 0.55f;
@@ -29,6 +31,13 @@ public class LensCorrection : Behaviour, ICameraPostRender
     {
         get => Engine.Current.StateOf<Shared>().Material;
         set => Engine.Current.StateOf<Shared>().Material = value;
+    }
+
+    /// <summary>How much the edges of every corrected view darken, 0..1 (<see cref="ComfortVignette"/>).</summary>
+    public static float Vignette
+    {
+        get => Engine.Current.StateOf<Shared>().Vignette;
+        set => Engine.Current.StateOf<Shared>().Vignette = value;
     }
 
     protected override void Start()
@@ -59,6 +68,7 @@ public class LensCorrection : Behaviour, ICameraPostRender
         }
         if (strengthX != initStrengthX || strengthY != initStrengthY) LensCorrectionMaterial = null;
         CreateMat();
+        LensCorrectionMaterial?.SetFloat(VignetteProperty, Vignette);
         camera.PostProcess = useDistortion ? LensCorrectionMaterial : null;
     }
 

@@ -9,7 +9,7 @@ public class ModeSwitchKey : Behaviour
 
     protected override void Update()
     {
-        if (selector == null || !Input.GetKeyDown(Key.V)) return;
+        if (selector == null || !XrActions.Pressed(XrActions.SwitchView)) return;
         selector.OnSwitchMode();
         // The player has found the key the hint tells of.
         selector.singleViewHint?.Dismiss();

@@ -7,12 +7,16 @@ namespace VYX.XR;
 /// <summary>
 /// A small line in each eye while VR mode is on, so a player at a desktop screen without a headset
 /// learns that two eye views are meant and how to get one: V switches to the single view, H hides the
-/// line. Once dismissed (H, or switching with V) it never shows again; the store remembers that.
+/// line (or the keys bound to those actions). Once dismissed (H, or switching with V) it never shows again; the store remembers that.
 /// </summary>
 public class SingleViewHint : Behaviour
 {
     public const string DismissedKey = "xrSingleViewHint";
-    public const string Text = "No headset? V gives a single view  ·  H hides this line";
+    /// <summary>With the keys as bound when the scene opens.</summary>
+    public static string Text() =>
+        $"No headset? {Key(XrActions.SwitchView)} gives a single view  ·  {Key(XrActions.DismissHint)} hides this line";
+
+    static string Key(string action) => KeyNames.Label(XrActions.Bindings.KeyOf(action, 0));
 
     public static bool Dismissed => PlayerPrefs.HasKey(DismissedKey);
 
@@ -27,7 +31,7 @@ public class SingleViewHint : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.H)) Dismiss();
+        if (XrActions.Pressed(XrActions.DismissHint)) Dismiss();
     }
 
     /// <summary>The line at the bottom of a screen canvas, hidden until the mode selector shows it.</summary>
@@ -35,7 +39,7 @@ public class SingleViewHint : Behaviour
     {
         var strip = UiBuilder.Panel(canvas, "SingleViewHint", new Vector2(0.5f, 0f), new Vector2(700f, 44f), new Vector2(0f, 104f));
         strip.RaycastTarget = false;
-        UiBuilder.Label(strip.Transform, "SingleViewHintText", Text, 24f, new Vector2(0.5f, 0.5f), new Vector2(680f, 40f));
+        UiBuilder.Label(strip.Transform, "SingleViewHintText", Text(), 24f, new Vector2(0.5f, 0.5f), new Vector2(680f, 40f));
         var hint = strip.GameObject.AddComponent<SingleViewHint>();
         strip.GameObject.SetActive(false);
         return hint;

@@ -19,7 +19,10 @@ public class VRRaycaster : Behaviour
     const string ReleasePanelTag = "VRScreenUIO";
 
     public Image? progressBar;
-    public float fillSpeed = 2f;
+    /// <summary>Rings fill in half a second unless the scene or the player says otherwise.</summary>
+    public const float DefaultFillSpeed = 2f;
+
+    public float fillSpeed = DefaultFillSpeed;
     public AudioSource? audioSource;
     public AudioClip? gazeOverClip;
     public InteractiveItems? interactiveItems;
@@ -32,6 +35,9 @@ public class VRRaycaster : Behaviour
     public bool pointerEnterSound;
 
     Transform? ownBody;
+
+    /// <summary>The player's dwell time where one is chosen, else the scene's speed.</summary>
+    float FillSpeed => ComfortOptions.Current.DwellSeconds is float seconds && seconds > 0f ? 1f / seconds : fillSpeed;
 
     /// <summary>The dwell progress, 0 to 1, which the ring shows as its fill.</summary>
     float Fill
@@ -110,7 +116,7 @@ public class VRRaycaster : Behaviour
         }
         if (Fill < 1f)
         {
-            Fill += Time.DeltaTime * fillSpeed;
+            Fill += Time.DeltaTime * FillSpeed;
             return;
         }
         pointerSelect = true;

@@ -27,7 +27,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (voice != 0) Backend?.SetVolume(voice, volume);
+            ApplyVolume();
         }
     }
 
@@ -44,13 +44,18 @@ public sealed class AudioSource : Behaviour
         playingClip = Clip;
         playingLoop = Loop;
         startedAt = Time.UnscaledTime;
-        voice = Backend?.Play(Clip, volume, Loop) ?? 0;
+        voice = Backend?.Play(Clip, Heard(Clip, volume), Loop) ?? 0;
+        if (voice != 0) Engine.Current.Audio.Sounding.Add(this);
         Engine.Current.Audio.Started(Clip);
     }
 
     public void Stop()
     {
-        if (voice != 0) Backend?.Stop(voice);
+        if (voice != 0)
+        {
+            Backend?.Stop(voice);
+            Engine.Current.Audio.Sounding.Remove(this);
+        }
         voice = 0;
         playingClip = null;
     }
@@ -59,9 +64,17 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
-        Backend?.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false);
+        Backend?.Play(clip, Heard(clip, Math.Clamp(volume * volumeScale, 0f, 1f)), false);
         Engine.Current.Audio.Started(clip);
     }
+
+    internal void ApplyVolume()
+    {
+        if (voice != 0 && playingClip != null) Backend?.SetVolume(voice, Heard(playingClip, volume));
+    }
+
+    /// <summary>A voice's volume: the source's, scaled by the clip's group.</summary>
+    static float Heard(AudioClip clip, float volume) => volume * Engine.Current.Audio.GroupVolume(clip.Group);
 
     protected internal override void OnEnable()
     {

@@ -20,6 +20,16 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
+    public static float GetGroupVolume(SoundGroup group) => Engine.Current.Audio.GroupVolume(group);
+
+    /// <summary>0..1 for every cue of the group, the ones sounding now included.</summary>
+    public static void SetGroupVolume(SoundGroup group, float value)
+    {
+        var audio = Engine.Current.Audio;
+        audio.SetGroupVolume(group, value);
+        foreach (var source in audio.Sounding) source.ApplyVolume();
+    }
+
     AudioSystem(IAudioBackend backend) => Backend = backend;
 
     /// <summary>Adds sound to an engine; sources created from now on play through this backend.</summary>

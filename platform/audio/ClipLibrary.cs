@@ -1,41 +1,41 @@
 namespace Vexlow.Platform.Audio;
 
-/// <summary>The game's sound cues, synthesised once on first use.</summary>
+/// <summary>The game's sound cues, synthesised once on first use, each in its volume group.</summary>
 public static class ClipLibrary
 {
-    static readonly Lazy<AudioClip> buttonClick = Make("ButtonClick", () =>
+    static readonly Lazy<AudioClip> buttonClick = Make("ButtonClick", SoundGroup.Interface, () =>
         Synth.Tone(0.03f, 2000f, Waveform.Sine, 0.5f, new Envelope(0.002f, 0.012f, 0.006f)));
 
-    static readonly Lazy<AudioClip> gazeOver = Make("GazeOver", () =>
+    static readonly Lazy<AudioClip> gazeOver = Make("GazeOver", SoundGroup.Interface, () =>
         Synth.Tone(0.06f, 660f, Waveform.Sine, 0.3f, new Envelope(0.012f, 0f, 0.03f)));
 
-    static readonly Lazy<AudioClip> itemSelected = Make("ItemSelected", () => Synth.Sequence(
+    static readonly Lazy<AudioClip> itemSelected = Make("ItemSelected", SoundGroup.Effects, () => Synth.Sequence(
         Synth.Tone(0.07f, 880f, Waveform.Sine, 0.45f, new Envelope(0.004f, 0f, 0.02f)),
         Synth.Tone(0.09f, 1320f, Waveform.Sine, 0.45f, new Envelope(0.004f, 0f, 0.03f))));
 
-    static readonly Lazy<AudioClip> lootChime = Make("LootChime", () => Synth.Mix(
+    static readonly Lazy<AudioClip> lootChime = Make("LootChime", SoundGroup.Effects, () => Synth.Mix(
         Synth.Tone(0.4f, 880f, Waveform.Sine, 0.45f, new Envelope(0.003f, 0.12f, 0.02f)),
         Synth.Tone(0.4f, 1320f, Waveform.Sine, 0.3f, new Envelope(0.003f, 0.08f, 0.02f))));
 
-    static readonly Lazy<AudioClip> guardAlert = Make("GuardAlert", () => Synth.Mix(
+    static readonly Lazy<AudioClip> guardAlert = Make("GuardAlert", SoundGroup.Alarms, () => Synth.Mix(
         Synth.Glide(0.22f, 220f, 110f, Waveform.Square, 0.22f, new Envelope(0.004f, 0.07f, 0.02f)),
         Synth.Tone(0.22f, 82f, Waveform.Sine, 0.45f, new Envelope(0.004f, 0.09f, 0.02f))));
 
-    static readonly Lazy<AudioClip> panicAlarm = Make("PanicAlarm", () =>
+    static readonly Lazy<AudioClip> panicAlarm = Make("PanicAlarm", SoundGroup.Alarms, () =>
         Synth.Siren(1.5f, 600f, 900f, 4f / 3f, 0.4f, new Envelope(0.02f, 0f, 0.06f)));
 
-    static readonly Lazy<AudioClip> keycardRefused = Make("KeycardRefused", () =>
+    static readonly Lazy<AudioClip> keycardRefused = Make("KeycardRefused", SoundGroup.Effects, () =>
         Synth.Tone(0.25f, 120f, Waveform.Square, 0.25f, new Envelope(0.01f, 0f, 0.03f)));
 
-    static readonly Lazy<AudioClip> door = Make("Door", () =>
+    static readonly Lazy<AudioClip> door = Make("Door", SoundGroup.Effects, () =>
         Synth.FilteredNoise(0.45f, 250f, 2200f, 0.9f, new Envelope(0.12f, 0f, 0.25f), seed: 7));
 
-    static readonly Lazy<AudioClip> energyReward = Make("EnergyReward", () => Synth.Sequence(
+    static readonly Lazy<AudioClip> energyReward = Make("EnergyReward", SoundGroup.Interface, () => Synth.Sequence(
         Synth.Tone(0.1f, 523.25f, Waveform.Triangle, 0.4f, new Envelope(0.005f, 0f, 0.02f)),
         Synth.Tone(0.1f, 659.25f, Waveform.Triangle, 0.4f, new Envelope(0.005f, 0f, 0.02f)),
         Synth.Tone(0.24f, 783.99f, Waveform.Triangle, 0.4f, new Envelope(0.005f, 0.12f, 0.04f))));
 
-    static readonly Lazy<AudioClip> footstep = Make("Footstep", () => Synth.Mix(
+    static readonly Lazy<AudioClip> footstep = Make("Footstep", SoundGroup.Effects, () => Synth.Mix(
         Synth.FilteredNoise(0.08f, 500f, 500f, 0.8f, new Envelope(0.002f, 0.02f, 0.01f), seed: 3),
         Synth.Glide(0.08f, 90f, 55f, Waveform.Sine, 0.5f, new Envelope(0.002f, 0.025f, 0.01f))));
 
@@ -72,6 +72,6 @@ public static class ClipLibrary
     public static IReadOnlyList<AudioClip> All =>
         [ButtonClick, GazeOver, ItemSelected, LootChime, GuardAlert, PanicAlarm, KeycardRefused, Door, EnergyReward, Footstep];
 
-    static Lazy<AudioClip> Make(string name, Func<float[]> build) =>
-        new(() => AudioClip.FromSamples(name, build(), Synth.SampleRate));
+    static Lazy<AudioClip> Make(string name, SoundGroup group, Func<float[]> build) =>
+        new(() => AudioClip.FromSamples(name, build(), Synth.SampleRate, group));
 }

@@ -35,7 +35,7 @@ public static class Cursor
         if (!Captured) ReleasedByPlayer = false;
         else if (!ReleasedByPlayer)
         {
-            if (Input.GetKeyDown(Key.Escape)) FreeForPlayer();
+            if (Input.GetActionDown(InputBindings.Pause)) FreeForPlayer();
         }
         else if (Input.GetMouseButtonDown(0) && !onInterface(state.MousePosition))
         {

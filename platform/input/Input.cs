@@ -38,10 +38,10 @@ public static class Input
         switch (name)
         {
             case "Horizontal":
-                return Math.Clamp(KeyAxis(Key.D, Key.A) + KeyAxis(Key.Right, Key.Left) + State.padAxes[0], -1f, 1f);
+                return Math.Clamp(ActionAxis(InputBindings.WalkRight, InputBindings.WalkLeft) + Stick(State.padAxes[0]), -1f, 1f);
             case "Vertical":
                 // A stick pushed forward reads negative on the pad; forward is positive here.
-                return Math.Clamp(KeyAxis(Key.W, Key.S) + KeyAxis(Key.Up, Key.Down) - State.padAxes[1], -1f, 1f);
+                return Math.Clamp(ActionAxis(InputBindings.WalkForward, InputBindings.WalkBack) - Stick(State.padAxes[1]), -1f, 1f);
             case "Fire1":
                 return GetButton("Fire1") ? 1f : 0f;
         }
@@ -77,5 +77,16 @@ public static class Input
     /// <summary>The tracked head orientation (yaw about Y, then pitch about X).</summary>
     public static Quaternion HeadRotation => VectorMath.FromEuler(State.HeadPitch, State.HeadYaw, 0f);
 
-    static float KeyAxis(Key positive, Key negative) => (GetKey(positive) ? 1f : 0f) - (GetKey(negative) ? 1f : 0f);
+    /// <summary>Held by one of the action's keys or its gamepad button (<see cref="InputBindings"/>).</summary>
+    public static bool GetAction(string action) => Bindings.Held(State, action);
+
+    /// <summary>The frame one of the action's keys or its gamepad button goes down.</summary>
+    public static bool GetActionDown(string action) => Bindings.Pressed(State, action);
+
+    /// <summary>A stick's raw reading as the player's stick sensitivity makes it count, within −1..1.</summary>
+    public static float Stick(float raw) => Math.Clamp(raw * Engine.Current.InputSettings.StickSensitivity, -1f, 1f);
+
+    public static InputBindings Bindings => Engine.Current.InputSettings.Bindings;
+
+    static float ActionAxis(string positive, string negative) => (GetAction(positive) ? 1f : 0f) - (GetAction(negative) ? 1f : 0f);
 }

@@ -19,4 +19,10 @@ public sealed class InputSettings
     public bool InvertY { get; set; }
     public bool GyroscopeEnabled { get; set; }
     public bool MagnetometerEnabled { get; set; } = true;
+
+    /// <summary>What each action's keys and gamepad button are, as the player chose them.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>How far a gamepad stick counts for its deflection: 1 as read, more reaches full speed sooner.</summary>
+    public float StickSensitivity { get; set; } = 1f;
 }

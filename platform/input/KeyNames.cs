@@ -1,11 +1,26 @@
 namespace Vexlow.Platform.Input;
 
-/// <summary>Key names as scripts write them: any <see cref="Key"/> name in any case, plus the usual short forms.</summary>
+/// <summary>Key names as scripts write them: any <see cref="Key"/> name in any case, plus the usual short forms; and as the player reads them.</summary>
 public static class KeyNames
 {
     static readonly Dictionary<string, Key> names = Build();
 
     public static bool TryParse(string name, out Key key) => names.TryGetValue(name, out key);
+
+    /// <summary>How a key reads to the player: digits as digits, "Esc", sides spelt out, the rest by name; "-" for none.</summary>
+    public static string Label(Key key) => key switch
+    {
+        Key.None => "-",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.Escape => "Esc",
+        _ => key.ToString(),
+    };
 
     static Dictionary<string, Key> Build()
     {

@@ -29,7 +29,8 @@ public sealed class Shader
     /// Barrel distortion for headset lenses, strengths "_k" (squared radius) and "_kcube" (cubed radius).
     /// Each output pixel samples the source further out the further it is from the centre, by
     /// 1 + r²(k + kcube·r), scaled so the corners sample the source's corners: the whole view stays
-    /// filled, the middle a little magnified and the edges drawn in.
+    /// filled, the middle a little magnified and the edges drawn in. "_vignette" (0 to 1) darkens the
+    /// view towards its edges, from a little over half way out.
     /// </summary>
     public static Shader LensCorrection { get; } = new("LensCorrection", """
         #version 330
@@ -39,6 +40,7 @@ public sealed class Shader
         uniform vec2 resolution;
         uniform float _k;
         uniform float _kcube;
+        uniform float _vignette;
         out vec4 finalColor;
         float factor(vec2 q)
         {
@@ -50,7 +52,8 @@ public sealed class Shader
             vec2 aspect = vec2(resolution.x / max(resolution.y, 1.0), 1.0);
             vec2 p = fragTexCoord - 0.5;
             vec2 uv = p * (factor(p * aspect) / factor(0.5 * aspect)) + 0.5;
-            finalColor = vec4(texture(texture0, clamp(uv, 0.0, 1.0)).rgb, 1.0);
+            float edge = smoothstep(0.45, 1.0, length(p * 2.0));
+            finalColor = vec4(texture(texture0, clamp(uv, 0.0, 1.0)).rgb * (1.0 - _vignette * edge), 1.0);
         }
         """, LensSource);
 

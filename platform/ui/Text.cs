@@ -3,13 +3,18 @@ namespace Vexlow.Platform.UI;
 /// <summary>
 /// A label. Its size is in canvas units (about 48 for titles, 28 for buttons, 20 for body text on a
 /// 720-unit-high canvas); long lines wrap at the rectangle's width unless <see cref="Wrap"/> is off, and
-/// the lines sit in the rectangle as <see cref="Alignment"/> says. Lines may run past the rectangle.
+/// the lines sit in the rectangle as <see cref="Alignment"/> says. Lines may run past the rectangle at
+/// the text's own size; the player's larger-text scale (<see cref="UiState.TextScale"/>) only grows a
+/// text as far as it stays inside.
 /// </summary>
 public sealed class Text : Graphic
 {
     readonly TextLayout layout = new();
     TextLayout? measured;
     string content = "";
+    // The last fit to the larger text size, kept while nothing it depends on changes.
+    string? fittedContent;
+    float fittedBase, fittedScale, fittedWidth, fittedHeight, fittedSize;
 
     public string Content
     {
@@ -44,8 +49,9 @@ public sealed class Text : Graphic
         var color = PaintColor(alpha);
         if (color.A <= 0f) return;
         var rect = context.ToPixels(frame.CanvasRect);
-        float pixelSize = FontSize * context.PixelsPerUnit * MathF.Abs(frame.Scale.Y);
-        if (pixelSize < 1f) return;
+        float ownSize = FontSize * context.PixelsPerUnit * MathF.Abs(frame.Scale.Y);
+        if (ownSize < 1f) return;
+        float pixelSize = Scaled(ownSize, rect.Width, rect.Height, context.Painter);
         layout.Update(content, pixelSize, Wrap ? rect.Width : 0f, Bold, context.Painter);
 
         int count = layout.Lines.Count;
@@ -70,5 +76,33 @@ public sealed class Text : Graphic
             // Whole pixels keep the glyphs sharp.
             context.Painter.DrawText(layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * advance)), pixelSize, Bold, color);
         }
+    }
+
+    /// <summary>The size to draw at: the larger-text scale's, stepped down until the lines fit the rectangle, never below the text's own.</summary>
+    float Scaled(float ownSize, float width, float height, ITextMeasurer measurer)
+    {
+        float scale = Engine.IsRunning ? Engine.Current.Ui.TextScale : 1f;
+        if (scale <= 1f) return ownSize;
+        if (ReferenceEquals(fittedContent, content) && fittedBase == ownSize && fittedScale == scale &&
+            fittedWidth == width && fittedHeight == height)
+            return fittedSize;
+        float size = ownSize * scale;
+        while (size > ownSize)
+        {
+            layout.Update(content, size, Wrap ? width : 0f, Bold, measurer);
+            if (Fits(width, height)) break;
+            size = MathF.Max(ownSize, size * 0.94f);
+        }
+        (fittedContent, fittedBase, fittedScale, fittedWidth, fittedHeight, fittedSize) = (content, ownSize, scale, width, height, size);
+        return size;
+    }
+
+    bool Fits(float width, float height)
+    {
+        int count = layout.Lines.Count;
+        if (layout.LineHeight * (1f + (count - 1) * LineSpacing) > height + 0.5f) return false;
+        for (int i = 0; i < count; i++)
+            if (layout.Widths[i] > width + 0.5f) return false;
+        return true;
     }
 }

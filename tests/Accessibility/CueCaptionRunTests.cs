@@ -80,6 +80,7 @@ public class CueCaptionRunTests
     {
         using var rig = new MenuRig(new SaveState { energy = 1 });
         rig.Click("Settings");
+        rig.Click("Page2");
         int clicks = rig.Audio.Count(ClipLibrary.ButtonClick);
         Assert.True(rig.Find<Toggle>("Captions").IsOn);
         rig.Click("Captions");

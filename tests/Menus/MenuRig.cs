@@ -27,6 +27,9 @@ public sealed class MenuRig : IDisposable
     readonly Engine engine;
 
     public EventCapture Events { get; } = new();
+
+    /// <summary>The store the run keeps its records and options in; it outlives the rig, so a second run can start on it.</summary>
+    public Vexlow.Platform.Prefs.IPreferenceStore Store => prefs.Store;
     public RecordingAudio Audio { get; } = new();
     public RecordingStarter Programs { get; } = new();
 

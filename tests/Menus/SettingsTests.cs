@@ -53,9 +53,12 @@ public sealed class SettingsTests
     {
         using var rig = new MenuRig();
         rig.Click("Settings");
+        rig.Click("Page3");
         rig.Find<Slider>("Volume").Value = 0.25f;
+        rig.Click("Page4");
         rig.Find<Slider>("MouseSensitivity").Value = 0.3f;
         rig.Click("InvertY");
+        rig.Click("Page2");
         rig.Click("Fullscreen");
         Assert.Equal(0.25f, AudioSystem.MasterVolume);
         Assert.Equal(0.3f, Engine.Current.InputSettings.MouseSensitivity, 4);

@@ -42,22 +42,23 @@ public class SensorStandInTests
     public void The_desktop_sensors_read_F_and_M_from_the_frame_input_and_leave_scripted_readings_alone_when_idle()
     {
         var sensors = new DesktopSensors();
+        var bindings = new InputBindings();
         var state = new InputState { Acceleration = new Vector3(0, -1.2f, 0), MagneticField = new Vector3(1, 2, 3) };
         state.BeginFrame();
-        sensors.Update(state, 0.1f);
+        sensors.Update(state, bindings, 0.1f);
         Assert.Equal(-1.2f, state.Acceleration.Y);   // as a script set them
         Assert.Equal(new Vector3(1, 2, 3), state.MagneticField);
 
         state.SetKey(Key.M, true);
         state.SetKey(Key.F, true);
-        sensors.Update(state, 0.1f);
+        sensors.Update(state, bindings, 0.1f);
         Assert.Equal(InputState.RestingMagneticField + MagnetStandIn.Pull, state.MagneticField);
         state.BeginFrame();   // M still held: no new pull; F still walking
-        sensors.Update(state, 0.1f);
+        sensors.Update(state, bindings, 0.1f);
         Assert.NotEqual(-1f, state.Acceleration.Y);
         state.BeginFrame();
         state.SetKey(Key.F, false);
-        sensors.Update(state, 0.1f);
+        sensors.Update(state, bindings, 0.1f);
         Assert.Equal(InputState.RestingMagneticField, state.MagneticField);
         Assert.Equal(InputState.RestingAcceleration, state.Acceleration);
     }

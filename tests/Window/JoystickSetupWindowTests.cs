@@ -5,7 +5,7 @@ namespace Vexlow.Tests.Window;
 /// <summary>
 /// The menu's gamepad setup in the real window, in the single view stored beforehand: the real pointer
 /// presses "Settings" on the main menu (about pixel (873, 594) of 1280 × 720), then "Set up gamepad" on
-/// the settings screen (about (300, 606)); the panel asks for the stick, and the scripted pad's push is
+/// the settings screen's first page (about (982, 498)); the panel asks for the stick, and the scripted pad's push is
 /// ticked at about (770, 320) and stored.
 /// </summary>
 public class JoystickSetupWindowTests
@@ -22,7 +22,7 @@ public class JoystickSetupWindowTests
             10 mouse at 873 594
             11 mouse down
             13 mouse up
-            30 mouse at 300 606
+            30 mouse at 982 498
             31 mouse down
             33 mouse up
             80 pad axis 2 -1

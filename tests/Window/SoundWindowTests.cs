@@ -31,7 +31,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         double start;
         using (var sink = new PulseSink())
         {
-            // Three presses, each a click: "Settings" on the main menu, "Invert mouse look" on the settings
+            // Three presses, each a click: "Settings" on the main menu, the "View" page of the settings
             // screen, then "Back" (pixels read from the single view's screenshots).
             sounds = Run(sink, dir, "menu", "_Menu", 110, """
                 5 key down Escape
@@ -39,7 +39,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
                 20 mouse at 873 594
                 30 mouse down
                 32 mouse up
-                50 mouse at 748 323
+                50 mouse at 383 100
                 60 mouse down
                 62 mouse up
                 80 mouse at 95 677

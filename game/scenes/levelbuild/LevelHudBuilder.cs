@@ -1,4 +1,6 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Level;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using VYX.XR;
 
@@ -11,7 +13,12 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelHudBuilder
 {
-    public const string ControlsHint = "W A S D walk · the mouse looks · rest your gaze on an item to take it · Esc frees the mouse";
+    /// <summary>The first level's hint, with the keys as bound when the level opens.</summary>
+    public static string ControlsHint() =>
+        $"{Key(InputBindings.WalkForward)} {Key(InputBindings.WalkLeft)} {Key(InputBindings.WalkBack)} {Key(InputBindings.WalkRight)} walk · " +
+        $"the mouse looks · rest your gaze on an item to take it · {Key(InputBindings.Pause)} frees the mouse";
+
+    static string Key(string action) => GameActions.KeyOf(action);
 
     public sealed record Parts(Canvas Canvas, Text LootText, Transform LootIcon, MessageManager Messages, GameObject Controls,
         VirtualJoystickNVR Stick, Image GazeRing);
@@ -43,7 +50,7 @@ public static class LevelHudBuilder
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
-        UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint, 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
+        UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint(), 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
 
         CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);

@@ -27,6 +27,7 @@ public static class LevelPlayerBuilder
         camera.NearClip = 0.05f;
         head.AddComponent<GyroControl>().head = head;
         player.AddComponent<PlayerTracker>().head = head.Transform;
+        player.AddComponent<ComfortVignette>();
         var steps = player.AddComponent<AudioSource>();
         steps.Clip = ClipLibrary.Footstep;
         steps.Volume = 0.25f;

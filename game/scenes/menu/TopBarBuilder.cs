@@ -21,7 +21,7 @@ public static class TopBarBuilder
         MenuWidgets.Icon(t, "EnergyIcon", UiIcon.Energy, 34f, new Vector2(-330f, 0f), UiStyle.GazeFill, right);
         screens.energyAmtText = UiBuilder.Label(t, "EnergyAmount", "3 / 3", 28f, right, new Vector2(90f, 50f), new Vector2(-235f, 0f),
             bold: true, alignment: TextAnchor.MiddleLeft);
-        var timer = UiBuilder.Label(t, "GiftTimer", "", 20f, right, new Vector2(110f, 50f), new Vector2(-130f, 0f),
+        var timer = UiBuilder.Label(t, "GiftTimer", "", 20f, right, new Vector2(110f, 50f), new Vector2(-120f, 0f),
             alignment: TextAnchor.MiddleLeft);
         timer.Color = MenuLook.Muted;
         var ad = UiBuilder.Button(t, "EnergyAd", "+", right, new Vector2(48f, 48f), new Vector2(-10f, 0f));

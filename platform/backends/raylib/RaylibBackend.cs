@@ -113,11 +113,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void PollInput(InputState state)
     {
-        // F11 and the game (a settings screen) both ask through the engine's device state.
+        // The full-screen key and the game (a settings screen) both ask through the engine's device state.
         var device = attachedTo?.Device;
         if (device != null)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
             if (device.FullScreen != fullScreen)
             {
                 RL.ToggleBorderlessWindowed();
