@@ -35,27 +35,38 @@ public class KillDuringSaveTests
         File.WriteAllText(settings, """{"adDisplayFillRate": 0, "adVideoFillRate": 0}""");
         var cipher = new SaveCipher(GameSettings.LoadDefaults().CipherPassPhrase);
 
-        // A whole run first: it must complete every level, and its length spreads the kills over a run.
-        var whole = Stopwatch.StartNew();
-        var reference = RunOnce(root, "whole", script, settings, cipher, killAfterMs: null);
-        int wholeMs = (int)whole.ElapsedMilliseconds;
-        Assert.True(reference.Problems.Count == 0, string.Join("\n", reference.Problems));
-        Assert.Equal(KillScript.Levels, reference.Completed);
+        // Whole runs first, as many side by side as the kills will be: each must complete every level, and
+        // their usual length spreads the kills over a run on this machine as it is loaded now.
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        var wholeRuns = new ConcurrentBag<(Outcome Outcome, long Ms)>();
+        Parallel.For(0, parallel.MaxDegreeOfParallelism, parallel, run =>
+        {
+            var clock = Stopwatch.StartNew();
+            var outcome = RunOnce(root, $"whole{run}", script, settings, cipher, killAfterMs: null);
+            wholeRuns.Add((outcome, clock.ElapsedMilliseconds));
+        });
+        foreach (var (whole, _) in wholeRuns)
+        {
+            Assert.True(whole.Problems.Count == 0, string.Join("\n", whole.Problems));
+            Assert.Equal(KillScript.Levels, whole.Completed);
+        }
+        int wholeMs = (int)wholeRuns.Select(w => w.Ms).Order().ElementAt(wholeRuns.Count / 2);
 
         var outcomes = new ConcurrentBag<Outcome>();
-        Parallel.For(0, Runs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, run =>
+        Parallel.For(0, Runs, parallel, run =>
         {
-            int delay = new Random(Seed + run).Next(wholeMs / 20, wholeMs);
+            // Runs killed early load the machine less than whole ones, so they get further in the same time.
+            int delay = new Random(Seed + run).Next(wholeMs / 20, wholeMs * 3 / 4);
             outcomes.Add(RunOnce(root, $"run{run}", script, settings, cipher, delay) with { Run = run });
         });
 
         var failed = outcomes.Where(o => o.Problems.Count > 0).OrderBy(o => o.Run).ToList();
         int killed = outcomes.Count(o => o.Killed), midSave = outcomes.Count(o => o.MidSave);
-        output.WriteLine($"{killed} of {Runs} runs killed, {midSave} mid-save; a whole run took {wholeMs} ms; " +
+        output.WriteLine($"{killed} of {Runs} runs killed, {midSave} mid-save; a whole run took {wholeMs} ms (median of {wholeRuns.Count} side by side); " +
                          $"levels completed when killed: {string.Join(" ", outcomes.GroupBy(o => o.Completed).OrderBy(g => g.Key).Select(g => $"{g.Key}:{g.Count()}"))}");
         Assert.True(failed.Count == 0, string.Join("\n", failed.Select(o =>
             $"run {o.Run} (seed {Seed + o.Run}, killed after {o.DelayMs} ms): {string.Join("; ", o.Problems)}")));
-        Assert.True(killed >= 200, $"only {killed} runs were killed before they ended");
+        Assert.Equal(Runs, killed);
         Assert.True(midSave > 0, "no kill fell inside a save");
         Directory.Delete(root, recursive: true);
     }
@@ -67,7 +78,10 @@ public class KillDuringSaveTests
         // The gamepad scheme: no walking unless the script walks.
         StoredControls.Seed(dataDir, vrModeOn: true, control: 4);
         bool killed;
-        using (var game = GameProcess.Start(["--headless", "--scene", "Lev0", "--frames", KillScript.Frames.ToString(),
+        // A run to be killed has no frame limit: once the script is done it idles in the menu until the kill,
+        // so a machine that got faster since the whole runs still kills every run.
+        string[] limit = killAfterMs == null ? ["--frames", KillScript.Frames.ToString()] : [];
+        using (var game = GameProcess.Start(["--headless", "--scene", "Lev0", .. limit,
                    "--data-dir", dataDir, "--settings", settings, "--input", script, "--events", events,
                    "--clock", "2026-01-01T10:00:00"]))
         {
