@@ -70,9 +70,9 @@ public sealed class InputMonkey
         if (roll < 22) Act("click", 1 + random.Next(30), () => ClickShown(onPath: false));
         else if (roll < 36) Act("pointer", 2 + random.Next(20), () => PointAtShown(input, onPath: false));
         else if (roll < 40) Act("tap", 2 + random.Next(10), () => Tap(input, new Vector2(random.Next(1280), random.Next(720))));
-        else if (roll < 54) Act("key", 1 + random.Next(40), () => Hold(input, TappedKeys[random.Next(TappedKeys.Length)], frames: 1));
-        else if (roll < 64) Act("walk", 10 + random.Next(120), () => Hold(input, WalkingKeys[random.Next(WalkingKeys.Length)], frames: actFramesLeft));
-        else if (roll < 68) Act("step", 60 + random.Next(120), () => Hold(input, Key.F, frames: actFramesLeft));
+        else if (roll < 54) Act("key", 1 + random.Next(40), () => Hold(input, TappedKeys[random.Next(TappedKeys.Length)]));
+        else if (roll < 64) Act("walk", 10 + random.Next(120), () => Hold(input, WalkingKeys[random.Next(WalkingKeys.Length)]));
+        else if (roll < 68) Act("step", 60 + random.Next(120), () => Hold(input, Key.F));
         else if (roll < 76) Act("look", 5 + random.Next(60), () => Look(input));
         else if (roll < 82) Act("pad", 10 + random.Next(60), () => Pad(input));
         else if (roll < 84) Act("sensors", 10 + random.Next(60), () => Sensors(input));
@@ -119,11 +119,11 @@ public sealed class InputMonkey
         name.StartsWith("Chapter", StringComparison.Ordinal) ||
         name.StartsWith("Level", StringComparison.Ordinal) || name.StartsWith("Control", StringComparison.Ordinal);
 
-    void Hold(InputState input, Key key, int frames)
+    // Held for the act, let go when the next one is picked.
+    void Hold(InputState input, Key key)
     {
         input.SetKey(key, true);
-        if (frames <= 1) lastFrame = i => i.SetKey(key, false);
-        else held.Add(key);
+        held.Add(key);
     }
 
     void Look(InputState input)
