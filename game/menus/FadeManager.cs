@@ -5,7 +5,9 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The scene's fader: every scene opens with a fade from the covering colour to the see-through one,
-/// and every change of scene fades back and then loads the next scene.
+/// and every change of scene fades back and then loads the next scene. The first change asked for
+/// wins: once the scene fades out, later requests are ignored, and handlers that would change the record
+/// on their way out do nothing (<see cref="IsLeaving"/>).
 /// </summary>
 public class FadeManager : Behaviour
 {
@@ -17,15 +19,37 @@ public class FadeManager : Behaviour
     public Vector4 endColor = new(0, 0, 0, 0);
     public float duration = 0.5f;
 
+    /// <summary>A fade-out to another scene is under way.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>The scene shown is fading out: a press that would choose where to go next comes too late.</summary>
+    public static bool SceneIsLeaving => instance != null && instance.IsLeaving;
+
     protected override void Awake() => instance = this;
 
     protected override void Start() => FadeIn();
 
+    // Disabling stops the fade-out's routine, so nothing is on its way out any more.
+    protected override void OnDisable() => IsLeaving = false;
+
     public void FadeIn() => StartCoroutine(BeginFade());
 
-    public void FadeOutToScene(int sceneIndex) => StartCoroutine(BeginFade(sceneIndex));
+    public void FadeOutToScene(int sceneIndex)
+    {
+        if (Leave()) StartCoroutine(BeginFade(sceneIndex));
+    }
 
-    public void FadeOutToScene(string sceneName) => StartCoroutine(BeginFade(sceneName));
+    public void FadeOutToScene(string sceneName)
+    {
+        if (Leave()) StartCoroutine(BeginFade(sceneName));
+    }
+
+    bool Leave()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        return true;
+    }
 
     IEnumerator BeginFade() => Fade(startColor, endColor);
 

@@ -10,7 +10,8 @@ namespace Vexlow.Game.Menus;
 /// <summary>
 /// The result of the level just played: the win panel with the loot counted up, one chime a loot, or
 /// the lose panel; then home, the next level or the same one again (each after an interstitial when one
-/// is ready), or a sibling game's store page. Next and replay never spend energy.
+/// is ready), or a sibling game's store page. Next and replay never spend energy; none of the three
+/// does anything once the menu is fading out to a level.
 /// </summary>
 public class GameResultManager : Behaviour
 {
@@ -53,6 +54,7 @@ public class GameResultManager : Behaviour
 
     public void OnClickHome()
     {
+        if (FadeManager.SceneIsLeaving) return;
         AdManager.instance.ShowInterstitialAd();
         UIManager.Click();
         UIManager.instance?.ShowMenu();
@@ -60,6 +62,7 @@ public class GameResultManager : Behaviour
 
     public void OnClickNext()
     {
+        if (FadeManager.SceneIsLeaving) return;
         AdManager.instance.ShowInterstitialAd();
         UIManager.Click();
         SaveManager.instance.state.levelSelected++;
@@ -69,6 +72,7 @@ public class GameResultManager : Behaviour
 
     public void OnClickReplay()
     {
+        if (FadeManager.SceneIsLeaving) return;
         AdManager.instance.ShowInterstitialAd();
         UIManager.Click();
         FadeToChosenLevel();

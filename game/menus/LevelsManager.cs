@@ -38,6 +38,8 @@ public class LevelsManager : Behaviour
 
     public void OnClickLevel(int i)
     {
+        // A second level pressed during the fade would store a level other than the one loaded.
+        if (FadeManager.SceneIsLeaving) return;
         UIManager.Click();
         var saves = SaveManager.instance;
         saves.state.levelSelected = i;

@@ -31,8 +31,17 @@ public class AccelerometerWalk : PlayerWalker
         Walk(rigidBody, velocity * Time.DeltaTime);
     }
 
-    /// <summary>Shows the help panel for a while; bound to a control of the scene's interface.</summary>
-    public void ShowControls() => StartCoroutine(ShowControlsCo());
+    /// <summary>
+    /// Shows the help panel for a while; bound to a control of the scene's interface. Does nothing while
+    /// tilt walking is off, as when the player hides.
+    /// </summary>
+    public void ShowControls()
+    {
+        if (IsActiveAndEnabled) StartCoroutine(ShowControlsCo());
+    }
+
+    // Switching off stops the help's timer, which would leave the panel up for good.
+    protected override void OnDisable() => controlsGo?.SetActive(false);
 
     System.Collections.IEnumerator ShowControlsCo()
     {
