@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Vexlow.Game.App;
+using Vexlow.Game.Persistence;
+using Vexlow.Platform.Prefs;
+using Vexlow.Tests.Support;
+
+namespace Vexlow.Tests.Window;
+
+/// <summary>
+/// One data folder for window runs of the menu's services: the single view (so the pointer presses at
+/// the pixels seen in its screenshots), records stored as a player's earlier runs would leave them, a
+/// settings overlay, then one or more runs of the real executable whose event logs and pictures it
+/// keeps by name.
+/// </summary>
+public sealed class ServicesWindowRun
+{
+    public string Dir { get; } = GameProcess.TempFolder();
+
+    public GameProcess.Result? Result { get; private set; }
+    public List<JsonElement> Events { get; } = new();
+
+    public ServicesWindowRun() => StoredControls.Gyro(Dir);
+
+    /// <summary>The progress record under the game's own pass phrase, as an earlier run would have stored it.</summary>
+    public void StoreProgress(SaveState state) =>
+        new FilePreferenceStore(Dir).SetString(SaveManager.Key, GameCipher.Encrypt(SaveHelper.Serialize(state)));
+
+    public SaveState StoredProgress() =>
+        SaveHelper.Deserialize<SaveState>(GameCipher.Decrypt(new FilePreferenceStore(Dir).GetString(SaveManager.Key)));
+
+    public void StorePref(string key, string value) => new FilePreferenceStore(Dir).SetString(key, value);
+
+    static SaveCipher GameCipher => new(GameSettings.LoadDefaults().CipherPassPhrase);
+
+    /// <summary>
+    /// Runs the game in the window for <paramref name="frames"/> frames of 1/60 s with the settings overlay
+    /// and the input script given, a picture at each "FRAME:NAME" of <paramref name="shots"/>; the event
+    /// log of this run replaces the last one's.
+    /// </summary>
+    public GameProcess.Result Run(int frames, string settingsJson, string script, IEnumerable<string> shots,
+        IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var settings = Path.Combine(Dir, "settings.json");
+        var input = Path.Combine(Dir, "input.txt");
+        var events = Path.Combine(Dir, "events.jsonl");
+        File.WriteAllText(settings, settingsJson);
+        File.WriteAllText(input, script);
+        File.Delete(events);
+        var args = new List<string> { "--frames", frames.ToString(), "--dt", "0.0166667", "--data-dir", Dir, "--settings", settings,
+                                      "--input", input, "--events", events };
+        if (extraArgs != null) args.AddRange(extraArgs);
+        foreach (var shot in shots)
+        {
+            var (frame, name) = (shot[..shot.IndexOf(':')], shot[(shot.IndexOf(':') + 1)..]);
+            args.AddRange(["--screenshot", frame + ":" + Shot(name)]);
+        }
+        Result = WindowRun.Run(args, environment: environment);
+        Events.Clear();
+        if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
+        return Result;
+    }
+
+    /// <summary>Fails the test unless the last run ended as asked.</summary>
+    public void AssertRan()
+    {
+        Assert.NotNull(Result);
+        Assert.True(Result.ExitCode == 0, $"the game failed ({Result.ExitCode}): {Result.Stderr}");
+    }
+
+    /// <summary>
+    /// Each case's runs at the same time, one data folder a case, for a table of window tests to read:
+    /// the window runs take seconds each, and the tests of this assembly otherwise go one after another.
+    /// </summary>
+    public static IReadOnlyDictionary<TKey, ServicesWindowRun> InParallel<TKey>(IEnumerable<TKey> cases, Action<TKey, ServicesWindowRun> runCase)
+        where TKey : notnull
+    {
+        var runs = cases.ToDictionary(c => c, _ => new ServicesWindowRun());
+        if (WindowRun.CanOpenWindow) Task.WaitAll(runs.Select(r => Task.Run(() => runCase(r.Key, r.Value))).ToArray());
+        return runs;
+    }
+
+    public string Shot(string name) => Path.Combine(Dir, name + ".png");
+
+    public PngImage Picture(string name)
+    {
+        Assert.True(File.Exists(Shot(name)), $"no picture {name}; stderr: {Result?.Stderr}");
+        return PngImage.Load(Shot(name));
+    }
+
+    /// <summary>The events of one kind in the order logged.</summary>
+    public List<JsonElement> All(string kind) => Events.Where(e => e.GetProperty("event").GetString() == kind).ToList();
+
+    /// <summary>One field of every event of a kind, as text.</summary>
+    public List<string> Of(string kind, string field) => All(kind).Select(e => e.GetProperty(field).ToString()).ToList();
+
+    /// <summary>A press of the left button at a pixel through the real pointer path, starting at <paramref name="frame"/>.</summary>
+    public static string Press(int frame, int x, int y) =>
+        $"{frame} mouse at {x} {y}\n{frame + 1} mouse down\n{frame + 3} mouse up\n";
+}
