@@ -43,12 +43,6 @@ public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAd
 
     public ServicesEnergyAdWindowTests(Runs runs) => this.runs = runs;
 
-    static bool Near((byte R, byte G, byte B) p, (int R, int G, int B) c) =>
-        Math.Abs(p.R - c.R) < 40 && Math.Abs(p.G - c.G) < 40 && Math.Abs(p.B - c.B) < 40;
-
-    // The frame of the ad's picture, in its network's colour.
-    static readonly Dictionary<string, (int, int, int)> Tint = new() { ["display"] = (46, 156, 202), ["video"] = (142, 92, 230) };
-
     [WindowTheory]
     [MemberData(nameof(Table))]
     public void An_energy_ad_pays_one_energy_only_when_watched_to_its_end(string network, bool watched)
@@ -56,9 +50,9 @@ public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAd
         var run = runs.ByCase[new Case(network, watched)];
         run.AssertRan();
 
-        Assert.False(Near(run.Picture("before").Pixel(640, 156), Tint[network]), "an ad is up before the button was pressed");
-        Assert.True(Near(run.Picture("showing").Pixel(640, 156), Tint[network]), $"no {network} ad covers the window");
-        Assert.False(Near(run.Picture("after").Pixel(640, 156), Tint[network]), "the ad is still up after its close control was pressed");
+        Assert.False(ServicesWindowRun.ShowsAnyAd(run.Picture("before")), "an ad is up before the button was pressed");
+        Assert.True(ServicesWindowRun.ShowsAd(run.Picture("showing"), network), $"no {network} ad covers the window");
+        Assert.False(ServicesWindowRun.ShowsAnyAd(run.Picture("after")), "the ad is still up after its close control was pressed");
 
         Assert.Equal(["Android_New_User", "Reward_Ad"], run.Of("analytics", "name"));
         var shown = run.All("ad").Select(e => $"{e.GetProperty("network")} {e.GetProperty("kind")}").Distinct();

@@ -93,6 +93,20 @@ public sealed class ServicesWindowRun
     /// <summary>One field of every event of a kind, as text.</summary>
     public List<string> Of(string kind, string field) => All(kind).Select(e => e.GetProperty(field).ToString()).ToList();
 
+    /// <summary>The frame of a shown ad's picture, in its network's colour.</summary>
+    public static readonly IReadOnlyDictionary<string, (int R, int G, int B)> AdTint =
+        new Dictionary<string, (int R, int G, int B)> { ["display"] = (46, 156, 202), ["video"] = (142, 92, 230) };
+
+    /// <summary>Whether the picture shows the network's ad: the top edge of its frame, above the window's centre.</summary>
+    public static bool ShowsAd(PngImage png, string network)
+    {
+        var (r, g, b) = png.Pixel(640, 156);
+        var tint = AdTint[network];
+        return Math.Abs(r - tint.R) < 40 && Math.Abs(g - tint.G) < 40 && Math.Abs(b - tint.B) < 40;
+    }
+
+    public static bool ShowsAnyAd(PngImage png) => AdTint.Keys.Any(n => ShowsAd(png, n));
+
     /// <summary>A press of the left button at a pixel through the real pointer path, starting at <paramref name="frame"/>.</summary>
     public static string Press(int frame, int x, int y) =>
         $"{frame} mouse at {x} {y}\n{frame + 1} mouse down\n{frame + 3} mouse up\n";
