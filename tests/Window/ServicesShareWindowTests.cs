@@ -1,0 +1,82 @@
+using Vexlow.Game.Persistence;
+
+namespace Vexlow.Tests.Window;
+
+/// <summary>
+/// The Share buttons of the main menu and the result screen in the real window, pressed with the real
+/// pointer in a run that may start desktop programs: the picture and the text go into the cache folder,
+/// and the desktop's opener, a stand-in "xdg-open" first on PATH, is started with that folder as its one
+/// argument, and finds both files there. A replay that does not ask for programs opens nothing.
+/// </summary>
+public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindowTests.Runs>
+{
+    public sealed record Case(string Screen, bool StartsPrograms);
+
+    static readonly Case[] Cases = [new("MainMenu", true), new("GameResult", true), new("MainMenu", false)];
+
+    public static TheoryData<string, bool> Table() => new() { { "MainMenu", true }, { "GameResult", true }, { "MainMenu", false } };
+
+    static readonly Dictionary<string, (int X, int Y)> ShareButton = new() { ["MainMenu"] = (1101, 582), ["GameResult"] = (1128, 655) };
+
+    public sealed class Runs
+    {
+        public IReadOnlyDictionary<Case, ServicesWindowRun> ByCase { get; } = ServicesWindowRun.InParallel(Cases, (c, run) =>
+        {
+            if (c.Screen == "GameResult") run.StoreProgress(new SaveState { showGameResult = 1, earnedLoot = 1 });
+            var bin = FakeOpener(run.Dir);
+            var (x, y) = ShareButton[c.Screen];
+            // The game's standard output reaches the stand-in, and is read to its end only once every program
+            // holding it has ended: by the time the run returns, the stand-in has written what it saw.
+            run.Run(90, $$"""{ "adDisplayFillRate": 0, "adVideoFillRate": 0, "scriptRunsStartPrograms": {{(c.StartsPrograms ? "true" : "false")}} }""",
+                ServicesWindowRun.Press(30, x, y), ["25:pressed"],
+                environment: new Dictionary<string, string>
+                {
+                    ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
+                });
+        });
+    }
+
+    /// <summary>An "xdg-open" that writes down its arguments, one a line, and then what the folder it was given holds.</summary>
+    static string FakeOpener(string dir)
+    {
+        var bin = Path.Combine(dir, "bin");
+        Directory.CreateDirectory(bin);
+        var script = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(script, $$"""
+            #!/bin/sh
+            { printf '%s\n' "$@"; echo --; ls "$1"; } > '{{Path.Combine(dir, "opened.txt")}}'
+            """);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return bin;
+    }
+
+    readonly Runs runs;
+
+    public ServicesShareWindowTests(Runs runs) => this.runs = runs;
+
+    [WindowTheory]
+    [MemberData(nameof(Table))]
+    public void Share_writes_the_picture_and_opens_the_cache_folder_with_the_desktop_opener(string screen, bool startsPrograms)
+    {
+        var run = runs.ByCase[new Case(screen, startsPrograms)];
+        run.AssertRan();
+        run.Picture("pressed");
+
+        var cache = Path.Combine(run.Dir, "cache");
+        var opened = Path.Combine(run.Dir, "opened.txt");
+        if (startsPrograms)
+        {
+            Assert.True(File.Exists(opened), $"xdg-open was never started; stderr: {run.Result!.Stderr}");
+            Assert.Equal([cache, "--", "sharedimg.png", "sharedtext.txt"], File.ReadAllLines(opened));
+        }
+        else
+        {
+            Assert.False(File.Exists(opened), "a replayed script started xdg-open");
+        }
+
+        var png = PngImage.Load(Path.Combine(cache, "sharedimg.png"));
+        Assert.Equal((1280, 720, 3), (png.Width, png.Height, png.Channels));
+        Assert.Equal([Path.Combine(cache, "sharedimg.png")], run.Of("share", "path"));
+        Assert.Contains("Share", run.Of("analytics", "name"));
+    }
+}
