@@ -37,15 +37,6 @@ public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTe
     // The timer's text in the top bar, and the energy figure left of it.
     static readonly (int X0, int Y0, int X1, int Y1) Timer = (1050, 4, 1125, 30), Energy = (965, 0, 1035, 24);
 
-    static int ChangedPixels(PngImage a, PngImage b, (int X0, int Y0, int X1, int Y1) area)
-    {
-        int changed = 0;
-        for (int y = area.Y0; y < area.Y1; y++)
-            for (int x = area.X0; x < area.X1; x++)
-                if (PixelMeasures.Difference(a.Pixel(x, y), b.Pixel(x, y)) > 40) changed++;
-        return changed;
-    }
-
     [WindowFact]
     public void The_countdown_changes_once_a_second_and_the_gift_fills_the_energy_after_it()
     {
@@ -53,13 +44,13 @@ public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTe
         run.AssertRan();
         var pictures = Seconds.Select(s => run.Picture(s[(s.IndexOf(':') + 1)..])).ToArray();
 
-        Assert.Equal(0, ChangedPixels(pictures[0], pictures[1], Timer));
+        Assert.Equal(0, ServicesWindowRun.ChangedPixels(pictures[0], pictures[1], Timer));
         for (int i = 1; i + 1 < pictures.Length; i++)
-            Assert.True(ChangedPixels(pictures[i], pictures[i + 1], Timer) > 10, $"the countdown did not change from {Seconds[i]} to {Seconds[i + 1]}");
+            Assert.True(ServicesWindowRun.ChangedPixels(pictures[i], pictures[i + 1], Timer) > 10, $"the countdown did not change from {Seconds[i]} to {Seconds[i + 1]}");
         // The energy figure stands until the gift, which comes between the pictures of seconds 3 and 4.
-        Assert.Equal(0, ChangedPixels(pictures[0], pictures[4], Energy));
-        Assert.True(ChangedPixels(pictures[4], pictures[5], Energy) > 10, "the energy figure did not change with the gift");
-        Assert.Equal(0, ChangedPixels(pictures[5], pictures[6], Energy));
+        Assert.Equal(0, ServicesWindowRun.ChangedPixels(pictures[0], pictures[4], Energy));
+        Assert.True(ServicesWindowRun.ChangedPixels(pictures[4], pictures[5], Energy) > 10, "the energy figure did not change with the gift");
+        Assert.Equal(0, ServicesWindowRun.ChangedPixels(pictures[5], pictures[6], Energy));
 
         var energy = Assert.Single(run.All("energy"));
         Assert.Equal(3, energy.GetProperty("value").GetInt32());

@@ -23,31 +23,14 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
         public IReadOnlyDictionary<Case, ServicesWindowRun> ByCase { get; } = ServicesWindowRun.InParallel(Cases, (c, run) =>
         {
             if (c.Screen == "GameResult") run.StoreProgress(new SaveState { showGameResult = 1, earnedLoot = 1 });
-            var bin = FakeOpener(run.Dir);
+            var bin = run.FakeProgram("xdg-open", Path.Combine(run.Dir, "opened.txt"));
             var (x, y) = ShareButton[c.Screen];
             // The game's standard output reaches the stand-in, and is read to its end only once every program
             // holding it has ended: by the time the run returns, the stand-in has written what it saw.
             run.Run(90, $$"""{ "adDisplayFillRate": 0, "adVideoFillRate": 0, "scriptRunsStartPrograms": {{(c.StartsPrograms ? "true" : "false")}} }""",
                 ServicesWindowRun.Press(30, x, y), ["25:pressed"],
-                environment: new Dictionary<string, string>
-                {
-                    ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
-                });
+                environment: ServicesWindowRun.WithFirstOnPath(bin));
         });
-    }
-
-    /// <summary>An "xdg-open" that writes down its arguments, one a line, and then what the folder it was given holds.</summary>
-    static string FakeOpener(string dir)
-    {
-        var bin = Path.Combine(dir, "bin");
-        Directory.CreateDirectory(bin);
-        var script = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(script, $$"""
-            #!/bin/sh
-            { printf '%s\n' "$@"; echo --; ls "$1"; } > '{{Path.Combine(dir, "opened.txt")}}'
-            """);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return bin;
     }
 
     readonly Runs runs;

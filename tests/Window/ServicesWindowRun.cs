@@ -107,6 +107,37 @@ public sealed class ServicesWindowRun
 
     public static bool ShowsAnyAd(PngImage png) => AdTint.Keys.Any(n => ShowsAd(png, n));
 
+    /// <summary>How many pixels of the area differ clearly between two pictures.</summary>
+    public static int ChangedPixels(PngImage a, PngImage b, (int X0, int Y0, int X1, int Y1) area)
+    {
+        int changed = 0;
+        for (int y = area.Y0; y < area.Y1; y++)
+            for (int x = area.X0; x < area.X1; x++)
+                if (PixelMeasures.Difference(a.Pixel(x, y), b.Pixel(x, y)) > 40) changed++;
+        return changed;
+    }
+
+    /// <summary>
+    /// A folder to put first on PATH holding a stand-in for a desktop program that writes its arguments,
+    /// one a line, to <paramref name="record"/>, and then what the folder its first argument names holds.
+    /// </summary>
+    public string FakeProgram(string name, string record)
+    {
+        var bin = Path.Combine(Dir, "bin");
+        Directory.CreateDirectory(bin);
+        var script = Path.Combine(bin, name);
+        File.WriteAllText(script, $$"""
+            #!/bin/sh
+            { printf '%s\n' "$@"; echo --; [ -d "$1" ] && ls "$1"; } > '{{record}}'
+            """);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return bin;
+    }
+
+    /// <summary>The environment of a run with <paramref name="bin"/> first on PATH.</summary>
+    public static Dictionary<string, string> WithFirstOnPath(string bin) =>
+        new() { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
+
     /// <summary>A press of the left button at a pixel through the real pointer path, starting at <paramref name="frame"/>.</summary>
     public static string Press(int frame, int x, int y) =>
         $"{frame} mouse at {x} {y}\n{frame + 1} mouse down\n{frame + 3} mouse up\n";
