@@ -17,6 +17,7 @@ public sealed class ServicesWindowRun
     public string Dir { get; } = GameProcess.TempFolder();
 
     public GameProcess.Result? Result { get; private set; }
+    int runCount;
     public List<JsonElement> Events { get; } = new();
 
     public ServicesWindowRun() => StoredControls.Gyro(Dir);
@@ -35,17 +36,18 @@ public sealed class ServicesWindowRun
     /// <summary>
     /// Runs the game in the window for <paramref name="frames"/> frames of 1/60 s with the settings overlay
     /// and the input script given, a picture at each "FRAME:NAME" of <paramref name="shots"/>; the event
-    /// log of this run replaces the last one's.
+    /// log of this run replaces the last one's in <see cref="Events"/>.
     /// </summary>
     public GameProcess.Result Run(int frames, string settingsJson, string script, IEnumerable<string> shots,
         IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var settings = Path.Combine(Dir, "settings.json");
-        var input = Path.Combine(Dir, "input.txt");
-        var events = Path.Combine(Dir, "events.jsonl");
+        // Each run of the folder keeps its own files, numbered from 1, to be read after the test.
+        runCount++;
+        var settings = Path.Combine(Dir, $"settings-{runCount}.json");
+        var input = Path.Combine(Dir, $"input-{runCount}.txt");
+        var events = Path.Combine(Dir, $"events-{runCount}.jsonl");
         File.WriteAllText(settings, settingsJson);
         File.WriteAllText(input, script);
-        File.Delete(events);
         var args = new List<string> { "--frames", frames.ToString(), "--dt", "0.0166667", "--data-dir", Dir, "--settings", settings,
                                       "--input", input, "--events", events };
         if (extraArgs != null) args.AddRange(extraArgs);
