@@ -15,21 +15,24 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
     };
     const int CloseX = 1181, CloseY = 46;
 
-    public sealed record Case(string Button, int DisplayFill, int VideoFill);
+    /// <summary>The button pressed, the fill rates, and the ad expected ("none" for none) and where the player ends up.</summary>
+    public sealed record Case(string Button, int DisplayFill, int VideoFill, string Network, string Destination);
 
     public static readonly Case[] Cases =
     [
-        new("Next", 1, 1), new("Replay", 1, 0), new("Home", 0, 1), new("Next", 0, 0), new("Replay", 0, 0),
+        new("Next", 1, 1, "video", "Lev1"),
+        new("Replay", 1, 0, "display", "Lev0"),
+        new("Home", 0, 1, "video", "MainMenu"),
+        new("Next", 0, 0, "none", "Lev1"),
+        new("Replay", 0, 0, "none", "Lev0"),
     ];
 
-    public static TheoryData<string, int, int, string, string> Table() => new()
+    public static TheoryData<string, int, int, string, string> Table()
     {
-        { "Next", 1, 1, "video", "Lev1" },
-        { "Replay", 1, 0, "display", "Lev0" },
-        { "Home", 0, 1, "video", "MainMenu" },
-        { "Next", 0, 0, "none", "Lev1" },
-        { "Replay", 0, 0, "none", "Lev0" },
-    };
+        var table = new TheoryData<string, int, int, string, string>();
+        foreach (var c in Cases) table.Add(c.Button, c.DisplayFill, c.VideoFill, c.Network, c.Destination);
+        return table;
+    }
 
     public sealed class Runs
     {
@@ -56,7 +59,7 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
     public void Leaving_the_result_shows_an_interstitial_at_the_fill_rate_then_goes_on(string button, int displayFill, int videoFill,
         string network, string destination)
     {
-        var run = runs.ByCase[new Case(button, displayFill, videoFill)];
+        var run = runs.ByCase[new Case(button, displayFill, videoFill, network, destination)];
         run.AssertRan();
 
         Assert.False(ServicesWindowRun.ShowsAnyAd(run.Picture("result")), "an ad is up on the result screen before a button was pressed");

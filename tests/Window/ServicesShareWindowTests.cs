@@ -14,7 +14,12 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
 
     static readonly Case[] Cases = [new("MainMenu", true), new("GameResult", true), new("MainMenu", false)];
 
-    public static TheoryData<string, bool> Table() => new() { { "MainMenu", true }, { "GameResult", true }, { "MainMenu", false } };
+    public static TheoryData<string, bool> Table()
+    {
+        var table = new TheoryData<string, bool>();
+        foreach (var c in Cases) table.Add(c.Screen, c.StartsPrograms);
+        return table;
+    }
 
     static readonly Dictionary<string, (int X, int Y)> ShareButton = new() { ["MainMenu"] = (1101, 582), ["GameResult"] = (1128, 655) };
 
@@ -25,8 +30,6 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
             if (c.Screen == "GameResult") run.StoreProgress(new SaveState { showGameResult = 1, earnedLoot = 1 });
             var bin = run.FakeProgram("xdg-open", Path.Combine(run.Dir, "opened.txt"));
             var (x, y) = ShareButton[c.Screen];
-            // The game's standard output reaches the stand-in, and is read to its end only once every program
-            // holding it has ended: by the time the run returns, the stand-in has written what it saw.
             run.Run(90, $$"""{ "adDisplayFillRate": 0, "adVideoFillRate": 0, "scriptRunsStartPrograms": {{(c.StartsPrograms ? "true" : "false")}} }""",
                 ServicesWindowRun.Press(30, x, y), ["25:pressed"],
                 environment: ServicesWindowRun.WithFirstOnPath(bin));

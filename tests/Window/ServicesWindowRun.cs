@@ -122,6 +122,8 @@ public sealed class ServicesWindowRun
     /// <summary>
     /// A folder to put first on PATH holding a stand-in for a desktop program that writes its arguments,
     /// one a line, to <paramref name="record"/>, and then what the folder its first argument names holds.
+    /// The stand-in inherits the game's standard output, which a run reads to its end only once every
+    /// program holding it has ended: by the time the run returns, the stand-in has written its record.
     /// </summary>
     public string FakeProgram(string name, string record)
     {
