@@ -102,14 +102,14 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
                         if (run.Result!.ExitCode != 0) return;
                         Note();
                         // The second run of the install.
-                        run.Run(30, Settings(NoAds), "", []);
+                        run.Run(60, Settings(NoAds), "", []);
                         break;
                     case "level":
-                        run.Run(760, Settings(""" "adDisplayFillRate": 1, "adVideoFillRate": 0 """), LevelScript, ["420:result", "475:ad", "740:failed"]);
+                        run.Run(800, Settings(""" "adDisplayFillRate": 1, "adVideoFillRate": 0 """), LevelScript, ["420:result", "475:ad", "740:failed"]);
                         break;
                     default:
                         // Frames of a third of a second, the longest a frame may be: five minutes and a bit.
-                        run.Run(920, Settings(NoAds), "", [], ["--dt", "0.3333333"]);
+                        run.Run(960, Settings(NoAds), "", [], ["--dt", "0.3333333"]);
                         break;
                 }
                 if (run.Result!.ExitCode != 0) return;

@@ -57,6 +57,10 @@ public sealed class ServicesWindowRun
             args.AddRange(["--screenshot", frame + ":" + Shot(name)]);
         }
         Result = WindowRun.Run(args, environment: environment);
+        // Two xvfb-run started at once may pick the same display number, and then one of them never starts
+        // the game; that run is made again.
+        for (int retry = 0; retry < 2 && Result.ExitCode != 0 && Result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)
+            Result = WindowRun.Run(args, environment: environment);
         Events.Clear();
         if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
         return Result;
