@@ -90,8 +90,8 @@ public sealed class GameApp
 
     int RunFrames(InputScriptPlayer? script)
     {
-        // A replayed script or a headless run must never open a program on the desktop.
-        bool startsPrograms = !commandLine.Headless && commandLine.InputFile == null;
+        // A headless run never opens a program on the desktop, nor does a replayed script unless the settings ask for it.
+        bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
         var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         ResourceCatalog.Register(engine.Resources);

@@ -65,6 +65,11 @@ public sealed class GameSettings
     [Range(0, 1)] public float Volume { get; set; }
     /// <summary>Frames a second the window holds to, waiting for the display's refresh too; 0 draws as fast as it can (measuring).</summary>
     [Range(0, 1000)] public int FrameRateCap { get; set; }
+    /// <summary>
+    /// Whether a windowed run that replays an input script still starts desktop programs (the opener,
+    /// notify-send); off, a replay opens nothing. For a test that puts its own stand-ins on PATH.
+    /// </summary>
+    public bool ScriptRunsStartPrograms { get; set; }
 
     // The simulated ad networks.
     /// <summary>The share of display-ad loads that succeed.</summary>

@@ -61,7 +61,7 @@ public static class MenuSceneBuilder
         screens.topBar = TopBarBuilder.Build(root, screens, menu);
         screens.chapters = ChapterScreenBuilder.Build(root);
         screens.levels = LevelScreenBuilder.Build(root);
-        screens.gameResult = ResultScreenBuilder.Build(root);
+        screens.gameResult = ResultScreenBuilder.Build(root, share.ShareCurrentScreenshot);
         screens.about = LinkScreensBuilder.About(root);
         screens.moreGames = LinkScreensBuilder.MoreGames(root);
         screens.rateus = LinkScreensBuilder.Rate(root);

@@ -7,9 +7,11 @@ using Vexlow.Platform.Physics;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Ads;
 using Vexlow.Platform.Services.Opening;
+using Vexlow.Platform.Services.Sharing;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
 using Vexlow.Tests.Persistence;
+using Vexlow.Tests.Support;
 using Vexlow.Tests.XR;
 
 namespace Vexlow.Tests.Menus;
@@ -32,6 +34,8 @@ public sealed class MenuRig : IDisposable
     public Vexlow.Platform.Prefs.IPreferenceStore Store => prefs.Store;
     public RecordingAudio Audio { get; } = new();
     public RecordingStarter Programs { get; } = new();
+    public RecordingShareSheet Shares { get; } = new();
+    public string CacheFolder { get; } = GameProcess.TempFolder();
 
     public MenuRig(SaveState? state = null, bool vrMode = false)
     {
@@ -41,6 +45,8 @@ public sealed class MenuRig : IDisposable
         {
             Store = prefs.Store,
             AppVersion = Version,
+            CachePath = CacheFolder,
+            ShareSheet = Shares,
             Opener = new DesktopOpener(Programs, Path.GetTempPath(), DesktopKind.Freedesktop),
         }.Add(SaveTestStore.Cipher).Add(GameSettings.LoadDefaults())
          .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });

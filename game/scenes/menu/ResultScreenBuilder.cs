@@ -6,11 +6,11 @@ namespace Vexlow.Game.Scenes.Menu;
 
 /// <summary>
 /// The result screen: a win panel whose three loot marks light up with the chimes, or a lose panel;
-/// home, replay and next ("Home", "Replay", "Next"), and the sibling games' store pages.
+/// home, replay and next ("Home", "Replay", "Next"), the sibling games' store pages, and the share.
 /// </summary>
 public static class ResultScreenBuilder
 {
-    public static GameObject Build(Transform canvas)
+    public static GameObject Build(Transform canvas, Action share)
     {
         var screen = MenuWidgets.Screen(canvas, "GameResult");
         var t = screen.Transform;
@@ -57,6 +57,7 @@ public static class ResultScreenBuilder
         MenuWidgets.Button(t, "Halcyra", "Halcyra", promo, new Vector2(-90f, -270f), result.OnClickHalcyra);
         MenuWidgets.Button(t, "Quenmere", "Quenmere", promo, new Vector2(80f, -270f), result.OnClickQuenmere);
         MenuWidgets.Button(t, "Brisktail", "Brisktail", promo, new Vector2(250f, -270f), result.OnClickBrisktail);
+        MenuWidgets.IconButton(t, "Share", "Share", UiIcon.Share, promo, new Vector2(450f, -270f), share);
         return screen;
     }
 }
