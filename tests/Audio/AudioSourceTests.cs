@@ -19,6 +19,7 @@ public class AudioSourceTests
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume:0.##}");
         public void SetMasterVolume(float volume) => Calls.Add($"master {volume:0.##}");
+        public void SetPaused(bool paused) => Calls.Add(paused ? "hold" : "go on");
         public void Update() { }
         public void Dispose() { }
     }

@@ -49,7 +49,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.InitWindow(Math.Max(320, width), Math.Max(200, height), title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (is a display available?).");
         RL.SetWindowMinSize(320, 200);
-        // Esc belongs to the game (it releases the mouse); only the window's close button quits.
+        // Esc belongs to the game (it pauses a level, closes the help); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
         // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
         frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
