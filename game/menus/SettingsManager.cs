@@ -24,6 +24,8 @@ public class SettingsManager : Behaviour
     public Toggle? invertYToggle;
     public Slider? volumeSlider;
     public Toggle? fullscreenToggle;
+    /// <summary>Where Back leads when the screen is shown outside the menu (over a paused level); the main menu otherwise.</summary>
+    public Action? back;
 
     protected override void OnEnable()
     {
@@ -79,7 +81,8 @@ public class SettingsManager : Behaviour
     public void OnClickBack()
     {
         UIManager.Click();
-        UIManager.instance?.ShowMenu();
+        if (back != null) back();
+        else UIManager.instance?.ShowMenu();
     }
 
     void ShowMode(bool vr)

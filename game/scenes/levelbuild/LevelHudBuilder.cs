@@ -11,10 +11,10 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelHudBuilder
 {
-    public const string ControlsHint = "W A S D walk · the mouse looks · rest your gaze on an item to take it · Esc frees the mouse";
+    public const string ControlsHint = "W A S D walk · the mouse looks · rest your gaze on an item to take it · Esc pauses · F1 help";
 
     public sealed record Parts(Canvas Canvas, Text LootText, Transform LootIcon, MessageManager Messages, GameObject Controls,
-        VirtualJoystickNVR Stick, Image GazeRing);
+        VirtualJoystickNVR Stick, Image GazeRing, PlayerInGame Home);
 
     public static Parts Build()
     {
@@ -39,7 +39,8 @@ public static class LevelHudBuilder
         messages.msgText = UiBuilder.Label(strip.Transform, "MessageText", "", 26f, new Vector2(0.5f, 0.5f), new Vector2(730f, 56f));
 
         var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
-        home.OnClick.AddListener(home.GameObject.AddComponent<PlayerInGame>().OnClickHome);
+        var homeHandler = home.GameObject.AddComponent<PlayerInGame>();
+        home.OnClick.AddListener(homeHandler.OnClickHome);
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
@@ -47,6 +48,6 @@ public static class LevelHudBuilder
 
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);
         var ring = VRRaycaster.CreateRing(hud);
-        return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring);
+        return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring, homeHandler);
     }
 }
