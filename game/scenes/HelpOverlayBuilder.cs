@@ -15,7 +15,7 @@ public static class HelpOverlayBuilder
 
     static readonly (string Keys, string What)[] Playing =
     [
-        ("W A S D, arrows", "walk, in every mode and scheme"),
+        ("WASD, arrows", "walk, in every mode and scheme"),
         ("Mouse", "look (held by the game while you play)"),
         ("Gaze", "rest the ring on an item to take or use it"),
         ("Esc", "pause: resume, settings, main menu"),
@@ -27,7 +27,7 @@ public static class HelpOverlayBuilder
 
     static readonly (string Keys, string What)[] Walking =
     [
-        ("Tilt", "look 7 to 15 degrees down to walk, up to go back"),
+        ("Tilt", "look 7 to 15 degrees down to walk"),
         ("Steps (F)", "hold F to walk on the spot"),
         ("Magnet (M)", "each pull of M starts or stops walking"),
         ("Gamepad", "the left stick (set it up in Settings)"),
