@@ -63,17 +63,22 @@ public class PauseManager : Behaviour
     /// <summary>The settings screen's Back: to the pause panel.</summary>
     public void OnSettingsBack() => Show(panel: true, settings: false);
 
-    /// <summary>The hud's Home, once the game runs again so that the fade out can play; the mouse stays free for the menu.</summary>
+    /// <summary>What the hud's Home does.</summary>
     public void OnClickMenu()
     {
         click?.Play();
+        home?.OnClickHome();
+    }
+
+    /// <summary>The level is being left: everything of the pause goes, the game runs on for the fade out, the mouse stays free for the menu.</summary>
+    public void Leave()
+    {
         panel.SetActive(false);
         settingsScreen?.SetActive(false);
         screen?.SetActive(false);
         help?.Show(false);
         Time.Paused = false;
         Cursor.Captured = false;
-        home?.OnClickHome();
     }
 
     protected override void OnDestroy()

@@ -13,8 +13,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: resizable, 60 frames a second (vsync where the driver has it), F11
-/// switches between a window and borderless full screen. <see cref="Attach"/> adds the renderer.
+/// A real window through raylib: resizable, 60 frames a second (vsync where the driver has it), in a
+/// window or borderless full screen as the engine's device state asks (leaving full screen gives the
+/// window its size back). <see cref="Attach"/> adds the renderer.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -113,15 +114,19 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void PollInput(InputState state)
     {
-        // F11 and the game (a settings screen) both ask through the engine's device state.
+        // The game (F11, a settings screen) and the input script ask through the engine's device state.
         var device = attachedTo?.Device;
         if (device != null)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) device.FullScreen = !device.FullScreen;
             if (device.FullScreen != fullScreen)
             {
                 RL.ToggleBorderlessWindowed();
                 fullScreen = device.FullScreen;
+            }
+            if (device.WindowSizeWanted is Vector2 size)
+            {
+                device.WindowSizeWanted = null;
+                if (!fullScreen) RL.SetWindowSize((int)size.X, (int)size.Y);
             }
         }
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
