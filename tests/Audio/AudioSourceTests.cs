@@ -59,6 +59,27 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_pause_holds_what_plays_lets_a_new_sound_play_and_lets_the_held_ones_go_on_after()
+    {
+        var backend = new CountingBackend();
+        var (engine, source) = Source(backend);
+        using (engine)
+        {
+            source.Clip = ClipLibrary.PanicAlarm;
+            source.Loop = true;
+            source.Play();
+            engine.Frames(1);
+            Time.Paused = true;
+            engine.Frames(1);
+            source.PlayOneShot(ClipLibrary.ButtonClick);   // the pause panel's click
+            engine.Frames(3);
+            Time.Paused = false;
+            engine.Frames(3);
+            Assert.Equal(new[] { "master 1", "play PanicAlarm 1 loop", "hold", "play ButtonClick 1", "go on" }, backend.Calls);
+        }
+    }
+
+    [Fact]
     public void Sources_play_through_the_backend_at_their_volume_and_stop_when_disabled()
     {
         var backend = new CountingBackend();
