@@ -14,8 +14,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelPauseBuilder
 {
-    /// <summary>Above the hud, below the help and the fader.</summary>
-    public const int SortingOrder = SceneBasics.FaderOrder - 20;
+    /// <summary>Above the hud, below the gamepad setup panel its settings open (500), the help and the fader.</summary>
+    public const int SortingOrder = 400;
 
     public static PauseManager Build(ModeSelector modes, PlayerInGame home, HelpOverlay help)
     {
