@@ -130,6 +130,31 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_menu_s_settings_screen_over_a_level_stands_no_gaze_boxes_in_the_level_s_world()
+    {
+        using var rig = new PauseRig();
+        var pause = GameObject.Find("Pause")!;
+        Assert.NotEmpty(pause.GetComponentsInChildren<Toggle>(includeInactive: true));
+        Assert.Empty(pause.GetComponentsInChildren<Vexlow.Platform.Physics.Collider>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 40f)]   // the gaze armed and looking at nothing
+    public void A_paused_level_allocates_nothing_per_frame(bool vrMode, float yaw)
+    {
+        using var rig = new PauseRig(vrMode: vrMode);
+        rig.Seconds(1f);
+        rig.Press(Key.Escape);
+        rig.Frame(s => s.HeadYaw = VectorMath.Wrap360(s.HeadYaw + yaw));
+        rig.Seconds(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_help_in_the_menu_opens_with_F1_and_closes_with_F1_or_Esc()
     {
         using var rig = new Vexlow.Tests.Menus.MenuRig();
