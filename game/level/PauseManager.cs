@@ -33,7 +33,7 @@ public class PauseManager : Behaviour
     {
         instance = this;
         if (help == null) return;
-        help.answersKeys = false;
+        help.standalone = false;
         help.changed = Apply;
     }
 

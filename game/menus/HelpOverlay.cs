@@ -4,17 +4,17 @@ using Vexlow.Platform.Input;
 namespace Vexlow.Game.Menus;
 
 /// <summary>
-/// The list of keys over the view (F1): F1 shows it, F1 or Esc or its Close button hides it. In the menu
-/// it answers its keys itself; a level's pause takes them over, since there Esc also pauses and the
-/// help stops the game while it is up.
+/// The list of keys over the view (F1): F1 shows it, F1 or Esc or its Close button hides it, and the game
+/// stands still while it is up (in the menu too, so the gaze presses nothing behind it). In the menu it
+/// does all that itself; in a level the pause takes it over, since there Esc also pauses.
 /// </summary>
 public class HelpOverlay : Behaviour
 {
     public const string CloseButtonName = "HelpClose";
 
     public GameObject panel = null!;
-    /// <summary>Off where another component answers F1 and Esc.</summary>
-    public bool answersKeys = true;
+    /// <summary>Answers F1 and Esc and stops the game itself; off where another component does both.</summary>
+    public bool standalone = true;
     /// <summary>Told when the help is shown or hidden, by a key or the Close button.</summary>
     public Action? changed;
     public AudioSource? click;
@@ -23,7 +23,7 @@ public class HelpOverlay : Behaviour
 
     protected override void Update()
     {
-        if (!answersKeys) return;
+        if (!standalone) return;
         if (Input.GetKeyDown(Key.F1)) Show(!Shown);
         else if (Shown && Input.GetKeyDown(Key.Escape)) Show(false);
     }
@@ -32,6 +32,7 @@ public class HelpOverlay : Behaviour
     {
         if (shown == Shown) return;
         panel.SetActive(shown);
+        if (standalone) Time.Paused = shown;
         changed?.Invoke();
     }
 
@@ -39,5 +40,10 @@ public class HelpOverlay : Behaviour
     {
         click?.Play();
         Show(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (standalone && Shown) Time.Paused = false;
     }
 }

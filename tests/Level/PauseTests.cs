@@ -155,17 +155,30 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void The_help_in_the_menu_opens_with_F1_and_closes_with_F1_or_Esc()
+    public void The_help_in_the_menu_opens_with_F1_closes_with_F1_or_Esc_and_stops_the_menu_while_it_is_up()
     {
         using var rig = new Vexlow.Tests.Menus.MenuRig();
         var help = GameObject.Find("Help")!.GetComponent<Vexlow.Game.Menus.HelpOverlay>()!;
-        var shown = new List<bool>();
+        var shown = new List<(bool, bool)>();
         foreach (var key in new[] { Key.F1, Key.F1, Key.F1, Key.Escape, Key.Escape })
         {
             rig.Press(key);
-            shown.Add(help.Shown);
+            shown.Add((help.Shown, Time.Paused));
         }
-        Assert.Equal(new[] { true, false, true, false, false }, shown);
-        Assert.False(Time.Paused);   // the menu does not stand still for it
+        Assert.Equal(new[] { (true, true), (false, false), (true, true), (false, false), (false, false) }, shown);
+    }
+
+    [Fact]
+    public void In_VR_mode_the_menu_s_gaze_presses_nothing_behind_the_help()
+    {
+        using var rig = new Vexlow.Tests.Menus.MenuRig(vrMode: true);
+        rig.Seconds(2.5f);   // the gaze's warm-up
+        rig.Press(Key.F1);
+        rig.LookAt("Settings");
+        rig.Seconds(2f);
+        Assert.DoesNotContain("SettingsScreen", rig.Shown());
+        rig.Press(Key.F1);
+        rig.Seconds(2f);
+        Assert.Contains("SettingsScreen", rig.Shown());
     }
 }
