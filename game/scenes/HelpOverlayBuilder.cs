@@ -10,8 +10,8 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class HelpOverlayBuilder
 {
-    /// <summary>Above the interface and a pause, below the fader.</summary>
-    public const int SortingOrder = SceneBasics.FaderOrder - 10;
+    /// <summary>Above the fader too: a fade stands still with the game while the help is up, and the help stays readable.</summary>
+    public const int SortingOrder = SceneBasics.FaderOrder + 2;
 
     static readonly (string Keys, string What)[] Playing =
     [
