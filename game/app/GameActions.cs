@@ -24,7 +24,7 @@ public static class GameActions
         new(InputBindings.Magnet, "Pull the magnet"),
         new(XrActions.SwitchView, "Switch view"),
         new(XrActions.DismissHint, "Hide the hint"),
-        new(InputBindings.Pause, "Pause, free the mouse"),
+        new(InputBindings.Pause, "Pause"),
         new(Help, "Help"),
         new(InputBindings.Fullscreen, "Fullscreen"),
     ];

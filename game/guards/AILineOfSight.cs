@@ -82,7 +82,7 @@ public class AILineOfSight : Behaviour
         while (true)
         {
             yield return SearchWait;
-            FindVisibleTargets();
+            if (!Time.Paused) FindVisibleTargets();
         }
     }
 

@@ -73,7 +73,8 @@ public class AIPatrol : Behaviour
 
     protected override void Update()
     {
-        if (pauseLeft > 0f)
+        // The wait runs on real time, so a slowed game does not lengthen it; a paused game holds it.
+        if (pauseLeft > 0f && !Time.Paused)
         {
             pauseLeft -= Time.UnscaledDeltaTime;
             if (pauseLeft <= PauseDone) EndPause();

@@ -4,7 +4,7 @@ using Vexlow.Game.Scenes;
 
 namespace Vexlow.Game.Level;
 
-/// <summary>The level's home button: abandons the level and goes back to the menu at once.</summary>
+/// <summary>The level's home button, and the pause's way back to the menu: abandons the level and goes back to the menu at once.</summary>
 public class PlayerInGame : Behaviour
 {
     public void OnClickHome()
@@ -12,6 +12,8 @@ public class PlayerInGame : Behaviour
         // Once the level has ended, its outcome is already stored and the way back has begun.
         var level = InGameManager.instance;
         if (level != null && !level.IsDestroyed && !level.EndLevel(LevelOutcome.Abandoned)) return;
+        // The fade out runs on game time.
+        PauseManager.instance?.Leave();
         var save = SaveManager.instance;
         save.state.showGameResult = 1;
         save.state.earnedLoot = 0;

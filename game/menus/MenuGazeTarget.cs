@@ -24,16 +24,29 @@ public class MenuGazeTarget : Behaviour
     UiRect? clip;
     bool armed;
 
-    /// <summary>Adds the target to a button (or a toggle, which the gaze flips) on a world canvas whose widgets are not scaled.</summary>
-    public static MenuGazeTarget Add(Selectable control, bool asToggle = false)
+    /// <summary>
+    /// Adds the target to a button (or a toggle, which the gaze flips) on a world canvas whose widgets are
+    /// not scaled. On a screen canvas (the menu's screens shown over a level) it adds nothing: a box in
+    /// the world would stand in the level, and the gaze there looks at the screen's centre instead.
+    /// </summary>
+    public static MenuGazeTarget? Add(Selectable control, bool asToggle = false)
     {
         var go = control.GameObject;
+        if (OnScreenCanvas(control.Transform)) return null;
         var target = go.AddComponent<VRInteractive>();
         target.Button = !asToggle;
         target.Toggle = asToggle;
         target.selectClip = Vexlow.Platform.Audio.ClipLibrary.ItemSelected;
         go.AddComponent<BoxCollider>();
         return go.AddComponent<MenuGazeTarget>();
+    }
+
+    static bool OnScreenCanvas(Transform widget)
+    {
+        Canvas? root = null;
+        for (var t = widget; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is Canvas canvas) root = canvas;
+        return root is { RenderMode: CanvasRenderMode.Screen };
     }
 
     protected override void Awake()

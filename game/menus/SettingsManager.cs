@@ -46,6 +46,9 @@ public class SettingsManager : Behaviour
     /// <summary>The page shown, 0 to <see cref="PageNames"/>' length − 1.</summary>
     public int Page { get; private set; }
 
+    /// <summary>Where Back leads when the screen is shown outside the menu (over a paused level); the main menu otherwise.</summary>
+    public Action? back;
+
     protected override void OnEnable()
     {
         ShowPage(0);
@@ -138,7 +141,8 @@ public class SettingsManager : Behaviour
     public void OnClickBack()
     {
         UIManager.Click();
-        UIManager.instance?.ShowMenu();
+        if (back != null) back();
+        else UIManager.instance?.ShowMenu();
     }
 
     void ShowPage(int page)

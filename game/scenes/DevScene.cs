@@ -23,6 +23,7 @@ public static class DevScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Ensure();
+        new GameObject("FullscreenKey").AddComponent<Vexlow.Game.App.FullscreenKey>();
         RenderSettings.AmbientColor = new Color(0.30f, 0.32f, 0.42f);
         RenderSettings.FogColor = new Color(0.06f, 0.08f, 0.14f);
         RenderSettings.FogDensity = 0.05f;

@@ -10,7 +10,7 @@ namespace Vexlow.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from its level file: the building, the items and the exit, doors, cameras,
-/// hiding places, guards, the player with the play modes' two eyes, the level controller and the interface over the view.
+/// hiding places, guards, the player with the play modes' two eyes, the level controller, the interface over the view, the pause and the help.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -43,7 +43,9 @@ public static class LevelSceneBuilder
         player.Movement.joystick = hud.Stick;
         player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;
-        PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform, hud.Stick.GameObject);
+        var modes = PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform,
+            hud.Stick.GameObject);
+        LevelPauseBuilder.Build(modes, hud.Home, HelpOverlayBuilder.Build());
 
         var controller = new GameObject("InGameManager");
         var sounds = controller.AddComponent<AudioManager>();
@@ -54,7 +56,6 @@ public static class LevelSceneBuilder
         manager.exitGo = exit;
         manager.gamePlayer = player.Player;
         manager.controls = hud.Controls;
-        hud.Canvas.GameObject.AddComponent<HelpKey>().hint = hud.Controls;
         manager.aIPatrols = guards;
         manager.lootText = hud.LootText;
         manager.lootTransform = hud.LootIcon;

@@ -67,6 +67,7 @@ public static class MenuSceneBuilder
         screens.rateus = LinkScreensBuilder.Rate(root);
         screens.settings = SettingsScreenBuilder.Build(root, modes);
         PopupBuilder.Build(root);
+        HelpOverlayBuilder.Build();
         Gaze(view);
     }
 

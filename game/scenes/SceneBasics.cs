@@ -1,3 +1,4 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Sharing;
@@ -8,7 +9,7 @@ namespace Vexlow.Game.Scenes;
 
 /// <summary>
 /// What every scene holds before its own content: the run's persistent managers, the notice of any
-/// reminder that fell due, and its fader.
+/// reminder that fell due, F11, and its fader.
 /// </summary>
 public static class SceneBasics
 {
@@ -19,6 +20,7 @@ public static class SceneBasics
     {
         PersistentManagers.Ensure();
         ReminderNotice.ShowDue();
+        new GameObject("FullscreenKey").AddComponent<FullscreenKey>();
         var canvas = UiBuilder.ScreenCanvas("FadeCanvas", FaderOrder);
         var cover = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "FadeImage"), Color.Black, 0f);
         cover.RaycastTarget = false;

@@ -30,6 +30,8 @@ public sealed class AudioSystem : IEngineSystem
         foreach (var source in audio.Sounding) source.ApplyVolume();
     }
 
+    bool held;
+
     AudioSystem(IAudioBackend backend) => Backend = backend;
 
     /// <summary>Adds sound to an engine; sources created from now on play through this backend.</summary>
@@ -42,6 +44,15 @@ public sealed class AudioSystem : IEngineSystem
         return system;
     }
 
-    /// <summary>After LateUpdate, so a sound started this frame is already playing.</summary>
-    public void Draw() => Backend.Update();
+    /// <summary>After LateUpdate, so a sound started this frame is already playing; a pause holds what plays.</summary>
+    public void Draw()
+    {
+        bool paused = Engine.Current.Time.Paused;
+        if (paused != held)
+        {
+            held = paused;
+            Backend.SetPaused(paused);
+        }
+        Backend.Update();
+    }
 }

@@ -16,6 +16,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Scales every voice, 0..1.</summary>
     void SetMasterVolume(float volume);
 
+    /// <summary>
+    /// Holds every voice playing now where it is (paused true), or lets the held ones play on (false).
+    /// A voice started while the others are held plays at once: the pause's own clicks are heard.
+    /// </summary>
+    void SetPaused(bool paused);
+
     /// <summary>Once a frame: loops restart, finished voices are forgotten.</summary>
     void Update();
 }

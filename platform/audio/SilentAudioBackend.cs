@@ -16,6 +16,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Stop(int voice) { }
     public void SetVolume(int voice, float volume) { }
     public void SetMasterVolume(float volume) { }
+    public void SetPaused(bool paused) { }
     public void Update() { }
     public void Dispose() { }
 }

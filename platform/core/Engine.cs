@@ -158,8 +158,6 @@ public sealed class Engine
         Time.BeginFrame(frameSeconds);
         // On the frame's input, the devices' and the script's alike, headless or in a window.
         sensors.Update(Input, InputSettings.Bindings, Time.UnscaledDeltaTime);
-        // The window follows the device state from its next poll.
-        if (InputSettings.Bindings.Pressed(Input, InputBindings.Fullscreen)) Device.FullScreen = !Device.FullScreen;
         for (int i = 0; i < systems.Count; i++) systems[i].ReadInput();
 
         fixedAccumulator += Time.DeltaTime;

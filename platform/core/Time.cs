@@ -24,6 +24,12 @@ public static class Time
         get => State.TimeScale;
         set => Engine.Current.Time.TimeScale = value;
     }
+    /// <summary>The game stands still (a pause): no game time passes, the interface runs on real time.</summary>
+    public static bool Paused
+    {
+        get => State.Paused;
+        set => Engine.Current.Time.Paused = value;
+    }
     /// <summary>The number of the frame being run, from 0; between frames, the last one run.</summary>
     public static int FrameCount => State.FrameCount;
     public static bool InFixedStep => State.InFixedStep;

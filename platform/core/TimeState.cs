@@ -16,6 +16,12 @@ public sealed class TimeState
     public float UnscaledTime { get; private set; }
     public float FixedTime { get; private set; }
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The game stands still: from the next frame on no game time passes (no physics steps, no game-time
+    /// waits), whatever the time scale; real time and the interface go on. Sound holds while it is set.
+    /// </summary>
+    public bool Paused { get; set; }
     /// <summary>The number of the frame being run, from 0; between frames, the last one run.</summary>
     public int FrameCount { get; private set; } = -1;
     public bool InFixedStep { get; private set; }
@@ -30,7 +36,7 @@ public sealed class TimeState
     {
         FrameCount++;
         UnscaledDeltaTime = MathF.Min(MathF.Max(unscaledSeconds, 0f), Time.MaxFrame);
-        deltaTime = UnscaledDeltaTime * TimeScale;
+        deltaTime = Paused ? 0f : UnscaledDeltaTime * TimeScale;
         UnscaledTime += UnscaledDeltaTime;
         GameTime += deltaTime;
         clockSeconds += UnscaledDeltaTime;

@@ -60,6 +60,9 @@ public sealed class InputScript
     }
 
     /// <summary>Reads one line's words left to right; every complaint names what was expected.</summary>
+    // The window's smallest size, and a bound no screen reaches.
+    const int MinWindowWidth = 320, MinWindowHeight = 200, MaxWindowSide = 16384;
+
     sealed class LineReader(string[] words, string fileName, int line)
     {
         int next;
@@ -85,8 +88,10 @@ public sealed class InputScript
                 "accel" => new InputScriptCommand(frame, line, InputScriptCommandKind.Accel, Value: new Vector3(0f, Number("a y reading in g"), 0f)),
                 "magnet" => new InputScriptCommand(frame, line, InputScriptCommandKind.Magnet,
                     Value: new Vector3(Number("an x field"), Number("a y field"), Number("a z field"))),
+                "window" => new InputScriptCommand(frame, line, InputScriptCommandKind.Window,
+                    Value: new Vector3(Whole("a width in pixels", MinWindowWidth, MaxWindowSide), Whole("a height in pixels", MinWindowHeight, MaxWindowSide), 0f)),
                 "quit" => new InputScriptCommand(frame, line, InputScriptCommandKind.Quit),
-                _ => throw Fail($"unknown command \"{command}\" (key, mouse, look, lookat, goto, click, axis, pad, accel, magnet, quit)"),
+                _ => throw Fail($"unknown command \"{command}\" (key, mouse, look, lookat, goto, click, axis, pad, accel, magnet, window, quit)"),
             };
             if (next < words.Length) throw Fail($"unexpected \"{words[next]}\" after the {command} command");
             return result;

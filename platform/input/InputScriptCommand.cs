@@ -6,7 +6,7 @@ namespace Vexlow.Platform.Input;
 /// <see cref="Index"/> and <see cref="Down"/> for pad buttons; <see cref="Index"/> (0-based) and
 /// <see cref="Value"/>.X for pad axes; <see cref="Name"/> and <see cref="Value"/>.X for axes (NaN
 /// releases the axis); <see cref="Value"/> for moves, positions, the head (yaw, pitch), the
-/// accelerometer's y and the magnetic field; <see cref="Name"/> for the object commands.
+/// accelerometer's y, the magnetic field and the window's size; <see cref="Name"/> for the object commands.
 /// </summary>
 public readonly record struct InputScriptCommand(
     int Frame,

@@ -16,5 +16,6 @@ public enum InputScriptCommandKind
     PadAxis,
     Accel,
     Magnet,
+    Window,
     Quit,
 }

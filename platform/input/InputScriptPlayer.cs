@@ -86,6 +86,9 @@ public sealed class InputScriptPlayer
             case InputScriptCommandKind.Magnet:
                 state.MagneticField = c.Value;
                 break;
+            case InputScriptCommandKind.Window:
+                Engine.Current.Device.WindowSizeWanted = new Vector2(c.Value.X, c.Value.Y);
+                break;
             case InputScriptCommandKind.Quit:
                 QuitRequested = true;
                 break;

@@ -2,7 +2,7 @@ namespace Vexlow.Platform.Input;
 
 /// <summary>
 /// One engine's choices about input, as <see cref="Cursor"/>, <see cref="MouseLook"/> and
-/// <see cref="Gyroscope"/> read them: the game's wish for the mouse and the player's release of it,
+/// <see cref="Gyroscope"/> read them: the game's wish for the mouse,
 /// how the mouse turns the head (starting from the run's configuration), whether the gyroscope and the magnetometer report.
 /// </summary>
 public sealed class InputSettings
@@ -14,7 +14,6 @@ public sealed class InputSettings
     }
 
     public bool CursorCaptured { get; set; }
-    public bool CursorReleasedByPlayer { get; internal set; }
     public float MouseSensitivity { get; set; }
     public bool InvertY { get; set; }
     public bool GyroscopeEnabled { get; set; }

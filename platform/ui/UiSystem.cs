@@ -16,7 +16,6 @@ namespace Vexlow.Platform.UI;
 public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
 {
     readonly PointerRouter router;
-    readonly Func<Vector2, bool> onInterface;
     readonly PointerEventData scriptedClick = new();
     readonly UiPaintContext paint = new();
     readonly List<Canvas> ordered = new();
@@ -40,7 +39,6 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     UiSystem()
     {
         router = new PointerRouter(RaycastObject);
-        onInterface = screenPoint => RaycastObject(screenPoint) != null;
     }
 
     /// <summary>Adds the interface to an engine and to the window's overlay lists, replacing an earlier one.</summary>
@@ -57,7 +55,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return system;
     }
 
-    public void ReadInput() => Input.Cursor.Update(onInterface);
+    public void ReadInput() => Input.Cursor.Update();
 
     public void RouteInput()
     {

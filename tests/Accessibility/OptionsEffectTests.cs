@@ -26,6 +26,7 @@ public sealed class OptionsEffectTests
         public void Stop(int voice) { }
         public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
         public void SetMasterVolume(float volume) { }
+        public void SetPaused(bool paused) { }
         public void Update() { }
         public void Dispose() { }
     }

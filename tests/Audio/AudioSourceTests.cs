@@ -19,6 +19,7 @@ public class AudioSourceTests
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume:0.##}");
         public void SetMasterVolume(float volume) => Calls.Add($"master {volume:0.##}");
+        public void SetPaused(bool paused) => Calls.Add(paused ? "hold" : "go on");
         public void Update() { }
         public void Dispose() { }
     }
@@ -55,6 +56,27 @@ public class AudioSourceTests
             Assert.False(source.IsPlaying);
         }
         Assert.Single(warnings.Lines, l => l.Contains("Sound is off: headless run"));
+    }
+
+    [Fact]
+    public void A_pause_holds_what_plays_lets_a_new_sound_play_and_lets_the_held_ones_go_on_after()
+    {
+        var backend = new CountingBackend();
+        var (engine, source) = Source(backend);
+        using (engine)
+        {
+            source.Clip = ClipLibrary.PanicAlarm;
+            source.Loop = true;
+            source.Play();
+            engine.Frames(1);
+            Time.Paused = true;
+            engine.Frames(1);
+            source.PlayOneShot(ClipLibrary.ButtonClick);   // the pause panel's click
+            engine.Frames(3);
+            Time.Paused = false;
+            engine.Frames(3);
+            Assert.Equal(new[] { "master 1", "play PanicAlarm 1 loop", "hold", "play ButtonClick 1", "go on" }, backend.Calls);
+        }
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public class EngineStateTests
     {
         ["time and clock"] = new(e => e.RunFrame(0.25f), () => (Time.FrameCount, Time.GameTime, Clock.Ticks)),
         ["time scale"] = new(_ => Time.TimeScale = 0.25f, () => Time.TimeScale),
+        ["pause"] = new(_ => Time.Paused = true, () => Time.Paused),
         ["keys and head"] = new(_ =>
         {
             Input.State.SetKey(Key.W, true);

@@ -161,16 +161,35 @@ public class LifecycleTests
         Assert.Equal(steps, r!.Calls.Count(c => c == "FixedUpdate"));
     }
 
-    [Fact]
-    public void Time_scale_zero_stops_game_time_and_physics_but_not_real_time()
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]     // a pause, whatever the time scale
+    [InlineData(0.5f, true)]
+    public void A_time_scale_of_zero_or_a_pause_stops_game_time_and_physics_but_not_real_time_nor_updates(float scale, bool paused)
     {
         Recorder? r = null;
         using var t = new TestEngine(_ => r = new GameObject("a").AddComponent<Recorder>());
-        Time.TimeScale = 0f;
+        Time.TimeScale = scale;
+        Time.Paused = paused;
         t.Frames(30);
         Assert.Equal(0f, Time.GameTime);
         Assert.Equal(0.5f, Time.UnscaledTime, 3);
         Assert.DoesNotContain("FixedUpdate", r!.Calls);
+        Assert.Equal(30, r.Calls.Count(c => c == "Update"));   // the interface runs on
+    }
+
+    [Fact]
+    public void After_a_pause_game_time_and_physics_go_on_at_the_time_scale()
+    {
+        Recorder? r = null;
+        using var t = new TestEngine(_ => r = new GameObject("a").AddComponent<Recorder>());
+        Time.TimeScale = 0.5f;
+        Time.Paused = true;
+        t.Frames(30);
+        Time.Paused = false;
+        t.Frames(60);
+        Assert.Equal(0.5f, Time.GameTime, 3);
+        Assert.Equal(25, r!.Calls.Count(c => c == "FixedUpdate"));
     }
 
     [Fact]

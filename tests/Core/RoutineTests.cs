@@ -32,8 +32,10 @@ public class RoutineTests
         Assert.Equal(4, resumedAt);
     }
 
-    [Fact]
-    public void Real_time_waits_ignore_a_time_scale_of_zero_and_game_time_waits_do_not()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Real_time_waits_ignore_a_time_scale_of_zero_or_a_pause_and_game_time_waits_do_not(bool pause)
     {
         using var t = new TestEngine();
         var host = MakeHost(t);
@@ -42,7 +44,8 @@ public class RoutineTests
         IEnumerator Game() { yield return new WaitForSeconds(0.5f); game = true; }
         host.StartCoroutine(Real());
         host.StartCoroutine(Game());
-        Time.TimeScale = 0f;
+        if (pause) Time.Paused = true;
+        else Time.TimeScale = 0f;
         t.Frames(40);
         Assert.True(real);
         Assert.False(game);

@@ -87,6 +87,17 @@ public sealed class MenuRig : IDisposable
 
     public string ButtonCaption(string name) => Button(name).Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content;
 
+    /// <summary>A key pressed for one frame and let go the next, as the devices would.</summary>
+    public void Press(Vexlow.Platform.Input.Key key)
+    {
+        foreach (bool down in new[] { true, false })
+        {
+            engine.Input.BeginFrame();
+            engine.Input.SetKey(key, down);
+            engine.RunFrame(1f / 60f);
+        }
+    }
+
     /// <summary>Presses a button as a pointer click would, then lets a frame pass.</summary>
     public bool Click(string name)
     {

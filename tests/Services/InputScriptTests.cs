@@ -25,12 +25,13 @@ public class InputScriptTests
             8 pad axis 1 0.75
             9 accel -1.4
             9 magnet 220 -40 30
+            10 window 1024 600
             10 quit
             """, "walk.txt");
 
         var c = script.Commands;
         Assert.Equal("walk.txt", script.FileName);
-        Assert.Equal(17, c.Count);
+        Assert.Equal(18, c.Count);
         Assert.Equal(new InputScriptCommand(0, 2, InputScriptCommandKind.Key, Key: Key.W, Down: true), c[0]);
         Assert.Equal(new InputScriptCommand(0, 3, InputScriptCommandKind.Key, Key: Key.LeftControl, Down: false), c[1]);
         Assert.Equal(new Vector3(-3.5f, 4f, 0f), c[2].Value);
@@ -48,7 +49,8 @@ public class InputScriptTests
         Assert.Equal((InputScriptCommandKind.PadAxis, 0, 0.75f), (c[13].Kind, c[13].Index, c[13].Value.X));
         Assert.Equal(-1.4f, c[14].Value.Y);
         Assert.Equal(new Vector3(220, -40, 30), c[15].Value);
-        Assert.Equal((10, InputScriptCommandKind.Quit), (c[16].Frame, c[16].Kind));
+        Assert.Equal((InputScriptCommandKind.Window, new Vector3(1024, 600, 0)), (c[16].Kind, c[16].Value));
+        Assert.Equal((10, InputScriptCommandKind.Quit), (c[17].Frame, c[17].Kind));
     }
 
     [Theory]
@@ -108,6 +110,9 @@ public class InputScriptTests
     [InlineData("0 accel", 1, "accel needs a y reading in g")]
     [InlineData("0 magnet 1 2", 1, "magnet needs a z field")]
     [InlineData("0 quit now", 1, "unexpected \"now\" after the quit command")]
+    [InlineData("0 window 1024", 1, "window needs a height in pixels")]
+    [InlineData("0 window 100 600", 1, "window needs a width in pixels from 320 to 16384, found \"100\"")]
+    [InlineData("0 window 1024 60.5", 1, "window needs a height in pixels from 200 to 16384, found \"60.5\"")]
     [InlineData("5 key down W\n6 key up W\n4 quit", 3, "frame 4 comes after frame 6 (line 2); frames must not go backwards")]
     [InlineData("5 key down W\r\n5 key up W\r\n5 bogus", 3, "unknown command \"bogus\"")]
     public void ABadLineNamesTheFileTheLineAndTheProblem(string text, int line, string problem)

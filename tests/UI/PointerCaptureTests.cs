@@ -22,13 +22,11 @@ public class PointerCaptureTests
     [InlineData(false, "button", "B", false, 1)]                // a menu: the mouse is free and the button takes the click
     [InlineData(false, "esc empty", "", false, 1)]              // a menu: nothing captures the mouse
     [InlineData(true, "button", "", true, 1)]                   // captured: the press is the view's, the interface is out of reach
-    [InlineData(true, "esc button", "B", false, 1)]             // freed: the button takes the click and the mouse stays free
-    [InlineData(true, "esc empty", "", true, 0)]                // a press on nothing takes the mouse back and is nobody's
-    [InlineData(true, "esc empty button", "", true, 1)]         // taken back: the interface is out of reach again
-    [InlineData(true, "esc empty esc button", "B", false, 1)]   // and Esc frees it again
-    [InlineData(true, "esc esc button", "B", false, 1)]         // Esc while free changes nothing
-    [InlineData(true, "esc menu level button", "", true, 1)]    // the next level forgets the release
-    public void Esc_frees_the_captured_mouse_for_the_interface_and_only_a_press_on_no_widget_takes_it_back(
+    [InlineData(true, "empty", "", true, 1)]                    // and so is a press on nothing
+    [InlineData(true, "esc button", "", true, 1)]               // Esc is the game's to answer (a pause), not the pointer's
+    [InlineData(true, "menu button", "B", false, 1)]            // the game lets go: the button takes the click
+    [InlineData(true, "menu level button", "", true, 1)]        // and takes it back: out of reach again
+    public void The_mouse_is_captured_exactly_while_the_game_wants_it_and_only_the_free_mouse_reaches_the_interface(
         bool levelWantsCapture, string steps, string clicks, bool capturedAfter, int gamePresses)
     {
         var clicked = new List<string>();
@@ -71,21 +69,19 @@ public class PointerCaptureTests
     {
         using var ui = new UiFixture(_ => { });
         MouseLook.Sensitivity = 0.15f;   // the engine's own: the next engine starts from the default again
-        void Move(float dx, Action<InputState>? also = null) => ui.Frame(s =>
-        {
-            s.MouseDelta = new Vector2(dx, 0f);
-            also?.Invoke(s);
-        });
+        void Move(float dx) => ui.Frame(s => s.MouseDelta = new Vector2(dx, 0f));
         Cursor.Captured = true;
         ui.Frame();
         Move(100f);
         Assert.Equal(15f, ui.Input.HeadYaw, 3);
-        Move(100f, s => s.SetKey(Key.Escape, true));   // the frame that frees it
-        Move(100f, s => s.SetKey(Key.Escape, false));
+        Cursor.Captured = false;   // a pause
+        Move(100f);                // the frame that frees it
+        Move(100f);
         Assert.Equal(15f, ui.Input.HeadYaw, 3);
-        Move(100f, s => { s.MousePosition = new Vector2(900, 100); s.SetMouseButton(0, true); });   // the press that takes it back
+        Cursor.Captured = true;    // playing on
+        Move(100f);                // the frame that catches it
         Assert.Equal(15f, ui.Input.HeadYaw, 3);
-        Move(-200f, s => s.SetMouseButton(0, false));
+        Move(-200f);
         Assert.Equal(345f, ui.Input.HeadYaw, 3);
     }
 

@@ -7,7 +7,7 @@ namespace Vexlow.Tests.Window;
 /// The mouse in a level, in the real window, driven through the input script's pointer (mouse at, down,
 /// up), which reaches the game through the same input state as the real mouse. The level's hud at
 /// 1280 × 720 in the single view of gyro mode, stored beforehand: Home's centre at pixel (1200, 46),
-/// the stick's at (190, 540).
+/// the stick's at (190, 540), the pause panel's Main menu at (640, 449).
 /// </summary>
 public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTests.Runs>
 {
@@ -25,23 +25,26 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
                 20 mouse at 1200 46
                 21 mouse down
                 23 mouse up
-                # Esc frees the mouse: it no longer looks; a press on the view takes it back and reaches nothing
+                # Esc pauses: the mouse is free and no longer looks, and the pause covers the hud, Home too
                 30 key down Escape
                 31 key up Escape
                 33 mouse move 200 0
-                35 mouse at 900 300
-                36 mouse down
-                38 mouse up
                 40 mouse at 1200 46
                 41 mouse down
                 43 mouse up
-                45 mouse move -100 0
-                # freed again: Home takes the press
+                # Esc plays on: captured again, the mouse looks and Home is out of reach
                 50 key down Escape
                 51 key up Escape
-                55 mouse at 1200 46
-                56 mouse down
-                58 mouse up
+                53 mouse move -100 0
+                60 mouse at 1200 46
+                61 mouse down
+                63 mouse up
+                # paused again: the panel's Main menu goes home
+                70 key down Escape
+                71 key up Escape
+                75 mouse at 640 449
+                76 mouse down
+                78 mouse up
                 """, shotFrame: 145);
             Stick = new Run("stick", 250, """
                 # captured: pushing the stick up is the view's, the player stays
@@ -49,12 +52,17 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
                 6 mouse down
                 7 mouse at 190 440
                 70 mouse up
-                # Esc frees the mouse: the same push walks
+                # paused: the pause covers the stick and the game stands
                 80 key down Escape
                 81 key up Escape
                 85 mouse at 190 540
                 86 mouse down
                 87 mouse at 190 440
+                120 mouse up
+                # playing on, the keys walk
+                130 key down Escape
+                131 key up Escape
+                140 key down W
                 """, shotFrame: 150);
         }
     }
@@ -97,18 +105,18 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
     static int Brightness((byte R, byte G, byte B) p) => (p.R + p.G + p.B) / 3;
 
     [WindowFact]
-    public void Home_takes_a_mouse_press_only_while_Esc_has_freed_the_mouse_and_only_the_captured_mouse_looks()
+    public void The_captured_mouse_looks_and_presses_nothing_paused_it_reaches_only_the_pause_whose_Main_menu_goes_home()
     {
         var run = runs.Home!;
         run.AssertRan();
         var menu = run.Events.Where(e => Kind(e) == "scene" && e.GetProperty("name").GetString() == "_Menu").ToList();
         Assert.True(menu.Count == 1, $"expected one change to the menu; events: {string.Join(' ', run.Events.Select(Kind))}");
-        // Not the captured press at 21, nor the one at 41 after a press on the view took the mouse back.
+        // Not the captured presses at 21 and 61, nor the one on the covered Home at 41.
         int menuFrame = menu[0].GetProperty("frame").GetInt32();
-        Assert.InRange(menuFrame, 58, 150);
+        Assert.InRange(menuFrame, 78, 150);
         // The last look reported in the level: the two captured moves, not the free one.
         var look = run.Events.Last(e => Kind(e) == "player" && e.GetProperty("frame").GetInt32() < menuFrame);
-        Assert.True(look.GetProperty("frame").GetInt32() > 45, "no player report after the last move");
+        Assert.True(look.GetProperty("frame").GetInt32() > 53, "no player report after the last move");
         Assert.Equal(30f - 15f, look.GetProperty("yaw").GetSingle(), 1);
         // The menu is shown, on the result of the level given up: its Next button wears the accent colour.
         var png = PngImage.Load(run.Shot);
@@ -117,7 +125,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
     }
 
     [WindowFact]
-    public void Pushing_the_stick_with_the_freed_mouse_walks_the_player_and_with_the_captured_mouse_does_not()
+    public void Neither_the_captured_mouse_nor_the_paused_one_walks_by_the_stick_and_the_keys_walk_once_playing_on()
     {
         var run = runs.Stick!;
         run.AssertRan();
@@ -125,16 +133,16 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
             .Select(e => (Frame: e.GetProperty("frame").GetInt32(), Z: e.GetProperty("z").GetSingle(), X: e.GetProperty("x").GetSingle()))
             .ToList();
         var start = player.First();
-        var captured = player.Last(p => p.Frame <= 75);
+        var stood = player.Last(p => p.Frame <= 140);
         var walked = player.Last();
-        Assert.True(walked.Frame > 150, $"no player report late in the run: {string.Join(' ', player)}");
-        Assert.True(MathF.Abs(captured.Z - start.Z) < 0.01f && MathF.Abs(captured.X - start.X) < 0.01f,
-            $"the player moved while the mouse was captured: {start} to {captured}");
-        // Facing +Z, the stick pushed straight up walks forward.
-        Assert.True(walked.Z - captured.Z > 1f, $"the player did not walk: {captured} to {walked}");
-        // The knob follows the pointer up: its light disc now lies above the stick's dark centre.
+        Assert.True(walked.Frame > 200, $"no player report late in the run: {string.Join(' ', player)}");
+        Assert.True(MathF.Abs(stood.Z - start.Z) < 0.01f && MathF.Abs(stood.X - start.X) < 0.01f,
+            $"the player moved before the keys walked: {start} to {stood}");
+        // Facing +Z, W walks forward.
+        Assert.True(walked.Z - stood.Z > 1f, $"the player did not walk: {stood} to {walked}");
+        // The knob was never pushed: its light disc still sits on the stick's centre.
         var png = PngImage.Load(run.Shot);
-        int above = Brightness(png.Pixel(190, 470)), centre = Brightness(png.Pixel(190, 540));
-        Assert.True(above > centre + 40, $"the knob is not up under the pointer (brightness {above} above, {centre} at the centre)");
+        int centre = Brightness(png.Pixel(190, 540)), above = Brightness(png.Pixel(190, 460));
+        Assert.True(centre > above + 20, $"the knob is not at rest (brightness {centre} at the centre, {above} above)");
     }
 }

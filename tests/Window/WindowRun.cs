@@ -2,7 +2,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Window;
 
-/// <summary>Starts the game with a window: directly on a display, otherwise inside xvfb-run at 1280×720.</summary>
+/// <summary>Starts the game with a window: directly on a display, otherwise inside xvfb-run on a 1280×720 screen (or the one asked for).</summary>
 public static class WindowRun
 {
     static readonly string? xvfbRun = FindOnPath("xvfb-run");
@@ -12,10 +12,13 @@ public static class WindowRun
     public static bool CanOpenWindow => HasDisplay || xvfbRun != null;
 
     public static GameProcess.Result Run(IEnumerable<string> args, int timeoutSeconds = 180,
-        IReadOnlyDictionary<string, string>? environment = null) =>
+        IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720") =>
         HasDisplay
             ? GameProcess.Run(args, timeoutSeconds, environment: environment)
-            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", "-screen 0 1280x720x24"], environment);
+            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24"], environment);
+
+    /// <summary>Whether runs get a virtual screen of the size asked for (not the real display's).</summary>
+    public static bool ScreenIsVirtual => !HasDisplay && xvfbRun != null;
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string name)

@@ -16,12 +16,12 @@ public static class LevelHudBuilder
     /// <summary>The first level's hint, with the keys as bound when the level opens.</summary>
     public static string ControlsHint() =>
         $"{Key(InputBindings.WalkForward)} {Key(InputBindings.WalkLeft)} {Key(InputBindings.WalkBack)} {Key(InputBindings.WalkRight)} walk · " +
-        $"the mouse looks · rest your gaze on an item to take it · {Key(InputBindings.Pause)} frees the mouse";
+        $"the mouse looks · rest your gaze on an item to take it · {Key(InputBindings.Pause)} pauses · {Key(GameActions.Help)} help";
 
     static string Key(string action) => GameActions.KeyOf(action);
 
     public sealed record Parts(Canvas Canvas, Text LootText, Transform LootIcon, MessageManager Messages, GameObject Controls,
-        VirtualJoystickNVR Stick, Image GazeRing);
+        VirtualJoystickNVR Stick, Image GazeRing, PlayerInGame Home);
 
     public static Parts Build()
     {
@@ -46,7 +46,8 @@ public static class LevelHudBuilder
         messages.msgText = UiBuilder.Label(strip.Transform, "MessageText", "", 26f, new Vector2(0.5f, 0.5f), new Vector2(730f, 56f));
 
         var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
-        home.OnClick.AddListener(home.GameObject.AddComponent<PlayerInGame>().OnClickHome);
+        var homeHandler = home.GameObject.AddComponent<PlayerInGame>();
+        home.OnClick.AddListener(homeHandler.OnClickHome);
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
@@ -55,6 +56,6 @@ public static class LevelHudBuilder
         CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);
         var ring = VRRaycaster.CreateRing(hud);
-        return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring);
+        return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring, homeHandler);
     }
 }

@@ -7,6 +7,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     readonly float frameSeconds;
     bool warnedScreenshot;
+    Engine? attachedTo;
 
     public HeadlessBackend(float frameSeconds = 1f / 60f) => this.frameSeconds = frameSeconds;
 
@@ -16,6 +17,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     // nothing is drawn and nothing is heard.
     public void Attach(Engine engine)
     {
+        attachedTo = engine;
         engine.AddSystem(new Rendering.HeadlessRendering());
         UI.UiSystem.Attach(engine);
         Audio.AudioSystem.Attach(engine, new Audio.SilentAudioBackend("this run is headless"));
@@ -23,7 +25,14 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public float NextFrameSeconds() => frameSeconds;
 
-    public void PollInput(InputState state) { }
+    /// <summary>A resized window is only a size here.</summary>
+    public void PollInput(InputState state)
+    {
+        var device = attachedTo?.Device;
+        if (device?.WindowSizeWanted is not Vector2 size) return;
+        state.ScreenSize = size;
+        device.WindowSizeWanted = null;
+    }
 
     public void RequestScreenshot(string path)
     {

@@ -13,8 +13,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: resizable, 60 frames a second (vsync where the driver has it), F11
-/// switches between a window and borderless full screen. <see cref="Attach"/> adds the renderer.
+/// A real window through raylib: resizable, 60 frames a second (vsync where the driver has it), in a
+/// window or borderless full screen as the engine's device state asks (leaving full screen gives the
+/// window its size back). <see cref="Attach"/> adds the renderer.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -49,7 +50,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.InitWindow(Math.Max(320, width), Math.Max(200, height), title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("raylib could not open a window (is a display available?).");
         RL.SetWindowMinSize(320, 200);
-        // Esc belongs to the game (it releases the mouse); only the window's close button quits.
+        // Esc belongs to the game (it pauses a level, closes the help); only the window's close button quits.
         RL.SetExitKey(KeyboardKey.Null);
         // Frames are paced here rather than by raylib, whose sleep-based wait ran a few frames short under Xvfb.
         frameInterval = targetFps > 0 ? 1.0 / targetFps : 0.0;
@@ -113,7 +114,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void PollInput(InputState state)
     {
-        // The full-screen key and the game (a settings screen) both ask through the engine's device state.
+        // The game (its full-screen key, a settings screen) and the input script ask through the engine's device state.
         var device = attachedTo?.Device;
         if (device != null)
         {
@@ -121,6 +122,11 @@ public sealed class RaylibBackend : IPlatformBackend
             {
                 RL.ToggleBorderlessWindowed();
                 fullScreen = device.FullScreen;
+            }
+            if (device.WindowSizeWanted is Vector2 size)
+            {
+                device.WindowSizeWanted = null;
+                if (!fullScreen) RL.SetWindowSize((int)size.X, (int)size.Y);
             }
         }
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());

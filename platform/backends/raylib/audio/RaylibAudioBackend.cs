@@ -30,6 +30,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     readonly Dictionary<AudioClip, ClipSounds> clips = new();
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> finished = new();
+    readonly List<int> held = new();
     readonly bool opened;
     int lastVoice;
 
@@ -52,7 +53,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!Audible || clip.SampleCount == 0) return id;
         var sounds = SoundsOf(clip);
         int slot = FreeSlot(sounds);
-        if (sounds.Owners[slot] != 0) voices.Remove(sounds.Owners[slot]);   // the oldest gives way
+        if (sounds.Owners[slot] != 0)   // the oldest gives way
+        {
+            voices.Remove(sounds.Owners[slot]);
+            held.Remove(sounds.Owners[slot]);
+        }
         sounds.Owners[slot] = id;
         var sound = sounds.Sounds[slot];
         RL.SetSoundVolume(sound, volume);
@@ -63,6 +68,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
+        held.Remove(voice);
         if (!voices.Remove(voice, out var v)) return;
         RL.StopSound(v.Clip.Sounds[v.Slot]);
         v.Clip.Owners[v.Slot] = 0;
@@ -78,10 +84,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (Audible) RL.SetMasterVolume(volume);
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (paused)
+        {
+            foreach (var (id, v) in voices)
+            {
+                var sound = v.Clip.Sounds[v.Slot];
+                if (!RL.IsSoundPlaying(sound)) continue;
+                RL.PauseSound(sound);
+                held.Add(id);
+            }
+            return;
+        }
+        // A held voice whose sound a newer one took over has gone.
+        foreach (var id in held)
+            if (voices.TryGetValue(id, out var v)) RL.ResumeSound(v.Clip.Sounds[v.Slot]);
+        held.Clear();
+    }
+
     public void Update()
     {
         foreach (var (id, v) in voices)
         {
+            if (held.Contains(id)) continue;   // paused, not finished
             var sound = v.Clip.Sounds[v.Slot];
             if (RL.IsSoundPlaying(sound)) continue;
             if (v.Loop) RL.PlaySound(sound);
