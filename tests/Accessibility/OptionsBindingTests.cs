@@ -81,7 +81,7 @@ public sealed class OptionsBindingTests
         Assert.Equal("7", PlayerPrefs.GetString(PlayerOptions.PadButtonKeyPrefix + GameActions.Help));
         Assert.Equal("! Start", rig.ButtonCaption("BindHelpPad"));
         Assert.Equal("! Start", rig.ButtonCaption("BindPausePad"));
-        Assert.Equal("Clash: also Pause, free the mouse", rig.Label("BindHelpNote"));
+        Assert.Equal("Clash: also Pause", rig.Label("BindHelpNote"));
         Assert.Equal("Clash: also Help", rig.Label("BindPauseNote"));
     }
 
@@ -171,7 +171,7 @@ public sealed class OptionsBindingTests
         rig.Click("Settings");
         Assert.Contains("step on the spot (G), pull the magnet (M)", rig.Label("ControlHint"));
         Assert.StartsWith("I A S D walk", Vexlow.Game.Scenes.LevelBuild.LevelHudBuilder.ControlsHint());
-        Assert.EndsWith("P frees the mouse", Vexlow.Game.Scenes.LevelBuild.LevelHudBuilder.ControlsHint());
+        Assert.EndsWith("P pauses · F1 help", Vexlow.Game.Scenes.LevelBuild.LevelHudBuilder.ControlsHint());
         Assert.StartsWith("No headset? 7 gives a single view", SingleViewHint.Text());
     }
 }

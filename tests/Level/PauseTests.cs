@@ -93,10 +93,11 @@ public sealed class PauseTests
     public void The_pause_settings_apply_to_the_running_level_at_once_and_are_stored()
     {
         using var rig = new PauseRig();
-        Run(rig, "esc Settings");
+        Run(rig, "esc Settings Page4");
         rig.Find<Slider>("MouseSensitivity").Value = 0.3f;
+        Run(rig, "InvertY Page3");
         rig.Find<Slider>("Volume").Value = 0.25f;
-        Run(rig, "InvertY Back Resume");
+        Run(rig, "Back Resume");
         Assert.Equal(0.25f, Vexlow.Platform.Audio.AudioSystem.MasterVolume);
         Assert.Equal(("0.3", "0.25", "1"), (PlayerPrefs.GetString(PlayerOptions.SensitivityKey), PlayerPrefs.GetString(PlayerOptions.VolumeKey),
             PlayerPrefs.GetString(PlayerOptions.InvertYKey)));

@@ -122,11 +122,12 @@ public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
     public void In_the_single_view_the_pointer_works_the_panel_and_its_settings_and_the_game_stands_while_it_is_up()
     {
         var run = runs.Gyro!;
-        // Paused: the gold Resume; on the settings screen it is gone and the sliders' gold shows on the right.
+        // Paused: the gold Resume; on the settings screen it is gone and the chosen page's gold tab shows top left.
         Assert.True(Gold(run.Shot(100), 640, 289, 80, 9) > 2000, "no Resume button on the paused level");
         var settings = run.Shot(130);
-        Assert.True(Gold(settings, 640, 289, 80, 9) < 100, "the panel is still up over the settings screen");
-        Assert.True(Gold(settings, 940, 400, 250, 120) > 500, "no settings screen");
+        // Left of the Tilt choice, which is gold too.
+        Assert.True(Gold(settings, 600, 289, 40, 9) < 100, "the panel is still up over the settings screen");
+        Assert.True(Gold(settings, 196, 137, 90, 15) > 1500, "no settings screen");
         // Resumed: the panel is gone.
         Assert.True(Gold(run.Shot(160), 640, 289, 80, 9) < 100, "the panel stayed up after Resume");
         // Main menu led home, with the menu on screen: its Next button wears the accent colour.

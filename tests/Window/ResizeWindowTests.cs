@@ -65,8 +65,8 @@ public sealed class ResizeWindowTests
         if (!WindowRun.ScreenIsVirtual) return;   // a real display has its own size
         var dir = GameProcess.TempFolder();
         StoredControls.Gyro(dir);
-        // The pause's settings at 1280 × 720: the Fullscreen box at (730, 500); at 1600 × 900 the interface is
-        // 1.25 times as large about the centre, the box at (912, 625).
+        // The pause's settings at 1280 × 720: the View page's button at (418, 137), its Fullscreen box at (710, 319);
+        // at 1600 × 900 the interface is 1.25 times as large about the centre, the box at (888, 399).
         Play(dir, "Lev0", """
             70 key down F11
             71 key up F11
@@ -77,13 +77,16 @@ public sealed class ResizeWindowTests
             140 mouse at 640 369
             141 mouse down
             143 mouse up
-            150 mouse at 730 500
+            145 mouse at 418 137
+            146 mouse down
+            148 mouse up
+            150 mouse at 710 319
             151 mouse down
             153 mouse up
-            180 mouse at 912 625
+            180 mouse at 888 399
             181 mouse down
             183 mouse up
-            210 mouse at 730 500
+            210 mouse at 710 319
             211 mouse down
             213 mouse up
             """, 240, "1600x900", 60, 90, 120, 170, 200, 235);
