@@ -2,6 +2,7 @@ using Vexlow.Game.App;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.Audio;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
@@ -24,6 +25,7 @@ public sealed class FuzzGame : IDisposable
     const float Step = 1f / 60f;
 
     readonly Engine engine;
+    int frame;
 
     public FuzzGame(IPreferenceStore store, GameSettings? settings = null)
     {
@@ -52,9 +54,17 @@ public sealed class FuzzGame : IDisposable
 
     public string Scene => SceneManager.ActiveScene.Name;
 
+    /// <summary>Replayed into the input each frame, counted from the first scene's load, as the game's loop does.</summary>
+    public InputScriptPlayer? Script { get; set; }
+
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) engine.RunFrame(Step);
+        for (int i = 0; i < count; i++)
+        {
+            engine.Input.BeginFrame();
+            Script?.Apply(frame++, engine.Input);
+            engine.RunFrame(Step);
+        }
     }
 
     /// <summary>Opens <paramref name="firstScene"/> and plays through as the summary says; the scenes it saw, in order.</summary>
@@ -62,6 +72,7 @@ public sealed class FuzzGame : IDisposable
     {
         var seen = new List<string>();
         engine.SceneLoaded += scene => seen.Add(scene.Name);
+        if (Script != null) Script.World = new ScriptWorld();
         engine.LoadFirstScene(firstScene);
         Frames(10);
         if (Scene == SceneCatalog.MenuScene)
@@ -74,6 +85,9 @@ public sealed class FuzzGame : IDisposable
             WaitForScene(s => s != SceneCatalog.MenuScene);
         }
         Frames(60);
+        // Whatever the input, the player stays somewhere in the world.
+        if (GameObject.Find("Player") is { } player && !float.IsFinite(player.Transform.Position.LengthSquared()))
+            throw new Xunit.Sdk.XunitException($"the player is at {player.Transform.Position} in {Scene}");
         Press("Home");
         WaitForScene(s => s == SceneCatalog.MenuScene);
         Frames(10);
