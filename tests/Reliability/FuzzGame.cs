@@ -27,16 +27,19 @@ public sealed class FuzzGame : IDisposable
     readonly Engine engine;
     int frame;
 
-    public FuzzGame(IPreferenceStore store, GameSettings? settings = null)
+    public FuzzGame(IPreferenceStore store) : this(new RunConfiguration
     {
-        settings ??= Defaults;
-        var run = new RunConfiguration
-        {
-            Store = store,
-            ClockStartTicks = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Local).Ticks,
-            Opener = new DesktopOpener(new RecordingStarter(), Path.GetTempPath(), DesktopKind.Freedesktop),
-        }.Add(new SaveCipher(settings.CipherPassPhrase)).Add(settings)
-         .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });
+        Store = store,
+        ClockStartTicks = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Local).Ticks,
+        Opener = new DesktopOpener(new RecordingStarter(), Path.GetTempPath(), DesktopKind.Freedesktop),
+    }.Add(new SaveCipher(Defaults.CipherPassPhrase)).Add(Defaults)
+     .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f }))
+    {
+    }
+
+    /// <summary>A game run with what <paramref name="run"/> configures, as the game's own start-up makes it.</summary>
+    public FuzzGame(RunConfiguration run)
+    {
         engine = new Engine(run) { RethrowExceptions = true };
         engine.AddSystem(new PhysicsWorld());
         UiSystem.Attach(engine);

@@ -75,8 +75,18 @@ public sealed class FuzzRig : IDisposable
     {
         var played = new MemoryPreferenceStore();
         foreach (var (key, value) in values) played.SetString(key, value);
+        return Play(new FuzzGame(played));
+    }
+
+    /// <summary>Plays <paramref name="game"/> from <paramref name="firstScene"/> (the menu when null), then ends it.</summary>
+    public List<string> Play(FuzzGame game, string? firstScene = null)
+    {
         Warnings.Clear();
-        using (var game = new FuzzGame(played)) game.Play();
+        using (game)
+        {
+            if (firstScene == null) game.Play();
+            else game.Play(firstScene);
+        }
         return Warnings;
     }
 

@@ -9,6 +9,9 @@ namespace Vexlow.Game.Scenes.Levels;
 /// </summary>
 public static class LevelFileParser
 {
+    const float MaxViewAngle = 360f;
+    const float MaxTurn = 720f;
+
     public static LevelFile Load(string path) => Parse(File.ReadAllText(path), path);
 
     public static LevelFile Parse(string text, string path)
@@ -187,10 +190,10 @@ public static class LevelFileParser
                     }
                     if (g.Route.Count == 0) Fail(key.Column, $"{g.Name}: route wants cells like 3,1");
                     break;
-                case "rotate": g.Rotating = true; g.Rot1 = Next(key); g.Rot2 = Next(key); break;
+                case "rotate": g.Rotating = true; g.Rot1 = Turn(key); g.Rot2 = Turn(key); break;
                 case "facing": g.Facing = Next(key); break;
                 case "speed": g.Speed = Positive(key); break;
-                case "view": g.ViewRadius = Positive(key); g.ViewAngle = Positive(key); break;
+                case "view": g.ViewRadius = Positive(key); g.ViewAngle = ViewAngle(key); break;
                 case "wait": g.WaitingTime = NonNegative(key); break;
                 default: Fail(key.Column, $"{g.Name}: unknown key '{key.Text}' (route, rotate, facing, speed, view, wait)"); break;
             }
@@ -201,7 +204,7 @@ public static class LevelFileParser
             switch (key.Text)
             {
                 case "facing": c.Facing = Next(key); break;
-                case "sweep": c.Rot1 = Next(key); c.Rot2 = Next(key); break;
+                case "sweep": c.Rot1 = Turn(key); c.Rot2 = Turn(key); break;
                 case "move": c.MoveTime = Positive(key); break;
                 case "wait": c.WaitingTime = NonNegative(key); break;
                 case "reach": c.Reach = Positive(key); break;
@@ -221,6 +224,24 @@ public static class LevelFileParser
             int column = i < words.Count ? words[i].Column : key.Column;
             float v = Next(key);
             if (!(v > 0)) Fail(column, $"{name}: {key.Text} must be above 0");
+            return v;
+        }
+
+        // The cone is drawn in steps per degree: a wider one than a full turn would never be done drawing.
+        float ViewAngle((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(v > 0 && v <= MaxViewAngle)) Fail(column, $"{name}: the view angle must be above 0 and at most {MaxViewAngle} degrees");
+            return v;
+        }
+
+        // The checker tries the headings between the two a degree or two apart, so they must be near each other.
+        float Turn((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(MathF.Abs(v) <= MaxTurn)) Fail(column, $"{name}: {key.Text} headings must lie from -{MaxTurn} to {MaxTurn} degrees");
             return v;
         }
 
