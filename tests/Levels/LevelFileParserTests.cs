@@ -48,6 +48,8 @@ public class LevelFileParserTests
     [Theory]
     [InlineData("colour: red\n" + Plan, 1, 1, "unknown key")]
     [InlineData("accent: blue\n" + Plan, 1, 1, "accent wants")]
+    [InlineData("accent: #\u2028B03A2E\n" + Plan, 1, 1, "accent wants")]
+    [InlineData("accent: #\u00a0B03A2E\n" + Plan, 1, 1, "accent wants")]
     [InlineData("floor: lava\n" + Plan, 1, 1, "floor wants")]
     [InlineData("Guard1 speed 2\n" + Plan, 1, 1, "expected 'key: value'")]
     [InlineData("title: x\n", 2, 1, "no 'map:'")]

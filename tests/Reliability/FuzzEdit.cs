@@ -101,8 +101,29 @@ public abstract partial record FuzzEdit
         public override string ToString() => $"number {Index} becomes \"{Value}\"";
     }
 
+    /// <summary>Makes the n-th XML element, with all it holds, an empty one marked nil, as a serializer writes a missing value.</summary>
+    public sealed record NilElement(int Index) : FuzzEdit
+    {
+        public override byte[] Apply(byte[] input)
+        {
+            var text = Encoding.UTF8.GetString(input);
+            var starts = StartTagPattern().Matches(text);
+            if (starts.Count == 0) return input;
+            var start = starts[Place(Index, starts.Count)];
+            string name = start.Groups[1].Value;
+            int end = text.IndexOf($"</{name}>", start.Index, StringComparison.Ordinal);
+            if (end < 0) return input;
+            return Encoding.UTF8.GetBytes(text[..start.Index] + $"<{name} xsi:nil=\"true\" />" + text[(end + name.Length + 3)..]);
+        }
+
+        public override string ToString() => $"element {Index} becomes nil";
+    }
+
     [GeneratedRegex(@"-?\d+(\.\d+)?")]
     private static partial Regex NumberPattern();
+
+    [GeneratedRegex(@"<(\w+)>")]
+    private static partial Regex StartTagPattern();
 
     static List<byte[]> Lines(byte[] input)
     {
@@ -141,7 +162,9 @@ public abstract partial record FuzzEdit
                 '\t' => "\\t",
                 '"' => "\\\"",
                 '\\' => "\\\\",
-                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+                // Controls, and white space and marks that look like a space or like nothing.
+                _ when char.IsControl(c) || (c > '~' && (char.IsWhiteSpace(c) || char.GetUnicodeCategory(c) is
+                    System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Surrogate)) => $"\\u{(int)c:x4}",
                 _ => c.ToString(),
             });
         return text.Append('"').ToString();

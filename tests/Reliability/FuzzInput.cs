@@ -75,7 +75,8 @@ public sealed record FuzzInput(string Sample, FuzzEdit[] Edits, FuzzEdit[] Outer
             (1, from a in at from p in randomBytes select (FuzzEdit)new FuzzEdit.Insert(a, p)),
             (2, from l in line from n in Gen.Choose(1, 40) select (FuzzEdit)new FuzzEdit.RepeatLine(l, n)),
             (2, line.Select(l => (FuzzEdit)new FuzzEdit.DropLine(l))),
-            (5, from i in Gen.Choose(0, 400) from v in Gen.Elements(values) select (FuzzEdit)new FuzzEdit.SetNumber(i, v)));
+            (5, from i in Gen.Choose(0, 400) from v in Gen.Elements(values) select (FuzzEdit)new FuzzEdit.SetNumber(i, v)),
+            (1, Gen.Choose(0, 80).Select(i => (FuzzEdit)new FuzzEdit.NilElement(i))));
     }
 
     /// <summary>Numbers that break code which trusts a stored value: signs, bounds, overflow, non-numbers.</summary>
@@ -84,7 +85,7 @@ public sealed record FuzzInput(string Sample, FuzzEdit[] Edits, FuzzEdit[] Outer
         "-1", "0", "1", "2", "3", "4", "9", "10", "19", "20", "29", "30", "31", "40", "100", "-40", "255", "65536",
         "2147483647", "-2147483648", "2147483648", "-2147483649", "9223372036854775807", "9223372036854775808",
         "-9223372036854775808", "18446744073709551616", "99999999999999999999999999", "1e39", "-1e39", "3.5",
-        "0.000001", "NaN", "Infinity", "-Infinity", "", "-", "x", "1 2", "0x10", "1e5", "+1", "007",
+        "0.000001", "3e38", "-3e38", "1e-45", "NaN", "Infinity", "-Infinity", "", "-", "x", "1 2", "0x10", "1e5", "+1", "007",
     ];
 
     /// <summary>Pieces that mean something to one text format or another.</summary>

@@ -15,7 +15,7 @@ namespace Vexlow.Tests.Reliability;
 /// </summary>
 public sealed class FuzzLevelFileTests : IDisposable
 {
-    // About one read level in six is played: most edits break the plan, and a played level is what matters.
+    // One level read in forty is played: most edits break the plan, so this plays about forty of the ten thousand.
     const int PlayEvery = 40;
     const string Scene = "FuzzedLevel";
 

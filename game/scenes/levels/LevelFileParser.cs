@@ -92,7 +92,7 @@ public static class LevelFileParser
 
     static bool IsHex(ReadOnlySpan<char> s)
     {
-        s = s.Trim();
+        // Exactly six digits: the colour is parsed from the same text, which must not hold white space of any kind.
         if (s.Length != 6) return false;
         foreach (char c in s) if (!char.IsAsciiHexDigit(c)) return false;
         return true;
