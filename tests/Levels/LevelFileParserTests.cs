@@ -65,6 +65,7 @@ public class LevelFileParserTests
     [InlineData(Plan + "\n\nGuard1 view 8 400", 8, 15, "the view angle must be above 0 and at most 360 degrees")]
     [InlineData(Plan + "\n\nGuard1 view 8 1e19", 8, 15, "the view angle must be above 0 and at most 360 degrees")]
     [InlineData(Plan + "\n\nGuard1 view 8 0", 8, 15, "the view angle must be above 0")]
+    [InlineData(Plan + "\n\nGuard1 view 8e18 80", 8, 13, "the view radius must be above 0 and at most 1000")]
     [InlineData(Plan + "\n\nGuard1 rotate 90 1e19", 8, 18, "rotate headings must lie from -720 to 720 degrees")]
     [InlineData(Plan + "\n\nCamera1 sweep -721 30", 8, 15, "sweep headings must lie from -720 to 720 degrees")]
     [InlineData(Plan + "\n\nCamera1 spin 3", 8, 9, "unknown key 'spin'")]

@@ -9,6 +9,7 @@ namespace Vexlow.Game.Scenes.Levels;
 /// </summary>
 public static class LevelFileParser
 {
+    const float MaxViewRadius = 1000f;
     const float MaxViewAngle = 360f;
     const float MaxTurn = 720f;
 
@@ -193,7 +194,7 @@ public static class LevelFileParser
                 case "rotate": g.Rotating = true; g.Rot1 = Turn(key); g.Rot2 = Turn(key); break;
                 case "facing": g.Facing = Next(key); break;
                 case "speed": g.Speed = Positive(key); break;
-                case "view": g.ViewRadius = Positive(key); g.ViewAngle = ViewAngle(key); break;
+                case "view": g.ViewRadius = ViewRadius(key); g.ViewAngle = ViewAngle(key); break;
                 case "wait": g.WaitingTime = NonNegative(key); break;
                 default: Fail(key.Column, $"{g.Name}: unknown key '{key.Text}' (route, rotate, facing, speed, view, wait)"); break;
             }
@@ -224,6 +225,15 @@ public static class LevelFileParser
             int column = i < words.Count ? words[i].Column : key.Column;
             float v = Next(key);
             if (!(v > 0)) Fail(column, $"{name}: {key.Text} must be above 0");
+            return v;
+        }
+
+        // The cone's far points are worked out in single floats: past a few hundred cells they are no longer numbers.
+        float ViewRadius((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(v > 0 && v <= MaxViewRadius)) Fail(column, $"{name}: the view radius must be above 0 and at most {MaxViewRadius}");
             return v;
         }
 
