@@ -9,7 +9,6 @@ using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Ads;
 using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.UI;
-using Vexlow.Tests.Persistence;
 using Vexlow.Tests.XR;
 
 namespace Vexlow.Tests.Reliability;

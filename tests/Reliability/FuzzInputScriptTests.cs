@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using FsCheck;
 using FsCheck.Fluent;
 using FsCheck.Xunit;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.App;
@@ -67,6 +68,6 @@ public sealed class FuzzInputScriptTests : IDisposable
             }
             if (!c.Played) return;
             var game = new FuzzGame(new MemoryPreferenceStore()) { Script = new InputScriptPlayer(script) };
-            rig.Play(game, "Lev3");
+            Assert.Equal(SceneCatalog.MenuScene, rig.Play(game, "Lev3")[^1]);
         });
 }

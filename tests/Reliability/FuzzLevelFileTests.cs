@@ -46,6 +46,6 @@ public sealed class FuzzLevelFileTests : IDisposable
             _ = LevelChecker.Check(level);
             var game = new FuzzGame(new Vexlow.Platform.Prefs.MemoryPreferenceStore());
             game.Engine.Registry.Register(Scene, _ => LevelSceneBuilder.Build(level), inBuildList: false);
-            rig.Play(game, Scene);
+            Assert.Equal(SceneCatalog.MenuScene, rig.Play(game, Scene)[^1]);
         });
 }

@@ -100,9 +100,8 @@ public sealed class FuzzPrefsFileTests : IDisposable
             if (c.Played)
             {
                 File.WriteAllBytes(path, bytes);
-                rig.Warnings.Clear();
-                using var game = new FuzzGame(new FilePreferenceStore(folder));
-                game.Play();
+                // A record is either whole or replaced by a new one, so the first level is always open.
+                Assert.Equal(FuzzRig.MenuLevelMenu, rig.Play(new FuzzGame(new FilePreferenceStore(folder))));
             }
         });
 

@@ -4,6 +4,7 @@ using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Vexlow.Game.Analytics;
 using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Prefs;
 
 namespace Vexlow.Tests.Reliability;
@@ -117,7 +118,11 @@ public sealed class FuzzRecordTests : IDisposable
         // The first frame stored a record that reads back without a word.
         Assert.NotNull(Readable(store.GetString(key), enciphered));
 
-        if (c.Played) rig.Play(new Dictionary<string, string> { [key] = stored });
+        if (!c.Played) return;
+        var seen = rig.Play(new Dictionary<string, string> { [key] = stored });
+        // A progress record may keep the first level closed; every other way leads into it and back.
+        if (key == SaveManager.Key) Assert.Equal(SceneCatalog.MenuScene, seen[^1]);
+        else Assert.Equal(FuzzRig.MenuLevelMenu, seen);
     }
 
     static string? Readable(string stored, bool enciphered)

@@ -1,4 +1,5 @@
 using Vexlow.Game.Persistence;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services.Ads;
 
@@ -70,7 +71,7 @@ public sealed class FuzzRig : IDisposable
         Engine.RunFrame(1f / 60f);
     }
 
-    /// <summary>Plays the whole game over a store holding <paramref name="values"/>; returns the warnings of the play.</summary>
+    /// <summary>Plays the whole game over a store holding <paramref name="values"/>; returns the scenes it went through.</summary>
     public List<string> Play(IReadOnlyDictionary<string, string> values)
     {
         var played = new MemoryPreferenceStore();
@@ -78,17 +79,15 @@ public sealed class FuzzRig : IDisposable
         return Play(new FuzzGame(played));
     }
 
-    /// <summary>Plays <paramref name="game"/> from <paramref name="firstScene"/> (the menu when null), then ends it.</summary>
+    /// <summary>Plays <paramref name="game"/> from <paramref name="firstScene"/> (the menu when null), then ends it; the scenes it went through.</summary>
     public List<string> Play(FuzzGame game, string? firstScene = null)
     {
         Warnings.Clear();
-        using (game)
-        {
-            if (firstScene == null) game.Play();
-            else game.Play(firstScene);
-        }
-        return Warnings;
+        using (game) return firstScene == null ? game.Play() : game.Play(firstScene);
     }
+
+    /// <summary>What a play of the first level from the menu goes through.</summary>
+    public static readonly string[] MenuLevelMenu = [SceneCatalog.MenuScene, "Lev0", SceneCatalog.MenuScene];
 
     public void Dispose()
     {

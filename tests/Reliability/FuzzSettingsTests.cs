@@ -68,7 +68,7 @@ public sealed class FuzzSettingsTests : IDisposable
             if (c.Played)
             {
                 var dataDir = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-                rig.Play(new FuzzGame(GameApp.ConfigureServices(settings, dataDir, new DateTime(2031, 5, 6, 7, 8, 9))));
+                Assert.Equal(FuzzRig.MenuLevelMenu, rig.Play(new FuzzGame(GameApp.ConfigureServices(settings, dataDir, new DateTime(2031, 5, 6, 7, 8, 9)))));
                 Directory.Delete(dataDir, recursive: true);
             }
         });

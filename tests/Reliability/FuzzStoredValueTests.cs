@@ -61,7 +61,7 @@ public sealed class FuzzStoredValueTests : IDisposable
             Assert.True(ulong.TryParse(store.GetString(EnergyManager.TimerPrefs), NumberStyles.None, CultureInfo.InvariantCulture, out _));
             Assert.Matches(@"^\d+:\d\d:\d\d$", timer.Content);
             rig.Stop();
-            if (c.Played) rig.Play(new Dictionary<string, string> { [EnergyManager.TimerPrefs] = stored });
+            if (c.Played) Assert.Equal(FuzzRig.MenuLevelMenu, rig.Play(new Dictionary<string, string> { [EnergyManager.TimerPrefs] = stored }));
         });
 
     [Property(MaxTest = FuzzRecordTests.Cases, QuietOnSuccess = true)]
@@ -100,11 +100,11 @@ public sealed class FuzzStoredValueTests : IDisposable
             input.PadNames.Clear();
             // With no pad connected the mapping under the bare prefix is used: walk by it with the gamepad scheme.
             if (c.Played)
-                rig.Play(new Dictionary<string, string>
+                Assert.Equal(FuzzRig.MenuLevelMenu, rig.Play(new Dictionary<string, string>
                 {
                     [JoystickInput.PrefsKeyPrefix] = stored,
                     [VYX.XR.SaveManager.Key] = VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { control = 4 }),
-                });
+                }));
         });
 
     /// <summary>The tables a mapping text gives over the defaults, each field in the pad's range; null when one is not.</summary>
