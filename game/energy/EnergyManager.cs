@@ -45,7 +45,7 @@ public class EnergyManager : Behaviour
         {
             lastGiftClaimed = 0;
             Log.Warning($"The stored gift time \"{TimerPrefs}\" is not a number of ticks " +
-                        $"({Vexlow.Platform.Diagnostics.Printable.Escape(Shortened(PlayerPrefs.GetString(TimerPrefs)))}); the gift is given now and the wait starts again.");
+                        $"({Vexlow.Platform.Diagnostics.Printable.Escape(Shortened(PlayerPrefs.GetString(TimerPrefs)))}); the gift is due now and the wait starts again.");
         }
     }
 

@@ -184,7 +184,7 @@ public static class JoystickInput
             tables.Buttons = DefaultButtons();
             tables.Axes = DefaultAxes();
             tables.Directions = DefaultDirections();
-            Log.Warning($"The stored gamepad mapping \"{PrefsKeyPrefix + name}\" can't be read ({e.Message}); using the default mapping.");
+            Log.Warning($"The stored gamepad mapping \"{PrefsKeyPrefix + name}\" can't be read ({Vexlow.Platform.Diagnostics.Printable.Escape(e.Message)}); using the default mapping.");
         }
     }
 
