@@ -43,7 +43,11 @@ public class EnergyManager : Behaviour
         // Anything but a decimal number leaves 0, so the first frame grants the gift and mends the key.
         else if (!ulong.TryParse(PlayerPrefs.GetString(TimerPrefs), System.Globalization.NumberStyles.None,
                                  System.Globalization.CultureInfo.InvariantCulture, out lastGiftClaimed))
+        {
             lastGiftClaimed = 0;
+            Log.Warning($"The stored gift time \"{TimerPrefs}\" is not a number of ticks " +
+                        $"({Vexlow.Platform.Diagnostics.Printable.Escape(Shortened(PlayerPrefs.GetString(TimerPrefs)))}); the gift is due now and the wait starts again.");
+        }
     }
 
     protected override void Update()
@@ -102,6 +106,9 @@ public class EnergyManager : Behaviour
         shownSeconds = seconds;
         timerText.Content = seconds < captions.Length ? captions[seconds] : FormatTimeLeft(timeLeft);
     }
+
+    // A damaged value may be the size of the whole store; the warning shows its start.
+    static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     void StoreClaim(ulong ticks)
     {

@@ -18,13 +18,13 @@ public class SaveManager : Behaviour
 
     public SaveState state = new();
 
-    // The new record whose chapter array the last repair handed to the loaded one.
+    // The new record whose arrays the last repair handed to the loaded one.
     SaveState? newstate;
 
     protected override void Awake()
     {
         PersistentInstance.Claim(ref instance, this);
-        Load();
+        Load(firstOfRun: true);
     }
 
     // A new or repaired record reaches the store on the first frame.
@@ -46,20 +46,16 @@ public class SaveManager : Behaviour
 
     void Save() => record.Save(state);
 
-    void Load()
+    void Load(bool firstOfRun = false)
     {
         state = record.Load(out bool decoded);
-        if (decoded) UpdateCompensate();
+        if (decoded) UpdateCompensate(firstOfRun);
     }
 
-    // The menus rely on exactly three chapter flags; a stored array of another length keeps the entries
-    // that still exist and takes new-record values for the rest.
-    void UpdateCompensate()
+    // The menus and the level controller index the arrays by level and chapter without checks.
+    void UpdateCompensate(bool firstOfRun)
     {
         newstate = new SaveState();
-        var stored = state.chaptersUnlocked ?? Array.Empty<bool>();
-        var repaired = newstate.chaptersUnlocked;
-        for (int i = 0; i < stored.Length && i < repaired.Length; i++) repaired[i] = stored[i];
-        state.chaptersUnlocked = repaired;
+        ProgressRepair.Mend(state, newstate, reportChoice: firstOfRun);
     }
 }

@@ -11,13 +11,19 @@ internal static class XmlRecordCodec
     {
         // The serializer takes its line breaks from the writer; fixed so the stored form is the same on every OS.
         using var writer = new StringWriter { NewLine = "\n" };
-        new XmlSerializer(typeof(T)).Serialize(writer, toSerialize);
+        Serializer<T>.Instance.Serialize(writer, toSerialize);
         return writer.ToString();
     }
 
     public static T Deserialize<T>(string toDeserialize)
     {
         using var reader = new StringReader(toDeserialize);
-        return (T)new XmlSerializer(typeof(T)).Deserialize(reader)!;
+        return (T)Serializer<T>.Instance.Deserialize(reader)!;
+    }
+
+    // Made once a record type: every save and load of the record goes through it, and a serializer is safe to share.
+    static class Serializer<T>
+    {
+        public static readonly XmlSerializer Instance = new(typeof(T));
     }
 }

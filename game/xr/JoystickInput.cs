@@ -139,7 +139,7 @@ public static class JoystickInput
     /// Reads the stored mapping of the connected gamepad into the tables, field by field; false (tables
     /// untouched) when none is stored.
     /// </summary>
-    /// <exception cref="FormatException">A field is not a number; the fields before it are loaded.</exception>
+    /// <exception cref="FormatException">A field is not a number, or not one the pad has (a direction from −1 to 1); the fields before it are loaded.</exception>
     /// <exception cref="OverflowException">A field is too large; the fields before it are loaded.</exception>
     public static bool LoadJoystickPrefs() => Load(Tables);
 
@@ -149,12 +149,26 @@ public static class JoystickInput
         if (!PlayerPrefs.HasKey(key)) return false;
         var pieces = PlayerPrefs.GetString(key).Split(';');
         for (int i = 0; i < Count && i < pieces.Length; i++)
-            tables.Buttons[i] = int.Parse(pieces[i], CultureInfo.InvariantCulture);
+            tables.Buttons[i] = Field(pieces[i], 0, InputState.PadButtonCount - 1, "button");
         for (int i = 0; i < Count && Count + i < pieces.Length; i++)
-            tables.Axes[i] = int.Parse(pieces[Count + i], CultureInfo.InvariantCulture);
+            tables.Axes[i] = Field(pieces[Count + i], 1, InputState.PadAxisCount, "axis");
         for (int i = 0; i < Count && 2 * Count + i < pieces.Length; i++)
-            tables.Directions[i] = float.Parse(pieces[2 * Count + i], NumberStyles.Float, CultureInfo.InvariantCulture);
+            tables.Directions[i] = Direction(pieces[2 * Count + i]);
         return true;
+    }
+
+    // A number the pad has no input for would leave that control dead for good.
+    static int Field(string piece, int min, int max, string what)
+    {
+        int n = int.Parse(piece, CultureInfo.InvariantCulture);
+        return n >= min && n <= max ? n : throw new FormatException($"{what} {n} is not one from {min} to {max}");
+    }
+
+    // Walking multiplies the stick by it: anything past ±1, or not a number, would throw the player off the map.
+    static float Direction(string piece)
+    {
+        float d = float.Parse(piece, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return d is >= -1f and <= 1f ? d : throw new FormatException($"direction {piece} is not a number from -1 to 1");
     }
 
     /// <summary>The stored mapping of a gamepad that has just come; a damaged one is reported and the defaults stay.</summary>
@@ -170,7 +184,7 @@ public static class JoystickInput
             tables.Buttons = DefaultButtons();
             tables.Axes = DefaultAxes();
             tables.Directions = DefaultDirections();
-            Log.Warning($"The stored gamepad mapping \"{PrefsKeyPrefix + name}\" can't be read ({e.Message}); using the default mapping.");
+            Log.Warning($"The stored gamepad mapping \"{PrefsKeyPrefix + name}\" can't be read ({Vexlow.Platform.Diagnostics.Printable.Escape(e.Message)}); using the default mapping.");
         }
     }
 

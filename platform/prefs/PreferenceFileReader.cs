@@ -7,9 +7,9 @@ namespace Vexlow.Platform.Prefs;
 
 /// <summary>
 /// Reads the bytes of a preference file, forgiving what costs nothing to forgive: a UTF-8 byte-order
-/// mark and trailing commas are accepted, and an entry whose value is not a string (or whose text
-/// can't be decoded) is left out while every other entry is kept. Anything else wrong makes the whole
-/// file unreadable.
+/// mark and trailing commas are accepted, an entry whose value is not a string (or whose text can't be
+/// decoded) is left out while every other entry is kept, and of a name given twice the last value is
+/// kept; the caller hears of both. Anything else wrong makes the whole file unreadable.
 /// </summary>
 public static class PreferenceFileReader
 {
@@ -25,6 +25,7 @@ public static class PreferenceFileReader
         // The reader checks structure only; a bad byte inside a string would throw on reading the value.
         if (!Utf8.IsValid(bytes)) return "it is not UTF-8 text";
         var reader = new Utf8JsonReader(bytes, options);
+        var named = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             if (!reader.Read()) return "it is empty";
@@ -36,7 +37,12 @@ public static class PreferenceFileReader
                 reader.Read();
                 string? value = reader.TokenType == JsonTokenType.String ? Text(ref reader) : null;
                 if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
-                if (key != null && value != null) values[key] = value;
+                if (key != null && value != null)
+                {
+                    // Named twice: the last value stands, as a JSON reader takes it, and the file is kept aside.
+                    if (!named.Add(key)) dropped.Add($"\"{Printable.Escape(key)}\" (named twice; the last value is kept)");
+                    values[key] = value;
+                }
                 else dropped.Add($"\"{Printable.Escape(shownKey)}\" ({Why(key, reader.TokenType)})");
             }
             // Anything after the object is an error the reader raises here.

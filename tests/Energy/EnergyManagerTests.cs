@@ -106,6 +106,7 @@ public sealed class EnergyManagerTests : IDisposable
         Assert.Equal(3, SaveManager.instance.state.energy);
         Assert.InRange(StoredClaim, Clock0, Clock.Ticks);
         Assert.Equal("1:00:00", timer.Content);
+        Assert.Single(prefs.Warnings, w => w.Contains("\"et\" is not a number of ticks"));
     }
 
     [Fact]

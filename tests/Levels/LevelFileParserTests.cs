@@ -48,6 +48,8 @@ public class LevelFileParserTests
     [Theory]
     [InlineData("colour: red\n" + Plan, 1, 1, "unknown key")]
     [InlineData("accent: blue\n" + Plan, 1, 1, "accent wants")]
+    [InlineData("accent: #\u2028B03A2E\n" + Plan, 1, 1, "accent wants")]
+    [InlineData("accent: #\u00a0B03A2E\n" + Plan, 1, 1, "accent wants")]
     [InlineData("floor: lava\n" + Plan, 1, 1, "floor wants")]
     [InlineData("Guard1 speed 2\n" + Plan, 1, 1, "expected 'key: value'")]
     [InlineData("title: x\n", 2, 1, "no 'map:'")]
@@ -60,6 +62,12 @@ public class LevelFileParserTests
     [InlineData(Plan + "\n\nGuard1 speed -1", 8, 14, "must be above 0")]
     [InlineData(Plan + "\n\nGuard1 route 1,1 0,0", 8, 18, "not on the floor")]
     [InlineData(Plan + "\n\nGuard1 view 8", 8, 14, "wants a number")]
+    [InlineData(Plan + "\n\nGuard1 view 8 400", 8, 15, "the view angle must be above 0 and at most 360 degrees")]
+    [InlineData(Plan + "\n\nGuard1 view 8 1e19", 8, 15, "the view angle must be above 0 and at most 360 degrees")]
+    [InlineData(Plan + "\n\nGuard1 view 8 0", 8, 15, "the view angle must be above 0")]
+    [InlineData(Plan + "\n\nGuard1 view 8e18 80", 8, 13, "the view radius must be above 0 and at most 1000")]
+    [InlineData(Plan + "\n\nGuard1 rotate 90 1e19", 8, 18, "rotate headings must lie from -720 to 720 degrees")]
+    [InlineData(Plan + "\n\nCamera1 sweep -721 30", 8, 15, "sweep headings must lie from -720 to 720 degrees")]
     [InlineData(Plan + "\n\nCamera1 spin 3", 8, 9, "unknown key 'spin'")]
     public void Errors_name_the_file_line_and_column(string text, int line, int column, string problem)
     {

@@ -58,16 +58,63 @@ public class SaveManagerTests : IDisposable
     [InlineData(new[] { true, true }, new[] { true, true, false })]
     [InlineData(new[] { true, false, true, true, true }, new[] { true, false, true })]
     [InlineData(new bool[0], new[] { true, false, false })]
-    public void Stored_chapter_flags_are_repaired_to_three_and_level_arrays_are_left_alone(bool[] stored, bool[] loaded)
+    public void Stored_arrays_of_another_length_keep_the_entries_that_fit_and_take_new_record_values_for_the_rest(
+        bool[] stored, bool[] loaded)
     {
-        var record = new SaveState { chaptersUnlocked = stored, levelsUnlocked = new[] { true, true }, levelLoots = new[] { 2 } };
+        var record = new SaveState { chaptersUnlocked = stored, levelsUnlocked = new[] { false, true }, levelLoots = new[] { 2 } };
         prefs.StoreProgress(record);
         using var t = StartWithManagers();
         Assert.Equal(loaded, SaveManager.instance.state.chaptersUnlocked);
         t.Frames(1);   // the first frame writes the repaired record back
+        var levels = new SaveState().levelsUnlocked;
+        (levels[0], levels[1]) = (false, true);
+        var loots = new int[SaveState.LevelCount];
+        loots[0] = 2;
         Assert.Equal(loaded, prefs.StoredProgress().chaptersUnlocked);
-        Assert.Equal(new[] { true, true }, prefs.StoredProgress().levelsUnlocked);
-        Assert.Equal(new[] { 2 }, prefs.StoredProgress().levelLoots);
+        Assert.Equal(levels, prefs.StoredProgress().levelsUnlocked);
+        Assert.Equal(loots, prefs.StoredProgress().levelLoots);
+        Assert.Contains(prefs.Warnings, w => w.Contains("\"system\"") && w.Contains("levelsUnlocked holds 2 entries instead of 30"));
+        Assert.Contains(prefs.Warnings, w => w.Contains("levelLoots holds 1 entries instead of 30"));
+    }
+
+    [Theory]
+    // A chosen level outside the levels is kept (the level controller and the fader meet it) and told once a run.
+    [InlineData(-1, 40, 0, "energy -1 is outside 0 to 3", "chapterSelected 40 names no chapter")]
+    [InlineData(7, 2, 10, "energy 7 is outside 0 to 3", "levelSelected 10 of chapter 2 names no level")]
+    [InlineData(2147483647, -1, 3, "energy 2147483647 is outside 0 to 3", "chapterSelected -1 names no chapter")]
+    public void Best_loot_and_energy_are_brought_into_range_and_a_chosen_level_outside_the_levels_is_told_once(
+        int energy, int chapter, int level, string energyWarning, string choiceWarning)
+    {
+        var record = new SaveState { energy = energy, chapterSelected = chapter, levelSelected = level };
+        record.levelLoots[3] = 5;
+        record.levelLoots[4] = -2;
+        prefs.StoreProgress(record);
+        using var t = StartWithManagers();
+        t.Frames(1);
+        SaveManager.instance.UpdateState();
+
+        var stored = prefs.StoredProgress();
+        Assert.Equal((3, 0), (stored.levelLoots[3], stored.levelLoots[4]));
+        Assert.InRange(stored.energy, 0, 3);
+        Assert.Equal((chapter, level), (stored.chapterSelected, stored.levelSelected));
+        Assert.Single(prefs.Warnings, w => w.Contains("levelLoots holds 2 best loot outside 0 to 3"));
+        Assert.Single(prefs.Warnings, w => w.Contains(energyWarning));
+        Assert.Single(prefs.Warnings, w => w.Contains(choiceWarning));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(-3, true)]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    public void A_stored_walking_scheme_that_names_none_is_kept_and_told(int control, bool told)
+    {
+        prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { control = control }));
+        using var t = StartWithManagers();
+        t.Frames(1);
+        Assert.Equal(control, VYX.XR.SaveManager.Instance.state.control);
+        Assert.Equal(told ? 1 : 0, prefs.Warnings.Count(w => w.Contains($"control {control} names no walking scheme")));
     }
 
     [Fact]

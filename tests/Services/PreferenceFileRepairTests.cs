@@ -89,6 +89,24 @@ public sealed class PreferenceFileRepairTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(Aside(1)));
     }
 
+    [Fact]
+    public void Of_a_name_given_twice_the_last_value_is_kept_with_a_warning_and_the_file_as_it_was_kept_aside()
+    {
+        var original = Encoding.UTF8.GetBytes("{\"system\":\"old+==\",\"keep\":\"yes\",\"system\":\"new/==\"}");
+        File.WriteAllBytes(StorePath, original);
+
+        var store = new FilePreferenceStore(folder.Path);
+
+        Assert.Equal(["keep", "system"], store.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal("new/==", store.GetString("system"));
+        var warning = Assert.Single(warnings.Lines);
+        Assert.Contains("\"system\" (named twice; the last value is kept)", warning);
+        Assert.Equal(original, File.ReadAllBytes(Aside()));
+        warnings.Lines.Clear();
+        Assert.Equal("new/==", new FilePreferenceStore(folder.Path).GetString("system"));
+        Assert.Empty(warnings.Lines);
+    }
+
     [Theory]
     [InlineData("folder")]
     [InlineData("pipe")]

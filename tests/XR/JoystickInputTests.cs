@@ -217,6 +217,29 @@ public sealed class JoystickInputTests : IDisposable
     }
 
     [Theory]
+    // Read as they stand, these would throw the walking player off the map or leave a control dead for good.
+    [InlineData("NaN", 40)]
+    [InlineData("Infinity", 41)]
+    [InlineData("1e30", 59)]
+    [InlineData("-2", 45)]
+    [InlineData("20", 3)]
+    [InlineData("-1", 0)]
+    [InlineData("0", 21)]
+    [InlineData("21", 39)]
+    public void A_stored_field_the_pad_has_no_use_for_is_reported_and_the_defaults_stay(string value, int field)
+    {
+        using var warnings = new CapturedWarnings();
+        var pieces = DefaultText.Split(';');
+        pieces[field] = value;
+        PlayerPrefs.SetString("VYX_joystickPrefs_Pad One", string.Join(";", pieces));
+        State.PadNames.Add("Pad One");
+        Assert.Equal(Enumerable.Range(0, 20), JoystickInput.joystickButtons);
+        Assert.Equal(Enumerable.Range(1, 20), JoystickInput.joystickAxis);
+        Assert.All(JoystickInput.joystickAxisDir, d => Assert.True(MathF.Abs(d) == 1f));
+        Assert.Single(warnings.Lines, l => l.Contains("VYX_joystickPrefs_Pad One"));
+    }
+
+    [Theory]
     [InlineData(JoystickInput.VYXJoystick.ButLeft, 0)]
     [InlineData(JoystickInput.VYXJoystick.ButRight, 3)]
     [InlineData(JoystickInput.VYXJoystick.ButUp, 2)]

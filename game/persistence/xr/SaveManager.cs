@@ -29,6 +29,9 @@ public class SaveManager : Behaviour
     {
         PersistentInstance.Claim(ref instance, this);
         Load();
+        // Kept as it is: the control selector leaves the walkers alone for a scheme it does not know.
+        if (state.control is < 1 or > 4)
+            Log.Warning($"The saved record \"{Key}\": control {state.control} names no walking scheme (1 to 4); walking stays with the keys until one is chosen.");
         DeviceSettings.SleepTimeout = DeviceSettings.SleepNever;
         DeviceSettings.TargetFrameRate = 60;
     }

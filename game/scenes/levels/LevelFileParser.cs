@@ -9,6 +9,10 @@ namespace Vexlow.Game.Scenes.Levels;
 /// </summary>
 public static class LevelFileParser
 {
+    const float MaxViewRadius = 1000f;
+    const float MaxViewAngle = 360f;
+    const float MaxTurn = 720f;
+
     public static LevelFile Load(string path) => Parse(File.ReadAllText(path), path);
 
     public static LevelFile Parse(string text, string path)
@@ -89,7 +93,7 @@ public static class LevelFileParser
 
     static bool IsHex(ReadOnlySpan<char> s)
     {
-        s = s.Trim();
+        // Exactly six digits: the colour is parsed from the same text, which must not hold white space of any kind.
         if (s.Length != 6) return false;
         foreach (char c in s) if (!char.IsAsciiHexDigit(c)) return false;
         return true;
@@ -187,10 +191,10 @@ public static class LevelFileParser
                     }
                     if (g.Route.Count == 0) Fail(key.Column, $"{g.Name}: route wants cells like 3,1");
                     break;
-                case "rotate": g.Rotating = true; g.Rot1 = Next(key); g.Rot2 = Next(key); break;
+                case "rotate": g.Rotating = true; g.Rot1 = Turn(key); g.Rot2 = Turn(key); break;
                 case "facing": g.Facing = Next(key); break;
                 case "speed": g.Speed = Positive(key); break;
-                case "view": g.ViewRadius = Positive(key); g.ViewAngle = Positive(key); break;
+                case "view": g.ViewRadius = ViewRadius(key); g.ViewAngle = ViewAngle(key); break;
                 case "wait": g.WaitingTime = NonNegative(key); break;
                 default: Fail(key.Column, $"{g.Name}: unknown key '{key.Text}' (route, rotate, facing, speed, view, wait)"); break;
             }
@@ -201,7 +205,7 @@ public static class LevelFileParser
             switch (key.Text)
             {
                 case "facing": c.Facing = Next(key); break;
-                case "sweep": c.Rot1 = Next(key); c.Rot2 = Next(key); break;
+                case "sweep": c.Rot1 = Turn(key); c.Rot2 = Turn(key); break;
                 case "move": c.MoveTime = Positive(key); break;
                 case "wait": c.WaitingTime = NonNegative(key); break;
                 case "reach": c.Reach = Positive(key); break;
@@ -221,6 +225,33 @@ public static class LevelFileParser
             int column = i < words.Count ? words[i].Column : key.Column;
             float v = Next(key);
             if (!(v > 0)) Fail(column, $"{name}: {key.Text} must be above 0");
+            return v;
+        }
+
+        // The cone's far points are worked out in single floats: past a few hundred cells they are no longer numbers.
+        float ViewRadius((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(v > 0 && v <= MaxViewRadius)) Fail(column, $"{name}: the view radius must be above 0 and at most {MaxViewRadius}");
+            return v;
+        }
+
+        // The cone is drawn in steps per degree: a wider one than a full turn would never be done drawing.
+        float ViewAngle((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(v > 0 && v <= MaxViewAngle)) Fail(column, $"{name}: the view angle must be above 0 and at most {MaxViewAngle} degrees");
+            return v;
+        }
+
+        // The checker tries the headings between the two a degree or two apart, so they must be near each other.
+        float Turn((string Text, int Column) key)
+        {
+            int column = i < words.Count ? words[i].Column : key.Column;
+            float v = Next(key);
+            if (!(MathF.Abs(v) <= MaxTurn)) Fail(column, $"{name}: {key.Text} headings must lie from -{MaxTurn} to {MaxTurn} degrees");
             return v;
         }
 
