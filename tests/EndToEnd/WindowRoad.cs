@@ -11,9 +11,11 @@ namespace Vexlow.Tests.EndToEnd;
 public sealed class WindowRoad
 {
     // Ads ready half a second after the start and shown for a second, at full fill; frames as fast as
-    // the machine draws them, since every frame lasts --dt of game time anyway.
-    public const string Settings = """
-        {"adDisplayFillRate": 1, "adVideoFillRate": 1, "adLoadSeconds": 0.5, "adLengthSeconds": 1, "frameRateCap": 0}
+    // the machine draws them, since every frame lasts --dt of game time anyway; the records enciphered
+    // under the phrase a seeded record was stored with.
+    public const string Settings = $$"""
+        {"adDisplayFillRate": 1, "adVideoFillRate": 1, "adLoadSeconds": 0.5, "adLengthSeconds": 1, "frameRateCap": 0,
+         "cipherPassPhrase": "{{StoredProgress.Phrase}}"}
         """;
 
     public string Dir { get; } = GameProcess.TempFolder();
