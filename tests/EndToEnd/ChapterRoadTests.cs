@@ -30,11 +30,11 @@ public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
             script.Press(840, 460, then: 75).Press(1230, 22, then: 40)
                 .Press(961, 423).Press(1134, 361, then: 40).Press(958, 427);
             SecondChapterExpected = script.Frame + RoadScript.PressFrames + 30;
-            script.Press(757, 300, then: 80);
+            script.Press(757, 300, then: 100);
             var shots = new List<(int, string)>
             {
                 (55, "before"), (MenuExpected + 60, "result"), (HomePressed + 120, "after"), (SecondChapterExpected - 70, "chapter2"),
-                (SecondChapterExpected + 70, "level"),
+                (SecondChapterExpected + 60, "level"),
             };
             Run = new WindowRoad(script.Text, script.Frame, shots, seed: dir =>
             {

@@ -26,9 +26,13 @@ public sealed class FadeSeries
         this.road = road;
     }
 
-    /// <summary>The frames to photograph around a scene opening near <paramref name="expected"/>.</summary>
+    /// <summary>
+    /// The frames to photograph around a scene opening near <paramref name="expected"/>: every third,
+    /// and every one close to the change, where a single stale or uncovered frame would show.
+    /// </summary>
     public static IEnumerable<(int Frame, string Name)> Shots(string name, int expected) =>
         Enumerable.Range(0, 2 * (FadeFrames + Settled) / Step + 1).Select(i => expected - FadeFrames - Settled + i * Step)
+            .Concat(Enumerable.Range(expected - 4, 9)).Distinct().Order()
             .Select(f => (f, $"{name}-{f}"));
 
     /// <summary>Checks the series that <see cref="Shots"/> took around <paramref name="sceneFrame"/>, where the event log says the scene opened.</summary>
@@ -50,8 +54,7 @@ public sealed class FadeSeries
             Assert.True(darkening[i].Mean <= darkening[i - 1].Mean + 1, $"the fade out brightens at frame {darkening[i].Frame} ({profile})");
         for (int i = 1; i < brightening.Count; i++)
             Assert.True(brightening[i].Mean >= brightening[i - 1].Mean - 1, $"the fade in darkens at frame {brightening[i].Frame} ({profile})");
-        // Sampled every third frame, the last frame before the change and the first after it lie at most a
-        // tenth of the fade from black.
+        // The last frame before the change and the first after it lie at most a tenth of the fade from black.
         double oldLight = light.Last(l => l.Frame < sceneFrame - FadeFrames).Mean, newLight = light.First(l => l.Frame > sceneFrame + FadeFrames).Mean;
         Assert.True(darkening[^1].Mean < 0.12 * oldLight && brightening[0].Mean < 0.12 * newLight,
             $"the scenes change on a frame that is not black ({profile})");

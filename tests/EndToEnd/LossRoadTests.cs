@@ -35,7 +35,7 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
             script.Press(1181, 46, then: 80);
             var shots = new List<(int, string)>
             {
-                (55, "menu"), (LevelExpected + 70, "level"), (MenuExpected + 70, "result"), (ReplayPressed + 40, "ad"),
+                (55, "menu"), (LevelExpected + 300, "level"), (MenuExpected + 70, "result"), (ReplayPressed + 40, "ad"),
             };
             shots.AddRange(FadeSeries.Shots("to-menu", MenuExpected));
             Run = new WindowRoad(script.Text, script.Frame, shots, seed: dir =>
