@@ -47,23 +47,23 @@ public sealed class FadeSeries
         foreach (var (frame, mean) in light)
             if (frame < sceneFrame - FadeFrames || frame > sceneFrame + FadeFrames)
                 Assert.True(mean > Dark, $"frame {frame} is black outside the fade ({profile})");
-        // The press that starts a fade may light its button for a frame or two.
-        var darkening = light.Where(l => l.Frame >= sceneFrame - FadeFrames + 4 && l.Frame < sceneFrame).ToList();
-        var brightening = light.Where(l => l.Frame >= sceneFrame && l.Frame <= sceneFrame + FadeFrames).ToList();
+        // The darkest frame next to the change, where the log's frame and the drawn frames meet, turns the
+        // fade round; the press that starts a fade may light its button for a frame or two.
+        var turn = light.Where(l => Math.Abs(l.Frame - sceneFrame) <= 2).MinBy(l => l.Mean);
+        var darkening = light.Where(l => l.Frame >= sceneFrame - FadeFrames + 4 && l.Frame <= turn.Frame).ToList();
+        var brightening = light.Where(l => l.Frame >= turn.Frame && l.Frame <= sceneFrame + FadeFrames).ToList();
         for (int i = 1; i < darkening.Count; i++)
             Assert.True(darkening[i].Mean <= darkening[i - 1].Mean + 1, $"the fade out brightens at frame {darkening[i].Frame} ({profile})");
         for (int i = 1; i < brightening.Count; i++)
             Assert.True(brightening[i].Mean >= brightening[i - 1].Mean - 1, $"the fade in darkens at frame {brightening[i].Frame} ({profile})");
-        // The last frame before the change and the first after it lie at most a tenth of the fade from black.
         double oldLight = light.Last(l => l.Frame < sceneFrame - FadeFrames).Mean, newLight = light.First(l => l.Frame > sceneFrame + FadeFrames).Mean;
-        Assert.True(darkening[^1].Mean < 0.12 * oldLight && brightening[0].Mean < 0.12 * newLight,
-            $"the scenes change on a frame that is not black ({profile})");
+        Assert.True(turn.Mean < 0.05 * Math.Min(oldLight, newLight), $"the scenes change on a frame that is not black ({profile})");
 
         // Scaled to the same brightness, every lit frame of the new scene's fade looks like the new
         // scene settled, not like the old one.
         var oldScene = frames.Last(f => f.Frame < sceneFrame - FadeFrames).Png;
         var newScene = frames.First(f => f.Frame > sceneFrame + FadeFrames).Png;
-        foreach (var (frame, png) in frames.Where(f => f.Frame >= sceneFrame && Brightness(f.Png) > Dark))
+        foreach (var (frame, png) in frames.Where(f => f.Frame >= turn.Frame && Brightness(f.Png) > Dark))
         {
             double toNew = ScaledDifference(png, newScene), toOld = ScaledDifference(png, oldScene);
             Assert.True(toNew < toOld, $"frame {frame} of the new scene looks like the old one ({toNew:0.0} from the new, {toOld:0.0} from the old)");
