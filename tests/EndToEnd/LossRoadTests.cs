@@ -51,11 +51,13 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
     public LossRoadTests(Road road) => this.road = road;
 
     [WindowFact]
-    public void The_guard_catches_the_player_and_the_level_fails_without_loot_or_a_new_level()
+    public void The_guard_catches_the_player_who_stops_and_the_level_fails_without_loot_or_a_new_level()
     {
         road.Run.AssertRan();
         Assert.Equal(new[] { "_Menu", "Lev3", "_Menu", "Lev3" }, road.Run.Of("scene").Select(e => WindowRoad.Text(e, "name")));
-        Assert.Single(road.Run.Of("level-failed"));
+        int caught = WindowRoad.FrameOf(Assert.Single(road.Run.Of("level-failed")));
+        // The walking key is still held, but a caught player takes no further step.
+        Assert.DoesNotContain(road.Run.Of("sound"), e => WindowRoad.Text(e, "name") == "Footstep" && WindowRoad.FrameOf(e) > caught);
         Assert.Empty(road.Run.Of("level-completed"));
         Assert.Empty(road.Run.Of("loot"));
         Assert.Matches(@"<levelsUnlocked>(\s*<boolean>true</boolean>){4}\s*<boolean>false</boolean>", road.Run.Prefs);
