@@ -118,6 +118,8 @@ public class InGameManager : Behaviour
         if (!EndLevel(LevelOutcome.Failed)) return;
         FindLevelParts();
         gyroMovementNVR!.Enabled = false;
+        // The stored scheme walks by a walker of its own, and gyro mode's stick takes the keys: all stop.
+        foreach (var walker in gamePlayer.GetComponentsInChildren<PlayerWalker>()) walker.Enabled = false;
         vrRaycaster!.Enabled = false;
         var state = saveManager.state;
         state.showGameResult = 0;

@@ -21,7 +21,7 @@ public class GameResultManager : Behaviour
     public AudioSource? lootSound;
     public GameObject? gameWin;
     public GameObject? gameLose;
-    /// <summary>Hidden on the result of the last level, which has no level after it.</summary>
+    /// <summary>Shown only when the level after this one exists and is open.</summary>
     public GameObject? nextButton;
 
     protected override void OnEnable()
@@ -29,7 +29,9 @@ public class GameResultManager : Behaviour
         gameWin?.SetActive(false);
         gameLose?.SetActive(false);
         var state = SaveManager.instance.state;
-        nextButton?.SetActive(state.chapterSelected * 10 + state.levelSelected < SceneCatalog.LevelCount - 1);
+        // A capture leaves the next level closed, and Next must not open it.
+        int next = state.chapterSelected * 10 + state.levelSelected + 1;
+        nextButton?.SetActive(next < SceneCatalog.LevelCount && state.levelsUnlocked[next]);
         int earned = state.earnedLoot;
         if (earned <= 0)
         {

@@ -174,6 +174,23 @@ public class LevelControllerTests : IDisposable
         Assert.Equal(SceneCatalog.MenuScene, level.Scene);
     }
 
+    // Gyro mode walks by the stick (and the keys through it); VR mode by each stored scheme.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    [InlineData(true, 4)]
+    public void Capture_stops_every_way_of_walking_of_the_stored_mode_and_scheme(bool vrModeOn, int control)
+    {
+        level = new LevelFixture(scene: "Lev1", controls: new VYX.XR.SaveState { vrModeOn = vrModeOn, control = control });
+        Settle();
+        Assert.Contains(level.Player.GetComponentsInChildren<VYX.XR.PlayerWalker>(), w => w.Enabled && w is not VYX.XR.GyroMovementNVR);
+        level.Level.GameOver();
+        level.Frames(1);
+        Assert.All(level.Player.GetComponentsInChildren<VYX.XR.PlayerWalker>(), w => Assert.False(w.Enabled, $"{w.GetType().Name} still walks"));
+    }
+
     [Fact]
     public void A_guard_in_the_first_physics_step_is_a_capture_the_level_start_does_not_undo()
     {

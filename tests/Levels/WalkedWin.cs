@@ -14,10 +14,21 @@ sealed class WalkedWin
 
     readonly StringBuilder script = new();
     Vector2 at;
-    int frame = 5;
+    int frame;
 
     /// <param name="start">The player's start in world X and Z.</param>
-    public WalkedWin(Vector2 start) => at = start;
+    /// <param name="frame">The frame of the first step: a few frames into the level, or later in a longer script.</param>
+    public WalkedWin(Vector2 start, int frame = 5)
+    {
+        at = start;
+        this.frame = frame;
+    }
+
+    /// <summary>The walk alone, for a script that goes on after it.</summary>
+    public string Steps => script.ToString();
+
+    /// <summary>The frame after the last step.</summary>
+    public int Frame => frame;
 
     public string Script => script + $"{frame + 120} quit\n";
 

@@ -8,10 +8,14 @@ namespace Vexlow.Tests.Menus;
 /// <summary>The result screen after a level: its panels, the chimes, and the ways on.</summary>
 public sealed class ResultTests
 {
-    static SaveState After(int chapter, int level, int loot) => new()
+    /// <summary>The record as a level leaves it: a win opens the level after it.</summary>
+    static SaveState After(int chapter, int level, int loot)
     {
-        showGameResult = loot > 0 ? 1 : 0, chapterSelected = chapter, levelSelected = level, earnedLoot = loot,
-    };
+        var state = new SaveState { showGameResult = loot > 0 ? 1 : 0, chapterSelected = chapter, levelSelected = level, earnedLoot = loot };
+        int next = chapter * 10 + level + 1;
+        if (loot > 0 && next < SaveState.LevelCount) state.levelsUnlocked[next] = true;
+        return state;
+    }
 
     [Theory]
     [InlineData(0, "GameLose", "Level_Failed")]
@@ -73,12 +77,17 @@ public sealed class ResultTests
     }
 
     [Theory]
-    [InlineData(2, 9, false)]
-    [InlineData(2, 8, true)]
-    [InlineData(0, 9, true)]
-    public void The_next_button_is_hidden_only_after_the_last_level(int chapter, int level, bool shown)
+    [InlineData(2, 9, 3, false, false)]
+    [InlineData(2, 8, 3, false, true)]
+    [InlineData(0, 9, 3, false, true)]
+    [InlineData(0, 3, 0, false, false)]
+    [InlineData(0, 3, 0, true, true)]
+    public void The_next_button_shows_only_when_the_next_level_is_open(int chapter, int level, int loot, bool wonBefore, bool shown)
     {
-        using var rig = new MenuRig(After(chapter, level, 3));
+        var state = After(chapter, level, loot);
+        // A level won before and now lost again: the level after it stayed open.
+        if (wonBefore) state.levelsUnlocked[chapter * 10 + level + 1] = true;
+        using var rig = new MenuRig(state);
         Assert.Equal(shown, GameObject.Find("Next") != null);
     }
 

@@ -118,10 +118,11 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
         var look = run.Events.Last(e => Kind(e) == "player" && e.GetProperty("frame").GetInt32() < menuFrame);
         Assert.True(look.GetProperty("frame").GetInt32() > 53, "no player report after the last move");
         Assert.Equal(30f - 15f, look.GetProperty("yaw").GetSingle(), 1);
-        // The menu is shown, on the result of the level given up: its Next button wears the accent colour.
+        // The menu is shown, on the result of the level given up: the lose panel's red cross in the middle
+        // (no Next button, since the level after it is still closed).
         var png = PngImage.Load(run.Shot);
-        var (r, g, b) = png.Pixel(955, 550);
-        Assert.True(r > 200 && g > 150 && b < 100, $"no menu on screen: ({r}, {g}, {b}) at the Next button");
+        var (r, g, b) = png.Pixel(640, 322);
+        Assert.True(r > 200 && g < 120 && b < 120, $"no menu on screen: ({r}, {g}, {b}) at the lose panel's cross");
     }
 
     [WindowFact]
