@@ -24,7 +24,7 @@ public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
         public Road()
         {
             var script = new RoadScript(60)
-                .Press(1067, 467).Press(902, 381).Press(712, 505)
+                .Press(1067, 467).Press(1205, 312).Press(712, 505)
                 .Press(961, 423).Press(958, 427);
             LevelExpected = script.Frame + RoadScript.PressFrames + 30;
             script.Press(757, 300, then: 40)

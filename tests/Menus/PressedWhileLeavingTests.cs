@@ -24,7 +24,8 @@ public sealed class PressedWhileLeavingTests
     public void Only_the_first_press_counts_once_the_menu_fades_out(string screen, string[] presses, string scene, int stored)
     {
         var record = new SaveState { showGameResult = screen == "result" ? 1 : -1, levelSelected = 3, earnedLoot = 1 };
-        for (int i = 0; i < 4; i++) record.levelsUnlocked[i] = true;
+        // Level 4 won opens level 5, so Next has a level to go to.
+        for (int i = 0; i < 5; i++) record.levelsUnlocked[i] = true;
         using var rig = new MenuRig(record);
         if (screen == "levels")
         {

@@ -130,10 +130,12 @@ public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
         Assert.True(Gold(settings, 196, 137, 90, 15) > 1500, "no settings screen");
         // Resumed: the panel is gone.
         Assert.True(Gold(run.Shot(160), 640, 289, 80, 9) < 100, "the panel stayed up after Resume");
-        // Main menu led home, with the menu on screen: its Next button wears the accent colour.
+        // Main menu led home, with the menu on screen: the lose panel's red cross in the middle (no Next
+        // button, since the level after it is still closed).
         var (frame, time) = run.Menu();
         Assert.InRange(frame, 183, 310);
-        Assert.True(Gold(run.Shot(310), 955, 550, 20, 10) > 100, "no menu on screen");
+        var (r, g, b) = run.Shot(310).Pixel(640, 322);
+        Assert.True(r > 200 && g < 120 && b < 120, $"no menu on screen: ({r}, {g}, {b}) at the lose panel's cross");
         // The game stood for the 79 paused frames: game time lags the frames by their 1.3 s.
         Assert.InRange((frame + 1) / 60.0 - time, 1.2, 1.45);
         // The captured moves looked, the free one did not.

@@ -36,7 +36,7 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
         + ServicesWindowRun.Press(30 + 20 * MenuPresses.Length + 70, 1181, 46);
 
     // Play, the first chapter and its first level; the level won by gaze; on the result Halcyra, then Next
-    // with the display network's interstitial followed to the advertiser and closed; the next level left by Home.
+    // with the display network's interstitial followed to the advertiser and closed; the next level left by the pause's Main menu.
     const string LevelScript = """
         45 mouse at 640 495
         46 mouse down
@@ -64,7 +64,7 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
         543 mouse up
         640 key down Escape
         641 key up Escape
-        660 mouse at 1200 45
+        660 mouse at 640 449
         661 mouse down
         663 mouse up
         """;
