@@ -1,0 +1,166 @@
+namespace Vexlow.Game.Autoplay;
+
+/// <summary>
+/// The earliest safe walk to any of a set of goals, searched over the floor's squares and time in steps
+/// of <see cref="FramesPerStep"/> frames: each step the body stays or moves one square across (a
+/// diagonal takes two steps), and every square it is in at every step keeps <see cref="Margin"/> from
+/// every cone and camera box, a moment before and after as well, so that small lags do not matter.
+/// </summary>
+public sealed class SpaceTimePlanner
+{
+    public const int FramesPerStep = 12;
+    /// <summary>Units kept between the body and any cone or view box.</summary>
+    public const float Margin = 1.0f;
+    const int MaxExpansions = 4_000_000;
+    static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
+
+    readonly WalkGrid grid;
+    readonly WatchModel watch;
+    readonly int steps;
+    // Per square and step: 0 not worked out yet, 1 safe, 2 watched; kept while the cameras stay as they are.
+    readonly byte[] safety;
+    uint safetyCameras = uint.MaxValue;
+
+    public SpaceTimePlanner(WalkGrid grid, WatchModel watch)
+    {
+        this.grid = grid;
+        this.watch = watch;
+        steps = watch.Timeline.Frames / FramesPerStep - 2;
+        safety = new byte[(long)grid.Count * steps];
+    }
+
+    public int Steps => steps;
+
+    /// <summary>A goal: the squares it is reached from, how many steps one must then stand there unseen, and the first step it can be done at.</summary>
+    public sealed record Goal(int Id, IReadOnlyList<int> Squares, int DwellSteps, int EarliestStep);
+
+    /// <summary>The walk as (square, step) from the start to a goal's square, and the goal reached; null when none can be reached in time.</summary>
+    public (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint openDoors, uint camerasOn, IReadOnlyList<Goal> goals)
+    {
+        if (camerasOn != safetyCameras)
+        {
+            Array.Clear(safety);
+            safetyCameras = camerasOn;
+        }
+        var goalAt = new Dictionary<int, List<Goal>>();
+        foreach (var g in goals)
+            foreach (int s in g.Squares)
+                if (grid.Walkable(s, openDoors))
+                {
+                    if (!goalAt.TryGetValue(s, out var list)) goalAt[s] = list = new List<Goal>();
+                    list.Add(g);
+                }
+        if (goalAt.Count == 0) return null;
+        var distance = DistanceField(goalAt.Keys, openDoors);
+        if (distance[start] == int.MaxValue) return null;
+
+        long count = grid.Count;
+        var open = new PriorityQueue<long, long>();
+        var parent = new Dictionary<long, long>();
+        long startKey = startStep * count + start;
+        parent[startKey] = -1;
+        open.Enqueue(startKey, Priority(startStep, distance[start], startStep));
+        int expansions = 0;
+        Span<int> next = stackalloc int[9];
+        Span<int> cost = stackalloc int[9];
+        while (open.TryDequeue(out long key, out _))
+        {
+            if (++expansions > MaxExpansions) return null;
+            int square = (int)(key % count), step = (int)(key / count);
+            if (goalAt.TryGetValue(square, out var here))
+                foreach (var g in here)
+                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps)) return (Unwind(parent, key, count), g.Id);
+            int moves = Moves(square, openDoors, next, cost);
+            for (int m = 0; m < moves; m++)
+            {
+                int to = next[m], at = step + cost[m];
+                if (at >= steps || distance[to] == int.MaxValue) continue;
+                long toKey = at * count + to;
+                if (parent.ContainsKey(toKey)) continue;
+                if (!Safe(to, at) || (cost[m] == 2 && !Safe(to, at - 1))) continue;
+                parent[toKey] = key;
+                open.Enqueue(toKey, Priority(at, distance[to], at));
+            }
+        }
+        return null;
+    }
+
+    // Lowest estimated arrival first; of equals, the one further on in time (nearer its goal).
+    static long Priority(int step, int toGo, int tie) => (long)(step + toGo) * 100_000 - tie;
+
+    bool SafeFor(int square, int step, int dwell)
+    {
+        for (int k = step; k <= step + dwell; k++)
+            if (k >= steps || !Safe(square, k)) return false;
+        return true;
+    }
+
+    /// <summary>Whether the body on the square is clear of every cone by the margin around that step.</summary>
+    public bool Safe(int square, int step)
+    {
+        long i = (long)step * grid.Count + square;
+        if (safety[i] == 0)
+        {
+            var p = grid.Centre(square);
+            bool safe = true;
+            foreach (int df in SafetyFrames)
+                if (watch.Clearance(p, step * FramesPerStep + df, safetyCameras) < Margin) { safe = false; break; }
+            safety[i] = safe ? (byte)1 : (byte)2;
+        }
+        return safety[i] == 1;
+    }
+
+    int Moves(int square, uint openDoors, Span<int> next, Span<int> cost)
+    {
+        int c = square % grid.Columns, r = square / grid.Columns, n = 0;
+        next[n] = square;
+        cost[n++] = 1;
+        bool Free(int cc, int rr) => cc >= 0 && rr >= 0 && cc < grid.Columns && rr < grid.Rows && grid.Walkable(rr * grid.Columns + cc, openDoors);
+        bool e = Free(c + 1, r), w = Free(c - 1, r), s = Free(c, r + 1), nn = Free(c, r - 1);
+        if (e) { next[n] = square + 1; cost[n++] = 1; }
+        if (w) { next[n] = square - 1; cost[n++] = 1; }
+        if (s) { next[n] = square + grid.Columns; cost[n++] = 1; }
+        if (nn) { next[n] = square - grid.Columns; cost[n++] = 1; }
+        if (e && s && Free(c + 1, r + 1)) { next[n] = square + grid.Columns + 1; cost[n++] = 2; }
+        if (e && nn && Free(c + 1, r - 1)) { next[n] = square - grid.Columns + 1; cost[n++] = 2; }
+        if (w && s && Free(c - 1, r + 1)) { next[n] = square + grid.Columns - 1; cost[n++] = 2; }
+        if (w && nn && Free(c - 1, r - 1)) { next[n] = square - grid.Columns - 1; cost[n++] = 2; }
+        return n;
+    }
+
+    /// <summary>Steps from every square to the nearest goal square, walls and shut doors in the way; int.MaxValue where none is reached.</summary>
+    int[] DistanceField(IEnumerable<int> goals, uint openDoors)
+    {
+        var distance = new int[grid.Count];
+        Array.Fill(distance, int.MaxValue);
+        var queue = new PriorityQueue<int, int>();
+        foreach (int g in goals)
+        {
+            distance[g] = 0;
+            queue.Enqueue(g, 0);
+        }
+        Span<int> next = stackalloc int[9];
+        Span<int> cost = stackalloc int[9];
+        while (queue.TryDequeue(out int square, out int d))
+        {
+            if (d > distance[square]) continue;
+            int moves = Moves(square, openDoors, next, cost);
+            for (int m = 1; m < moves; m++)
+            {
+                int nd = d + cost[m];
+                if (nd >= distance[next[m]]) continue;
+                distance[next[m]] = nd;
+                queue.Enqueue(next[m], nd);
+            }
+        }
+        return distance;
+    }
+
+    static List<(int, int)> Unwind(Dictionary<long, long> parent, long key, long count)
+    {
+        var path = new List<(int, int)>();
+        for (long k = key; k >= 0; k = parent[k]) path.Add(((int)(k % count), (int)(k / count)));
+        path.Reverse();
+        return path;
+    }
+}
