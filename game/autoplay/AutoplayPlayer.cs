@@ -25,7 +25,7 @@ public sealed class AutoplayPlayer
     const int GiveUpDwellFrames = 120;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
-    const int RetryFrames = 30;
+    const int RetryFrames = 120;
 
     readonly HeadlessLevel run;
     readonly LevelFile level;
@@ -112,7 +112,11 @@ public sealed class AutoplayPlayer
         if (heading != null && dwellSince >= 0)
         {
             if (heading.Done) { if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++; EndTask(); }
-            else if (frame - dwellSince > GiveUpDwellFrames) EndTask();
+            else if (frame - dwellSince > GiveUpDwellFrames)
+            {
+                heading.Failed(path![^1].Square);
+                EndTask();
+            }
             return;
         }
         if (path == null)
@@ -140,6 +144,13 @@ public sealed class AutoplayPlayer
 
     void EndTask()
     {
+        // Off the target at once: a switch looked at for longer would turn its camera on again.
+        if (dwellSince >= 0 && heading!.What != LevelTarget.Kind.Exit)
+        {
+            float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
+            run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
+            (lastYaw, lastPitch) = (yaw, WalkingPitch);
+        }
         path = null;
         heading = null;
         dwellSince = -1;

@@ -16,6 +16,12 @@ public sealed class LevelTarget
     // Looking this far down (or up) walks the player in the first-launch tilt walking: never gaze so.
     const float TiltLow = 6f, TiltHigh = 16f;
 
+    const float EyeHeight = PlayerHeights.BodyCentre + PlayerHeights.EyeAboveCentre;
+    // The body stops within a fifth of a unit of its square: the gaze must meet the target from anywhere there.
+    static readonly Vector2[] Probes = { Vector2.Zero, new(0.25f, 0), new(-0.25f, 0), new(0, 0.25f), new(0, -0.25f) };
+
+    readonly HashSet<int> failed = new();
+
     public string Name { get; }
     public Kind What { get; }
     public GameObject Object { get; }
@@ -58,14 +64,20 @@ public sealed class LevelTarget
             var p = grid.Centre(i);
             float flat = Vector2.Distance(p, new Vector2(aim.X, aim.Z));
             if (flat > GazeReach || flat < NearestGaze) continue;
-            var eye = new Vector3(p.X, PlayerHeights.BodyCentre + PlayerHeights.EyeAboveCentre, p.Y);
-            var toAim = aim - eye;
-            float pitch = MathF.Abs(MathF.Atan2(toAim.Y, flat) * VectorMath.Rad2Deg);
+            float pitch = MathF.Abs(MathF.Atan2(aim.Y - EyeHeight, flat) * VectorMath.Rad2Deg);
             if (pitch is >= TiltLow and <= TiltHigh) continue;
-            if (Physics.Raycast(eye, VectorMath.Normalize(toAim), out var hit, toAim.Length() + 0.5f, Physics.DefaultRaycastLayers, player) &&
-                hit.Collider.GameObject == Object && hit.Collider.GameObject.GetComponent<VRInteractive>() != null)
-                squares.Add(i);
+            if (!failed.Contains(i) && Probes.All(o => GazeMeets(new Vector3(p.X + o.X, EyeHeight, p.Y + o.Y), aim, player))) squares.Add(i);
         }
         return squares;
+    }
+
+    /// <summary>A square the gaze was tried from and did nothing: the body stood a little off it, where something hid the target.</summary>
+    public void Failed(int square) => failed.Add(square);
+
+    bool GazeMeets(Vector3 eye, Vector3 aim, Transform player)
+    {
+        var toAim = aim - eye;
+        return Physics.Raycast(eye, VectorMath.Normalize(toAim), out var hit, toAim.Length() + 0.5f, Physics.DefaultRaycastLayers, player) &&
+               hit.Collider.GameObject == Object && Object.GetComponent<VRInteractive>() != null;
     }
 }

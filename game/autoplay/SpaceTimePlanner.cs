@@ -11,7 +11,7 @@ public sealed class SpaceTimePlanner
     public const int FramesPerStep = 12;
     /// <summary>Units kept between the body and any cone or view box.</summary>
     public const float Margin = 1.0f;
-    const int MaxExpansions = 4_000_000;
+    const int MaxExpansions = 1_500_000;
     static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
 
     readonly WalkGrid grid;
