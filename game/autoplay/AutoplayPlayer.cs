@@ -22,10 +22,13 @@ public sealed class AutoplayPlayer
     const float Drift = 0.75f;
     // The gaze takes half a second to fill; a little more is planned and waited for.
     const int DwellSteps = 5;
-    const int GiveUpDwellFrames = 120;
+    // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
+    const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
     const int RetryFrames = 120;
+    // A spot to wait at must stay unseen this long.
+    const int HoldSteps = 15;
 
     readonly HeadlessLevel run;
     readonly LevelFile level;
@@ -69,6 +72,14 @@ public sealed class AutoplayPlayer
         {
             var at = Flat(player.Position);
             closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
+            if (Environment.GetEnvironmentVariable("APDBG") != null)
+                foreach (var g in watch.Timeline.Guards)
+                {
+                    var real = Flat(GameObject.Find(g.Name)!.Transform.Position);
+                    float c = watch.Clearance(at, run.Frame, CamerasOn());
+                    if (Vector2.Distance(real, g.Position[run.Frame]) > 0.05f || c < 0.3f)
+                        Console.Error.WriteLine($"DBG {run.Frame} {g.Name} real {real} timeline {g.Position[run.Frame]} player {at} clear {c} plan {(path != null ? PositionAt(run.Frame) : at)}");
+                }
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
@@ -114,6 +125,12 @@ public sealed class AutoplayPlayer
             if (heading.Done) { if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++; EndTask(); }
             else if (frame - dwellSince > GiveUpDwellFrames)
             {
+                if (Environment.GetEnvironmentVariable("APDBG") != null)
+                {
+                    var head = player.Find("Head")!;
+                    Vexlow.Platform.Physics.Physics.Raycast(head.Position, head.Forward, out var dbg, 100f, Vexlow.Platform.Physics.Physics.DefaultRaycastLayers, player);
+                    Console.Error.WriteLine($"DBG {frame} gave up {heading.Name} since {dwellSince} at {player.Position} head {head.EulerAngles} hits {dbg.Collider?.GameObject.Name} at {dbg.Point}");
+                }
                 heading.Failed(path![^1].Square);
                 EndTask();
             }
@@ -125,11 +142,25 @@ public sealed class AutoplayPlayer
             if (!PlanNext(at)) { retryAt = frame + RetryFrames; Walk(Vector2.Zero); return; }
         }
         var planned = PositionAt(frame);
-        if (Vector2.Distance(planned, at) > Drift) { path = null; Walk(Vector2.Zero); return; }
+        if (Vector2.Distance(planned, at) > Drift)
+        {
+            // Held back by something the floor plan does not show (an item's stand): that square is not walked again.
+            int stuck = grid.IndexAt(at + Vector2.Normalize(planned - at) * WalkGrid.Size);
+            if (stuck >= 0 && stuck != grid.IndexAt(at)) grid.Block(stuck);
+            path = null;
+            Walk(Vector2.Zero);
+            return;
+        }
         var (lastSquare, lastStep) = path![^1];
         if (frame >= lastStep * SpaceTimePlanner.FramesPerStep && Vector2.Distance(grid.Centre(lastSquare), at) < 0.2f)
         {
             Walk(Vector2.Zero);
+            if (heading == null)
+            {
+                path = null;
+                retryAt = frame + RetryFrames / 4;
+                return;
+            }
             if (heading!.What != LevelTarget.Kind.Exit)
             {
                 run.Command("lookat " + heading.Name);
@@ -183,9 +214,17 @@ public sealed class AutoplayPlayer
             goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
                 open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
         var found = planner.Plan(start, startStep, doors, cameras, goals);
-        if (found == null) return false;
+        if (found == null && Environment.GetEnvironmentVariable("APDBG") != null)
+            Console.Error.WriteLine($"DBG {run.Frame} no plan from {grid.Centre(start)}: " + string.Join(", ", goals.Select(g => $"{open[g.Id].Name} {g.Squares.Count}")));
+        if (found == null)
+        {
+            // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
+            var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
+            found = planner.Plan(start, startStep, doors, cameras, [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)]);
+            if (found == null) return false;
+        }
         path = found.Value.Path;
-        heading = open[found.Value.Goal];
+        heading = found.Value.Goal >= 0 ? open[found.Value.Goal] : null;
         return true;
     }
 

@@ -11,7 +11,7 @@ public sealed class LevelTarget
     public enum Kind { Loot, KeyCard, KeyDoor, Switch, Exit }
 
     // The gaze is tried from no further than this; further off a small item is hard to keep in view.
-    const float GazeReach = 7f;
+    const float GazeReach = 5f;
     const float NearestGaze = 0.9f;
     // Looking this far down (or up) walks the player in the first-launch tilt walking: never gaze so.
     const float TiltLow = 6f, TiltHigh = 16f;

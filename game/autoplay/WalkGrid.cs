@@ -54,6 +54,9 @@ public sealed class WalkGrid
     public bool Walkable(int index, uint openDoors) =>
         walkable[index] && (keyDoor[index] < 0 || (openDoors & (1u << keyDoor[index])) != 0);
 
+    /// <summary>Takes a square off the floor: something there stopped the body.</summary>
+    public void Block(int index) => walkable[index] = false;
+
     public Vector2 Centre(int index) => new(-1f + Size * (index % Columns + 0.5f), -1f + Size * (index / Columns + 0.5f));
 
     /// <summary>The square a point lies in, or −1 outside the plan.</summary>
