@@ -22,11 +22,14 @@ public sealed class AutoplayPlayer
     const float Drift = 0.75f;
     // The gaze takes half a second to fill; a little more is planned and waited for.
     const int DwellSteps = 5;
+    // The spot must stay unseen a little after the gaze too, to walk on from in time.
+    const int AfterDwellSteps = 4;
     // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
     const int RetryFrames = 120;
+    const int LateFrames = 20;
     // A spot to wait at must stay unseen this long.
     const int HoldSteps = 15;
 
@@ -169,6 +172,14 @@ public sealed class AutoplayPlayer
             dwellSince = frame;
             return;
         }
+        if (frame > lastStep * SpaceTimePlanner.FramesPerStep + LateFrames)
+        {
+            // Held short of the last square: the gaze is tried from elsewhere.
+            heading?.Failed(lastSquare);
+            path = null;
+            Walk(Vector2.Zero);
+            return;
+        }
         var aim = PositionAt(frame + LookAheadFrames) - at;
         Walk(aim);
     }
@@ -212,8 +223,9 @@ public sealed class AutoplayPlayer
         var goals = new List<SpaceTimePlanner.Goal>();
         for (int i = 0; i < open.Count; i++)
             goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
-                open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
-        var found = planner.Plan(start, startStep, doors, cameras, goals);
+                open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
+        var found = planner.Plan(start, startStep, doors, cameras, goals)
+                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin);
         if (found == null && Environment.GetEnvironmentVariable("APDBG") != null)
             Console.Error.WriteLine($"DBG {run.Frame} no plan from {grid.Centre(start)}: " + string.Join(", ", goals.Select(g => $"{open[g.Id].Name} {g.Squares.Count}")));
         if (found == null)

@@ -12,7 +12,7 @@ namespace Vexlow.Game.Autoplay;
 public static class LevelAutoplay
 {
     public const int Runs = 3;
-    const int HorizonSeconds = 300;
+    public const int HorizonSeconds = 300;
     static readonly int[] StartDelays = { 0, 47, 113 };
 
     public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs)
@@ -21,14 +21,15 @@ public static class LevelAutoplay
     }
 
     /// <param name="shippedScene">"LevN" for a shipped level, so that its replay meets the same scene; null for a level file of one's own.</param>
-    public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name)
+    /// <param name="horizonSeconds">How long a run may take before it counts as lost.</param>
+    public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds)
     {
         var dataRoot = Directory.CreateTempSubdirectory("vexlow-autoplay-").FullName;
         try
         {
             PatrolTimeline timeline;
             using (var ghost = new HeadlessLevel(settings, Folder(dataRoot, "patrols"), level, shippedScene))
-                timeline = PatrolTimeline.Record(ghost, level, HorizonSeconds * 60);
+                timeline = PatrolTimeline.Record(ghost, level, horizonSeconds * 60);
             var grid = new WalkGrid(level);
             var watch = new WatchModel(level, timeline);
             var planner = new SpaceTimePlanner(grid, watch);

@@ -3,22 +3,29 @@ namespace Vexlow.Game.Autoplay;
 /// <summary>
 /// The earliest safe walk to any of a set of goals, searched over the floor's squares and time in steps
 /// of <see cref="FramesPerStep"/> frames: each step the body stays or moves one square across (a
-/// diagonal takes two steps), and every square it is in at every step keeps <see cref="Margin"/> from
-/// every cone and camera box, a moment before and after as well, so that small lags do not matter.
+/// diagonal takes two steps), and every square it is in at every step keeps a margin from every cone and
+/// camera box, a moment before and after as well, so that small lags do not matter.
 /// </summary>
 public sealed class SpaceTimePlanner
 {
     public const int FramesPerStep = 12;
-    /// <summary>Units kept between the body and any cone or view box.</summary>
-    public const float Margin = 1.0f;
-    const int MaxExpansions = 1_500_000;
+    /// <summary>Units kept between the body and any cone or view box, and the least a tight spot may be planned with.</summary>
+    public const float Margin = 1.0f, TightMargin = 0.5f;
+    // The clearance kept per square and step, in steps of this many units.
+    const float ClearanceUnit = 0.02f;
+    const int MaxExpansions = 5_000_000;
     static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
 
     readonly WalkGrid grid;
     readonly WatchModel watch;
     readonly int steps;
-    // Per square and step: 0 not worked out yet, 1 safe, 2 watched; kept while the cameras stay as they are.
+    // Per square and step: 0 not worked out yet, else 1 + the least clearance about that step in clearance
+    // units; kept while the cameras stay as they are.
     readonly byte[] safety;
+    float margin = Margin;
+    // Per square and step, how the search came there: 0 not yet, the move's code + 1, or the start's mark.
+    readonly byte[] came;
+    const byte StartMark = 255;
     uint safetyCameras = uint.MaxValue;
 
     public SpaceTimePlanner(WalkGrid grid, WatchModel watch)
@@ -27,6 +34,7 @@ public sealed class SpaceTimePlanner
         this.watch = watch;
         steps = watch.Timeline.Frames / FramesPerStep - 2;
         safety = new byte[(long)grid.Count * steps];
+        came = new byte[safety.Length];
     }
 
     public int Steps => steps;
@@ -35,8 +43,10 @@ public sealed class SpaceTimePlanner
     public sealed record Goal(int Id, IReadOnlyList<int> Squares, int DwellSteps, int EarliestStep);
 
     /// <summary>The walk as (square, step) from the start to a goal's square, and the goal reached; null when none can be reached in time.</summary>
-    public (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint openDoors, uint camerasOn, IReadOnlyList<Goal> goals)
+    public (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint openDoors, uint camerasOn, IReadOnlyList<Goal> goals,
+        float keep = Margin)
     {
+        margin = keep;
         if (camerasOn != safetyCameras)
         {
             Array.Clear(safety);
@@ -55,30 +65,31 @@ public sealed class SpaceTimePlanner
         if (distance[start] == int.MaxValue) return null;
 
         long count = grid.Count;
+        Array.Clear(came);
         var open = new PriorityQueue<long, long>();
-        var parent = new Dictionary<long, long>();
         long startKey = startStep * count + start;
-        parent[startKey] = -1;
+        came[startKey] = StartMark;
         open.Enqueue(startKey, Priority(startStep, distance[start], startStep));
         int expansions = 0;
         Span<int> next = stackalloc int[9];
         Span<int> cost = stackalloc int[9];
+        Span<int> move = stackalloc int[9];
         while (open.TryDequeue(out long key, out _))
         {
             if (++expansions > MaxExpansions) return null;
             int square = (int)(key % count), step = (int)(key / count);
             if (goalAt.TryGetValue(square, out var here))
                 foreach (var g in here)
-                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps)) return (Unwind(parent, key, count), g.Id);
-            int moves = Moves(square, openDoors, next, cost);
+                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps)) return (Unwind(key), g.Id);
+            int moves = Moves(square, openDoors, next, cost, move);
             for (int m = 0; m < moves; m++)
             {
                 int to = next[m], at = step + cost[m];
                 if (at >= steps || distance[to] == int.MaxValue) continue;
                 long toKey = at * count + to;
-                if (parent.ContainsKey(toKey)) continue;
+                if (came[toKey] != 0) continue;
                 if (!Safe(to, at) || (cost[m] == 2 && !Safe(to, at - 1))) continue;
-                parent[toKey] = key;
+                came[toKey] = (byte)(move[m] + 1);
                 open.Enqueue(toKey, Priority(at, distance[to], at));
             }
         }
@@ -95,36 +106,40 @@ public sealed class SpaceTimePlanner
         return true;
     }
 
-    /// <summary>Whether the body on the square is clear of every cone by the margin around that step.</summary>
+    /// <summary>Whether the body on the square is clear of every cone by the margin of this plan around that step.</summary>
     public bool Safe(int square, int step)
     {
         long i = (long)step * grid.Count + square;
         if (safety[i] == 0)
         {
             var p = grid.Centre(square);
-            bool safe = true;
-            foreach (int df in SafetyFrames)
-                if (watch.Clearance(p, step * FramesPerStep + df, safetyCameras) < Margin) { safe = false; break; }
-            safety[i] = safe ? (byte)1 : (byte)2;
+            float least = float.PositiveInfinity;
+            foreach (int df in SafetyFrames) least = MathF.Min(least, watch.Clearance(p, step * FramesPerStep + df, safetyCameras));
+            safety[i] = (byte)(1 + MathF.Min(254f, MathF.Floor(least / ClearanceUnit)));
         }
-        return safety[i] == 1;
+        return (safety[i] - 1) * ClearanceUnit >= margin;
     }
 
-    int Moves(int square, uint openDoors, Span<int> next, Span<int> cost)
+    // Move codes: 0 stay, then east, west, north-row, south-row, and the four diagonals.
+    static readonly (int Dc, int Dr, int Cost)[] Offsets =
+        { (0, 0, 1), (1, 0, 1), (-1, 0, 1), (0, 1, 1), (0, -1, 1), (1, 1, 2), (1, -1, 2), (-1, 1, 2), (-1, -1, 2) };
+
+    int Moves(int square, uint openDoors, Span<int> next, Span<int> cost, Span<int> move)
     {
         int c = square % grid.Columns, r = square / grid.Columns, n = 0;
-        next[n] = square;
-        cost[n++] = 1;
         bool Free(int cc, int rr) => cc >= 0 && rr >= 0 && cc < grid.Columns && rr < grid.Rows && grid.Walkable(rr * grid.Columns + cc, openDoors);
         bool e = Free(c + 1, r), w = Free(c - 1, r), s = Free(c, r + 1), nn = Free(c, r - 1);
-        if (e) { next[n] = square + 1; cost[n++] = 1; }
-        if (w) { next[n] = square - 1; cost[n++] = 1; }
-        if (s) { next[n] = square + grid.Columns; cost[n++] = 1; }
-        if (nn) { next[n] = square - grid.Columns; cost[n++] = 1; }
-        if (e && s && Free(c + 1, r + 1)) { next[n] = square + grid.Columns + 1; cost[n++] = 2; }
-        if (e && nn && Free(c + 1, r - 1)) { next[n] = square - grid.Columns + 1; cost[n++] = 2; }
-        if (w && s && Free(c - 1, r + 1)) { next[n] = square + grid.Columns - 1; cost[n++] = 2; }
-        if (w && nn && Free(c - 1, r - 1)) { next[n] = square - grid.Columns - 1; cost[n++] = 2; }
+        Span<bool> allowed = stackalloc bool[]
+        {
+            true, e, w, s, nn, e && s && Free(c + 1, r + 1), e && nn && Free(c + 1, r - 1), w && s && Free(c - 1, r + 1), w && nn && Free(c - 1, r - 1),
+        };
+        for (int m = 0; m < Offsets.Length; m++)
+        {
+            if (!allowed[m]) continue;
+            next[n] = square + Offsets[m].Dr * grid.Columns + Offsets[m].Dc;
+            cost[n] = Offsets[m].Cost;
+            move[n++] = m;
+        }
         return n;
     }
 
@@ -141,10 +156,11 @@ public sealed class SpaceTimePlanner
         }
         Span<int> next = stackalloc int[9];
         Span<int> cost = stackalloc int[9];
+        Span<int> move = stackalloc int[9];
         while (queue.TryDequeue(out int square, out int d))
         {
             if (d > distance[square]) continue;
-            int moves = Moves(square, openDoors, next, cost);
+            int moves = Moves(square, openDoors, next, cost, move);
             for (int m = 1; m < moves; m++)
             {
                 int nd = d + cost[m];
@@ -156,10 +172,18 @@ public sealed class SpaceTimePlanner
         return distance;
     }
 
-    static List<(int, int)> Unwind(Dictionary<long, long> parent, long key, long count)
+    List<(int, int)> Unwind(long key)
     {
+        long count = grid.Count;
         var path = new List<(int, int)>();
-        for (long k = key; k >= 0; k = parent[k]) path.Add(((int)(k % count), (int)(k / count)));
+        for (long k = key; ; )
+        {
+            int square = (int)(k % count), step = (int)(k / count);
+            path.Add((square, step));
+            if (came[k] == StartMark) break;
+            var (dc, dr, cost) = Offsets[came[k] - 1];
+            k = (long)(step - cost) * count + square - dr * grid.Columns - dc;
+        }
         path.Reverse();
         return path;
     }
