@@ -23,15 +23,16 @@ public sealed class AutoplayPlayer
     // The gaze takes half a second to fill; a little more is planned and waited for.
     const int DwellSteps = 5;
     // The spot must stay unseen a little after the gaze too, to walk on from in time.
-    const int AfterDwellSteps = 4;
+    const int AfterDwellSteps = 8;
     // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
     const int RetryFrames = 120;
     const int LateFrames = 20;
+    const int DangerSteps = 5;
     // A spot to wait at must stay unseen this long.
-    const int HoldSteps = 15;
+    const int HoldSteps = 30;
 
     readonly HeadlessLevel run;
     readonly LevelFile level;
@@ -49,6 +50,7 @@ public sealed class AutoplayPlayer
     LevelTarget? heading;
     int dwellSince = -1;
     int retryAt;
+    int failures;
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
     int keyCardsTaken;
@@ -141,8 +143,14 @@ public sealed class AutoplayPlayer
         }
         if (path == null)
         {
-            if (frame < retryAt) return;
-            if (!PlanNext(at)) { retryAt = frame + RetryFrames; Walk(Vector2.Zero); return; }
+            if (frame < retryAt && !InDanger(at)) return;
+            if (!PlanNext(at))
+            {
+                // Each fruitless search waits longer for the next: the patrols' rounds must move on first.
+                retryAt = frame + RetryFrames * Math.Min(8, 1 << Math.Min(failures++, 3));
+                Walk(Vector2.Zero);
+                return;
+            }
         }
         var planned = PositionAt(frame);
         if (Vector2.Distance(planned, at) > Drift)
@@ -198,6 +206,16 @@ public sealed class AutoplayPlayer
         dwellSince = -1;
     }
 
+    /// <summary>Whether a cone will come near the body where it stands within the next second.</summary>
+    bool InDanger(Vector2 at)
+    {
+        int square = grid.NearestWalkable(at, DoorsOpen());
+        int step = run.Frame / SpaceTimePlanner.FramesPerStep;
+        for (int k = step; k < step + DangerSteps && k < planner.Steps; k++)
+            if (square >= 0 && !planner.Safe(square, k)) return true;
+        return false;
+    }
+
     /// <summary>Plans the earliest safe walk to any target that is left to do now.</summary>
     bool PlanNext(Vector2 at)
     {
@@ -232,11 +250,14 @@ public sealed class AutoplayPlayer
         {
             // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
             var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
-            found = planner.Plan(start, startStep, doors, cameras, [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)]);
+            SpaceTimePlanner.Goal[] hold = [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)];
+            found = planner.Plan(start, startStep, doors, cameras, hold) ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin);
+            failures++;
             if (found == null) return false;
         }
         path = found.Value.Path;
         heading = found.Value.Goal >= 0 ? open[found.Value.Goal] : null;
+        if (heading != null) failures = 0;
         return true;
     }
 

@@ -13,7 +13,9 @@ public sealed class SpaceTimePlanner
     public const float Margin = 1.0f, TightMargin = 0.5f;
     // The clearance kept per square and step, in steps of this many units.
     const float ClearanceUnit = 0.02f;
-    const int MaxExpansions = 5_000_000;
+    const int MaxExpansions = 3_000_000;
+    const int EscapeHoldSteps = 25;
+    const int EscapeSearchLimit = 20_000;
     static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
 
     readonly WalkGrid grid;
@@ -80,7 +82,8 @@ public sealed class SpaceTimePlanner
             int square = (int)(key % count), step = (int)(key / count);
             if (goalAt.TryGetValue(square, out var here))
                 foreach (var g in here)
-                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps)) return (Unwind(key), g.Id);
+                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps) && (g.Id < 0 || HasEscape(square, step + g.DwellSteps, openDoors)))
+                        return (Unwind(key), g.Id);
             int moves = Moves(square, openDoors, next, cost, move);
             for (int m = 0; m < moves; m++)
             {
@@ -94,6 +97,35 @@ public sealed class SpaceTimePlanner
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether from this square at this step the body can still walk, unseen, to a spot that stays unseen
+    /// for <see cref="EscapeHoldSteps"/>: a goal that leaves the body cornered by a patrol is no goal.
+    /// </summary>
+    bool HasEscape(int square, int step, uint openDoors)
+    {
+        long count = grid.Count;
+        var seen = new HashSet<long> { step * count + square };
+        var queue = new Queue<(int, int)>();
+        queue.Enqueue((square, step));
+        Span<int> next = stackalloc int[9];
+        Span<int> cost = stackalloc int[9];
+        Span<int> move = stackalloc int[9];
+        while (queue.Count > 0 && seen.Count < EscapeSearchLimit)
+        {
+            var (sq, k) = queue.Dequeue();
+            if (SafeFor(sq, k, EscapeHoldSteps)) return true;
+            int moves = Moves(sq, openDoors, next, cost, move);
+            for (int m = 0; m < moves; m++)
+            {
+                int at = k + cost[m];
+                if (at >= steps || !Safe(next[m], at) || (cost[m] == 2 && !Safe(next[m], at - 1))) continue;
+                if (seen.Add(at * count + next[m])) queue.Enqueue((next[m], at));
+            }
+        }
+        // Searched far without a refuge, or out of time to look further: taken as cornered only when the search ran dry.
+        return queue.Count > 0 && seen.Count >= EscapeSearchLimit;
     }
 
     // Lowest estimated arrival first; of equals, the one further on in time (nearer its goal).
