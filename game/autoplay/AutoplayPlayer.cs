@@ -51,6 +51,9 @@ public sealed class AutoplayPlayer
     int dwellSince = -1;
     int retryAt;
     int failures;
+    Vector2 lastAt;
+    // Moved less than this in a frame while the plan wanted it on: held back.
+    const float StuckDistance = 0.005f;
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
     int keyCardsTaken;
@@ -69,6 +72,7 @@ public sealed class AutoplayPlayer
     /// <summary>Stands still for <paramref name="delayFrames"/>, then plays until won, seen, or out of time.</summary>
     public AutoplayResult Play(int delayFrames)
     {
+        grid.Unblock();
         run.RunFrame();   // the level is built at the end of the first frame
         FindParts();
         int lastFrame = planner.Steps * SpaceTimePlanner.FramesPerStep - 1;
@@ -89,6 +93,7 @@ public sealed class AutoplayPlayer
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
             if (run.Frame >= delayFrames) Decide(at);
+            lastAt = at;
             run.RunFrame();
         }
         var manager = InGameManager.instance;
@@ -157,7 +162,7 @@ public sealed class AutoplayPlayer
         {
             // Held back by something the floor plan does not show (an item's stand): that square is not walked again.
             int stuck = grid.IndexAt(at + Vector2.Normalize(planned - at) * WalkGrid.Size);
-            if (stuck >= 0 && stuck != grid.IndexAt(at)) grid.Block(stuck);
+            if (Vector2.Distance(at, lastAt) < StuckDistance && stuck >= 0 && stuck != grid.IndexAt(at)) grid.Block(stuck);
             path = null;
             Walk(Vector2.Zero);
             return;

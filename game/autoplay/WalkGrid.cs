@@ -16,6 +16,7 @@ public sealed class WalkGrid
 
     readonly bool[] walkable;
     readonly int[] keyDoor;
+    readonly HashSet<int> blocked = new();
 
     public int Columns { get; }
     public int Rows { get; }
@@ -52,10 +53,13 @@ public sealed class WalkGrid
 
     /// <summary>Whether the square can be stood on with the keycard doors of the bits in <paramref name="openDoors"/> open.</summary>
     public bool Walkable(int index, uint openDoors) =>
-        walkable[index] && (keyDoor[index] < 0 || (openDoors & (1u << keyDoor[index])) != 0);
+        walkable[index] && !blocked.Contains(index) && (keyDoor[index] < 0 || (openDoors & (1u << keyDoor[index])) != 0);
 
-    /// <summary>Takes a square off the floor: something there stopped the body.</summary>
-    public void Block(int index) => walkable[index] = false;
+    /// <summary>Takes a square off the floor for the rest of a run: something there stopped the body.</summary>
+    public void Block(int index) => blocked.Add(index);
+
+    /// <summary>Puts back every square taken off, for a new run.</summary>
+    public void Unblock() => blocked.Clear();
 
     public Vector2 Centre(int index) => new(-1f + Size * (index % Columns + 0.5f), -1f + Size * (index / Columns + 0.5f));
 

@@ -21,7 +21,7 @@ public class AutoplayFixtureTests
         Guard1 rotate 90 270 wait 1 view 6 70
         """;
 
-    // The guard walks the lower hall to and fro; the loot lies along it.
+    // The guard walks the lower hall to and fro; the loot lies along it, the way down is one gap.
     const string Follower = """
         title: follow a patrol
         map:
@@ -29,10 +29,11 @@ public class AutoplayFixtureTests
         #P.......E#
         #####.#####
         #$...M...$#
+        #.........#
         #........G#
         ###########
 
-        Guard1 route 1,4 9,4 speed 1.5 view 6 80 wait 1
+        Guard1 route 1,5 9,5 speed 1.5 view 5 80 wait 1
         """;
 
     // The camera never turns: its box fills the column every way to the loot crosses.
