@@ -37,8 +37,11 @@ public static class AutoplayCommand
             var first = outcome.Runs[0];
             if (replays != null) File.WriteAllText(Path.Combine(replays, Path.GetFileNameWithoutExtension(name) + ".txt"), first.Replay);
             var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
+            float closest = outcome.Runs.Min(r => r.ClosestCone);
+            // A level without guards or cameras has no cone to come near.
+            string near = float.IsPositiveInfinity(closest) ? "-" : closest.ToString("0.00", CultureInfo.InvariantCulture);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-8} {outcome.Won + "/" + LevelAutoplay.Runs,-4} {first.Loot + "/3",-5} {first.Seconds,8:0.0} {(outcome.Runs.Any(r => r.Seen) ? "yes" : "no"),-5} {outcome.Runs.Min(r => r.ClosestCone),8:0.00}  {why}"));
+                $"{name,-8} {outcome.Won + "/" + LevelAutoplay.Runs,-4} {first.Loot + "/3",-5} {first.Seconds,8:0.0} {(outcome.Runs.Any(r => r.Seen) ? "yes" : "no"),-5} {near,8}  {why}"));
             output.Flush();
             all &= outcome.Won == LevelAutoplay.Runs;
         }

@@ -81,14 +81,6 @@ public sealed class AutoplayPlayer
         {
             var at = Flat(player.Position);
             closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
-            if (Environment.GetEnvironmentVariable("APDBG") != null)
-                foreach (var g in watch.Timeline.Guards)
-                {
-                    var real = Flat(GameObject.Find(g.Name)!.Transform.Position);
-                    float c = watch.Clearance(at, run.Frame, CamerasOn());
-                    if (Vector2.Distance(real, g.Position[run.Frame]) > 0.05f || c < 0.3f)
-                        Console.Error.WriteLine($"DBG {run.Frame} {g.Name} real {real} timeline {g.Position[run.Frame]} player {at} clear {c} plan {(path != null ? PositionAt(run.Frame) : at)}");
-                }
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
@@ -135,12 +127,6 @@ public sealed class AutoplayPlayer
             if (heading.Done) { if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++; EndTask(); }
             else if (frame - dwellSince > GiveUpDwellFrames)
             {
-                if (Environment.GetEnvironmentVariable("APDBG") != null)
-                {
-                    var head = player.Find("Head")!;
-                    Vexlow.Platform.Physics.Physics.Raycast(head.Position, head.Forward, out var dbg, 100f, Vexlow.Platform.Physics.Physics.DefaultRaycastLayers, player);
-                    Console.Error.WriteLine($"DBG {frame} gave up {heading.Name} since {dwellSince} at {player.Position} head {head.EulerAngles} hits {dbg.Collider?.GameObject.Name} at {dbg.Point}");
-                }
                 heading.Failed(path![^1].Square);
                 EndTask();
             }
@@ -249,8 +235,6 @@ public sealed class AutoplayPlayer
                 open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
         var found = planner.Plan(start, startStep, doors, cameras, goals)
                     ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin);
-        if (found == null && Environment.GetEnvironmentVariable("APDBG") != null)
-            Console.Error.WriteLine($"DBG {run.Frame} no plan from {grid.Centre(start)}: " + string.Join(", ", goals.Select(g => $"{open[g.Id].Name} {g.Squares.Count}")));
         if (found == null)
         {
             // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.

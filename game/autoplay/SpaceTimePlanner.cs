@@ -13,9 +13,9 @@ public sealed class SpaceTimePlanner
     public const float Margin = 1.0f, TightMargin = 0.5f;
     // The clearance kept per square and step, in steps of this many units.
     const float ClearanceUnit = 0.02f;
-    const int MaxExpansions = 3_000_000;
+    const int MaxExpansions = 1_500_000;
     const int EscapeHoldSteps = 25;
-    const int EscapeSearchLimit = 20_000;
+    const int EscapeSearchLimit = 5_000;
     static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
 
     readonly WalkGrid grid;
