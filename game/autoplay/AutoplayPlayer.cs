@@ -23,7 +23,7 @@ public sealed class AutoplayPlayer
     // The gaze takes half a second to fill; a little more is planned and waited for.
     const int DwellSteps = 5;
     // The spot must stay unseen a little after the gaze too, to walk on from in time.
-    const int AfterDwellSteps = 8;
+    const int AfterDwellSteps = 2;
     // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.

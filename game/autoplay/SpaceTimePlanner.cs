@@ -14,7 +14,7 @@ public sealed class SpaceTimePlanner
     // The clearance kept per square and step, in steps of this many units.
     const float ClearanceUnit = 0.02f;
     const int MaxExpansions = 1_500_000;
-    const int EscapeHoldSteps = 25;
+    const int EscapeHoldSteps = 20;
     const int EscapeSearchLimit = 5_000;
     static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
 
