@@ -15,16 +15,16 @@ public class ShippedLevelsAutoplayTests
     // a level to redesign or a player to improve. They are not played here, to keep the test within minutes.
     static readonly Dictionary<string, string> NotYetWon = new()
     {
-        ["Lev8"] = "its searches for a safe way through the watched lobby run long; the runs outlast the time allowed",
-        ["Lev12"] = "the runs outlast the time allowed",
-        ["Lev15"] = "the runs outlast the time allowed",
-        ["Lev16"] = "a guard saw the player in one run; the others outlast the time allowed",
-        ["Lev17"] = "no unseen way past the two sweeping guards with a unit to spare; out of time",
-        ["Lev21"] = "after the first card no unseen way on is found; out of time",
-        ["Lev25"] = "the runs outlast the time allowed",
-        ["Lev26"] = "the runs outlast the time allowed",
-        ["Lev28"] = "the runs outlast the time allowed",
-        ["Lev29"] = "all the loot, but no unseen way to the exit is found in five minutes of play",
+        ["Lev8"] = "searches for a way through the lobby, watched by the camera and the sweeping guard, keep failing; the runs outlast five minutes",
+        ["Lev12"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev15"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev16"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
+        ["Lev21"] = "one loot of three: after it no unseen way on is found",
+        ["Lev25"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev26"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev28"] = "no loot: no unseen way out of the start's part of the plan is found",
+        ["Lev29"] = "all the loot, but no unseen way to the exit within five minutes of play",
     };
 
     [Fact]
