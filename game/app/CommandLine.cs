@@ -7,10 +7,10 @@ namespace Vexlow.Game.App;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: vexlow [levels|prefs|bench] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
+        "usage: vexlow [levels|prefs|bench|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
         "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev]";
 
-    public enum Tool { None, Levels, Prefs, Bench }
+    public enum Tool { None, Levels, Prefs, Bench, Autoplay }
 
     public Tool Command { get; private set; }
     public bool Headless { get; private set; }
@@ -24,6 +24,9 @@ public sealed class CommandLine
     public string? EventsFile { get; private set; }
     public List<(int Frame, string Path)> Screenshots { get; } = new();
     public bool Dev { get; private set; }
+    /// <summary>The levels `autoplay` names (scene names or level files), and the folder for its replays.</summary>
+    public List<string> Levels { get; } = new();
+    public string? ReplaysDir { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -37,6 +40,7 @@ public sealed class CommandLine
                 "levels" => Tool.Levels,
                 "prefs" => Tool.Prefs,
                 "bench" => Tool.Bench,
+                "autoplay" => Tool.Autoplay,
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };
             i = 1;
@@ -44,8 +48,14 @@ public sealed class CommandLine
         for (; i < args.Count; i++)
         {
             string option = args[i];
+            if (cl.Command == Tool.Autoplay && !option.StartsWith('-'))
+            {
+                cl.Levels.Add(option);
+                continue;
+            }
             switch (option)
             {
+                case "--replays" when cl.Command == Tool.Autoplay: cl.ReplaysDir = Value(args, ref i); break;
                 case "--headless": cl.Headless = true; break;
                 case "--dev": cl.Dev = true; break;
                 case "--frames": cl.Frames = PositiveInt(option, Value(args, ref i)); break;

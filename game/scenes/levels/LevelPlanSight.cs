@@ -19,26 +19,27 @@ public static class LevelPlanSight
     public static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>Whether nothing stops the line between two points.</summary>
-    public static bool Clear(LevelFile level, Vector2 from, Vector2 to, bool guardsEyes)
+    /// <param name="keyDoorsShut">False to see through keycard doors, as once a card may have opened them.</param>
+    public static bool Clear(LevelFile level, Vector2 from, Vector2 to, bool guardsEyes, bool keyDoorsShut = true)
     {
         var a = CellAt(level, Vector2.Min(from, to));
         var b = CellAt(level, Vector2.Max(from, to));
         for (int r = Math.Min(a.Row, b.Row) - 1; r <= Math.Max(a.Row, b.Row) + 1; r++)
             for (int c = a.Column - 1; c <= b.Column + 1; c++)
-                if (Blocker(level, c, r, guardsEyes) is { } size &&
+                if (Blocker(level, c, r, guardsEyes, keyDoorsShut) is { } size &&
                     Crosses(from, to, Flat(level.CellCentre(c, r)), size / 2f - new Vector2(Slack)))
                     return false;
         return true;
     }
 
     /// <summary>The footprint across X and Z of what stands in a cell and stops the line, or null.</summary>
-    static Vector2? Blocker(LevelFile level, int column, int row, bool guardsEyes)
+    static Vector2? Blocker(LevelFile level, int column, int row, bool guardsEyes, bool keyDoorsShut)
     {
         char mark = level.At(column, row);
         var cell = new Vector2(LevelFile.CellSize);
         if (LevelDirections.IsSolid(mark)) return cell;
         if (!guardsEyes) return null;
-        if (mark == LevelMarks.KeyDoor) return cell;
+        if (mark == LevelMarks.KeyDoor) return keyDoorsShut ? cell : null;
         return LevelProps.SightBlocker(mark) is { } box ? new Vector2(box.X, box.Z) : null;
     }
 

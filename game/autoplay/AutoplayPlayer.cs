@@ -1,0 +1,310 @@
+using System.Globalization;
+using Vexlow.Game.Guards;
+using Vexlow.Game.Level;
+using Vexlow.Game.Scenes.Levels;
+using VYX.XR;
+
+namespace Vexlow.Game.Autoplay;
+
+/// <summary>
+/// Plays one level as a person would: it plans the earliest unseen walk to whatever is left to do (the
+/// loot, keycards and their doors, camera switches, then the exit), walks it with the head's heading and
+/// the forward axis, stands and gazes at the target until it is done, and plans again. A walk that
+/// drifts off its plan, or a gaze that does nothing, is planned again from where the body is.
+/// </summary>
+public sealed class AutoplayPlayer
+{
+    // Walking, the head looks a little up: the gaze then meets nothing on the way by chance, and the
+    // first-launch tilt walking stays still (it walks only between 7 and 15 degrees up or down).
+    const float WalkingPitch = -20f;
+    const float Speed = 2.5f;
+    const int LookAheadFrames = 6;
+    const float Drift = 0.75f;
+    // The gaze takes half a second to fill; a little more is planned and waited for.
+    const int DwellSteps = 5;
+    // The spot must stay unseen a little after the gaze too, to walk on from in time.
+    const int AfterDwellSteps = 2;
+    // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
+    const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
+    // The gaze warms up for two seconds after the level starts.
+    const int FirstGazeFrame = 150;
+    const int RetryFrames = 120;
+    const int LateFrames = 20;
+    const int DangerSteps = 5;
+    // A spot to wait at must stay unseen this long.
+    const int HoldSteps = 30;
+
+    readonly HeadlessLevel run;
+    readonly LevelFile level;
+    readonly WalkGrid grid;
+    readonly WatchModel watch;
+    readonly SpaceTimePlanner planner;
+    readonly List<LevelTarget> targets = new();
+    readonly CamControl[] switches;
+    readonly DoorManager[] keyDoors;
+    Transform player = null!;
+    InteractiveItems items = null!;
+    AIPatrol[] patrols = [];
+
+    List<(int Square, int Step)>? path;
+    LevelTarget? heading;
+    int dwellSince = -1;
+    int retryAt;
+    int failures;
+    Vector2 lastAt;
+    // Moved less than this in a frame while the plan wanted it on: held back.
+    const float StuckDistance = 0.005f;
+    float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
+    float closest = float.PositiveInfinity;
+    int keyCardsTaken;
+
+    public AutoplayPlayer(HeadlessLevel run, LevelFile level, WalkGrid grid, WatchModel watch, SpaceTimePlanner planner)
+    {
+        this.run = run;
+        this.level = level;
+        this.grid = grid;
+        this.watch = watch;
+        this.planner = planner;
+        switches = new CamControl[level.Cameras.Count];
+        keyDoors = new DoorManager[grid.KeyDoors];
+    }
+
+    /// <summary>Stands still for <paramref name="delayFrames"/>, then plays until won, seen, or out of time.</summary>
+    public AutoplayResult Play(int delayFrames)
+    {
+        grid.Unblock();
+        run.RunFrame();   // the level is built at the end of the first frame
+        FindParts();
+        int lastFrame = planner.Steps * SpaceTimePlanner.FramesPerStep - 1;
+        string why = "out of time";
+        while (run.Frame < lastFrame)
+        {
+            var at = Flat(player.Position);
+            closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
+            if (Seen()) { why = "seen"; break; }
+            if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
+            if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
+            if (run.Frame >= delayFrames) Decide(at);
+            lastAt = at;
+            run.RunFrame();
+        }
+        var manager = InGameManager.instance;
+        bool won = manager.Outcome == LevelOutcome.Completed && !Seen();
+        return new AutoplayResult(won, manager.loot, run.Frame / 60f, Seen(), closest, run.ReplayScript(),
+            won ? "" : why + (heading != null ? $" (heading for {heading.Name})" : ""));
+    }
+
+    void FindParts()
+    {
+        player = GameObject.Find("Player")!.Transform;
+        items = player.GameObject.GetComponent<InteractiveItems>()!;
+        patrols = InGameManager.instance.aIPatrols;
+        for (int i = 0; i < switches.Length; i++)
+        {
+            var panel = GameObject.Find("CamSwitch" + (i + 1))!;
+            switches[i] = panel.GetComponent<CamControl>()!;
+            targets.Add(new LevelTarget(panel.Name, LevelTarget.Kind.Switch, panel));
+        }
+        for (int i = 0; i < keyDoors.Length; i++)
+        {
+            var leaf = GameObject.Find("KeyDoor" + (i + 1))!;
+            keyDoors[i] = leaf.GetComponent<DoorManager>()!;
+            targets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
+        }
+        for (int i = 1; GameObject.Find("KeyCard" + i) is { } card; i++) targets.Add(new LevelTarget(card.Name, LevelTarget.Kind.KeyCard, card));
+        foreach (var name in new[] { "Cash1", "Cash2", "MainItem" })
+            targets.Add(new LevelTarget(name, LevelTarget.Kind.Loot, GameObject.Find(name)!));
+        targets.Add(new LevelTarget("Exit", LevelTarget.Kind.Exit, InGameManager.instance.exitGo));
+    }
+
+    bool Seen() => items.sighted || patrols.Any(p => p.PlayerDetected);
+
+    void Decide(Vector2 at)
+    {
+        int frame = run.Frame;
+        if (heading != null && dwellSince >= 0)
+        {
+            if (heading.Done) { if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++; EndTask(); }
+            else if (frame - dwellSince > GiveUpDwellFrames)
+            {
+                heading.Failed(path![^1].Square);
+                EndTask();
+            }
+            return;
+        }
+        if (path == null)
+        {
+            if (frame < retryAt && !InDanger(at)) return;
+            if (!PlanNext(at))
+            {
+                // Each fruitless search waits longer for the next: the patrols' rounds must move on first.
+                retryAt = frame + RetryFrames * Math.Min(8, 1 << Math.Min(failures++, 3));
+                Walk(Vector2.Zero);
+                return;
+            }
+        }
+        var planned = PositionAt(frame);
+        if (Vector2.Distance(planned, at) > Drift)
+        {
+            // Held back by something the floor plan does not show (an item's stand): that square is not walked again.
+            int stuck = grid.IndexAt(at + Vector2.Normalize(planned - at) * WalkGrid.Size);
+            if (Vector2.Distance(at, lastAt) < StuckDistance && stuck >= 0 && stuck != grid.IndexAt(at)) grid.Block(stuck);
+            path = null;
+            Walk(Vector2.Zero);
+            return;
+        }
+        var (lastSquare, lastStep) = path![^1];
+        if (frame >= lastStep * SpaceTimePlanner.FramesPerStep && Vector2.Distance(grid.Centre(lastSquare), at) < 0.2f)
+        {
+            Walk(Vector2.Zero);
+            if (heading == null)
+            {
+                path = null;
+                retryAt = frame + RetryFrames / 4;
+                return;
+            }
+            if (heading!.What != LevelTarget.Kind.Exit)
+            {
+                run.Command("lookat " + heading.Name);
+                lastYaw = float.NaN;
+            }
+            dwellSince = frame;
+            return;
+        }
+        if (frame > lastStep * SpaceTimePlanner.FramesPerStep + LateFrames)
+        {
+            // Held short of the last square: the gaze is tried from elsewhere.
+            heading?.Failed(lastSquare);
+            path = null;
+            Walk(Vector2.Zero);
+            return;
+        }
+        var aim = PositionAt(frame + LookAheadFrames) - at;
+        Walk(aim);
+    }
+
+    void EndTask()
+    {
+        // Off the target at once: a switch looked at for longer would turn its camera on again.
+        if (dwellSince >= 0 && heading!.What != LevelTarget.Kind.Exit)
+        {
+            float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
+            run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
+            (lastYaw, lastPitch) = (yaw, WalkingPitch);
+        }
+        path = null;
+        heading = null;
+        dwellSince = -1;
+    }
+
+    /// <summary>Whether a cone will come near the body where it stands within the next second.</summary>
+    bool InDanger(Vector2 at)
+    {
+        int square = grid.NearestWalkable(at, DoorsOpen());
+        int step = run.Frame / SpaceTimePlanner.FramesPerStep;
+        for (int k = step; k < step + DangerSteps && k < planner.Steps; k++)
+            if (square >= 0 && !planner.Safe(square, k)) return true;
+        return false;
+    }
+
+    /// <summary>Plans the earliest safe walk to any target that is left to do now.</summary>
+    bool PlanNext(Vector2 at)
+    {
+        uint doors = DoorsOpen(), cameras = CamerasOn();
+        int keyDoorsOpen = keyDoors.Count(d => d.isOpen);
+        int loot = InGameManager.instance.loot;
+        var open = new List<LevelTarget>();
+        foreach (var t in targets)
+        {
+            if (t.Done) continue;
+            bool usable = t.What switch
+            {
+                LevelTarget.Kind.KeyDoor => keyCardsTaken > keyDoorsOpen,
+                LevelTarget.Kind.Exit => loot >= 3 && t.Object.ActiveSelf,
+                _ => true,
+            };
+            if (usable) open.Add(t);
+        }
+        int start = grid.NearestWalkable(at, doors);
+        if (start < 0 || open.Count == 0) return false;
+        int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        int gazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        var goals = new List<SpaceTimePlanner.Goal>();
+        for (int i = 0; i < open.Count; i++)
+            goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
+                open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
+        var found = planner.Plan(start, startStep, doors, cameras, goals)
+                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin);
+        if (found == null)
+        {
+            // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
+            var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
+            SpaceTimePlanner.Goal[] hold = [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)];
+            found = planner.Plan(start, startStep, doors, cameras, hold) ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin);
+            failures++;
+            if (found == null) return false;
+        }
+        path = found.Value.Path;
+        heading = found.Value.Goal >= 0 ? open[found.Value.Goal] : null;
+        if (heading != null) failures = 0;
+        return true;
+    }
+
+    /// <summary>Where the plan has the body at a frame: between the squares of the steps either side.</summary>
+    Vector2 PositionAt(int frame)
+    {
+        var p = path!;
+        float step = (float)frame / SpaceTimePlanner.FramesPerStep;
+        if (step <= p[0].Step) return grid.Centre(p[0].Square);
+        for (int i = 1; i < p.Count; i++)
+            if (step <= p[i].Step)
+            {
+                float f = (step - p[i - 1].Step) / (p[i].Step - p[i - 1].Step);
+                return Vector2.Lerp(grid.Centre(p[i - 1].Square), grid.Centre(p[i].Square), f);
+            }
+        return grid.Centre(p[^1].Square);
+    }
+
+    /// <summary>Turns the head along the way and pushes the forward axis as far as this frame's share of it needs.</summary>
+    void Walk(Vector2 way)
+    {
+        float length = way.Length();
+        float axis = length < 0.03f ? 0f : MathF.Min(1f, length / (Speed * LookAheadFrames / 60f));
+        if (axis > 0f)
+        {
+            float yaw = VectorMath.Wrap360(MathF.Atan2(way.X, way.Y) * VectorMath.Rad2Deg);
+            if (float.IsNaN(lastYaw) || MathF.Abs(TurnBetween(lastYaw, yaw)) > 1f || lastPitch != WalkingPitch)
+            {
+                run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
+                (lastYaw, lastPitch) = (yaw, WalkingPitch);
+            }
+        }
+        if (MathF.Abs(axis - lastAxis) > 0.05f || (axis == 0f && lastAxis != 0f))
+        {
+            run.Command($"axis Vertical {Number(axis)}");
+            lastAxis = axis;
+        }
+    }
+
+    uint CamerasOn()
+    {
+        uint mask = 0;
+        for (int i = 0; i < switches.Length; i++)
+            if (switches[i].camOn) mask |= 1u << i;
+        return mask;
+    }
+
+    uint DoorsOpen()
+    {
+        uint mask = 0;
+        for (int i = 0; i < keyDoors.Length; i++)
+            if (keyDoors[i].isOpen) mask |= 1u << i;
+        return mask;
+    }
+
+    static float TurnBetween(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
+    static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

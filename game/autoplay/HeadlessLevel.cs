@@ -1,0 +1,71 @@
+using System.Text;
+using Vexlow.Game.App;
+using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Backends.Headless;
+using Vexlow.Platform.Input;
+using Vexlow.Platform.Physics;
+
+namespace Vexlow.Game.Autoplay;
+
+/// <summary>
+/// One level played headless in this process, a frame at a time, at the default step: set up as
+/// `vexlow --headless --scene LevN --input FILE` sets up its run, and fed each frame's input-script lines
+/// through the script player, so the lines kept in <see cref="Script"/> replay the same run.
+/// </summary>
+public sealed class HeadlessLevel : IDisposable
+{
+    public const float Step = 1f / 60f;
+    const string FixtureScene = "AutoplayFixture";
+
+    readonly Engine engine;
+    readonly HeadlessBackend backend = new(Step);
+    readonly ScriptWorld world = new();
+    readonly StringBuilder script = new();
+    readonly StringBuilder frameLines = new();
+
+    /// <summary>The frame the next <see cref="RunFrame"/> runs, counted from 0 as the script counts.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Every line fed so far, in the input script's format.</summary>
+    public string Script => script.ToString();
+
+    /// <param name="level">The level file; a shipped level is loaded by its scene name so that a replay meets the same scene.</param>
+    /// <param name="shippedScene">"LevN" for a shipped level, null for a level file of anyone's own.</param>
+    public HeadlessLevel(GameSettings settings, string dataDir, LevelFile level, string? shippedScene)
+    {
+        engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
+        SceneCatalog.Register(engine.Registry, dev: false);
+        ResourceCatalog.Register(engine.Resources);
+        if (shippedScene == null) engine.Registry.Register(FixtureScene, _ => LevelSceneBuilder.Build(level), inBuildList: false);
+        PlayerOptions.ApplyStored();
+        backend.Attach(engine);
+        engine.AddSystem(new PhysicsWorld());
+        engine.LoadFirstScene(shippedScene ?? FixtureScene);
+    }
+
+    /// <summary>Adds a command to the frame about to run: a script line without its frame number.</summary>
+    public void Command(string line) => frameLines.Append(Frame).Append(' ').Append(line).Append('\n');
+
+    /// <summary>Applies this frame's commands as a script would, then runs the frame.</summary>
+    public void RunFrame()
+    {
+        var input = engine.Input;
+        input.BeginFrame();
+        backend.PollInput(input);
+        if (frameLines.Length > 0)
+        {
+            string lines = frameLines.ToString();
+            frameLines.Clear();
+            script.Append(lines);
+            new InputScriptPlayer(InputScript.Parse(lines, "autoplay")) { World = world }.Apply(Frame, input);
+        }
+        engine.RunFrame(Step);
+        Frame++;
+    }
+
+    /// <summary>The finished script: a closing quit a moment after the last frame, so a replay stops where this run did.</summary>
+    public string ReplayScript() => script + $"{Frame + 30} quit\n";
+
+    public void Dispose() => engine.Shutdown();
+}

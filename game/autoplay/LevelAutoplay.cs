@@ -1,0 +1,52 @@
+using Vexlow.Game.App;
+using Vexlow.Game.Scenes.Levels;
+
+namespace Vexlow.Game.Autoplay;
+
+/// <summary>
+/// The autoplay of one level, three times: first the guards' and cameras' patrols are recorded with
+/// the player standing at the start, then the level is played with three different waits before the
+/// first step, so that the walk meets the patrols at three different points of their rounds. Each run
+/// keeps its data in a folder of its own, removed afterwards, as a fresh install would start.
+/// </summary>
+public static class LevelAutoplay
+{
+    public const int Runs = 3;
+    public const int HorizonSeconds = 300;
+    static readonly int[] StartDelays = { 0, 47, 113 };
+
+    public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs)
+    {
+        public int Won => Runs.Count(r => r.Won);
+    }
+
+    /// <param name="shippedScene">"LevN" for a shipped level, so that its replay meets the same scene; null for a level file of one's own.</param>
+    /// <param name="horizonSeconds">How long a run may take before it counts as lost.</param>
+    public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds)
+    {
+        var dataRoot = Directory.CreateTempSubdirectory("vexlow-autoplay-").FullName;
+        try
+        {
+            PatrolTimeline timeline;
+            using (var ghost = new HeadlessLevel(settings, Folder(dataRoot, "patrols"), level, shippedScene))
+                timeline = PatrolTimeline.Record(ghost, level, horizonSeconds * 60);
+            var grid = new WalkGrid(level);
+            var watch = new WatchModel(level, timeline);
+            var planner = new SpaceTimePlanner(grid, watch);
+            var results = new List<AutoplayResult>();
+            for (int i = 0; i < Runs; i++)
+            {
+                using var run = new HeadlessLevel(settings, Folder(dataRoot, "run" + i), level, shippedScene);
+                results.Add(new AutoplayPlayer(run, level, grid, watch, planner).Play(StartDelays[i]));
+            }
+            return new Outcome(name, results);
+        }
+        finally
+        {
+            try { Directory.Delete(dataRoot, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static string Folder(string root, string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;
+}

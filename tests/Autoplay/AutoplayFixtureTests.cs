@@ -1,0 +1,110 @@
+using Vexlow.Game.App;
+using Vexlow.Game.Autoplay;
+using Vexlow.Game.Scenes.Levels;
+
+namespace Vexlow.Tests.Autoplay;
+
+/// <summary>The autoplay on small levels it has never seen, each built around one thing a careful player must do.</summary>
+public class AutoplayFixtureTests
+{
+    const string Sweeper = """
+        title: slip past a sweep
+        map:
+        ###########
+        #P.......$#
+        #.........#
+        #....G....#
+        #.........#
+        #$...M...E#
+        ###########
+
+        Guard1 rotate 90 270 wait 1 view 6 70
+        """;
+
+    // The guard walks the lower hall to and fro; the loot lies along it, the way down is one gap.
+    const string Follower = """
+        title: follow a patrol
+        map:
+        ###########
+        #P.......E#
+        #####.#####
+        #$...M...$#
+        #.........#
+        #........G#
+        ###########
+
+        Guard1 route 1,5 9,5 speed 1.5 view 5 80 wait 1
+        """;
+
+    // The camera never turns: its box fills the column every way to the loot crosses.
+    const string Camera = """
+        title: switch the camera off
+        map:
+        ####X#C####
+        #P...#....#
+        #$...D..M$#
+        #....#...E#
+        ###########
+
+        Camera1 facing 180 sweep 0 0 reach 6
+        """;
+
+    // The guard stares at the exit from beside it: the loot can be had, the way out never.
+    const string WatchedExit = """
+        title: no way out
+        map:
+        ##########
+        #P.$.$...#
+        #M.......#
+        #......GE#
+        ##########
+
+        Guard1 rotate 90 90 view 4 60
+        """;
+
+    static LevelAutoplay.Outcome Play(string text, int horizonSeconds = LevelAutoplay.HorizonSeconds) =>
+        LevelAutoplay.Play(GameSettings.LoadDefaults(), LevelFileParser.Parse(text, "fixture.txt"), null, "fixture", horizonSeconds);
+
+    public static TheoryData<string, string> Winnable => new()
+    {
+        { "sweeper", Sweeper },
+        { "follower", Follower },
+        { "camera", Camera },
+    };
+
+    [Theory]
+    [MemberData(nameof(Winnable))]
+    public void Each_fixture_is_won_three_times_unseen_with_all_the_loot(string name, string text)
+    {
+        var outcome = Play(text);
+        foreach (var run in outcome.Runs)
+        {
+            Assert.True(run.Won, $"{name}: {run.Why}");
+            Assert.False(run.Seen, name);
+            Assert.Equal(3, run.Loot);
+            Assert.True(run.ClosestCone > 0f, $"{name}: a cone reached the body");
+        }
+    }
+
+    [Fact]
+    public void A_camera_that_watches_the_only_way_is_switched_off_first()
+    {
+        var run = Play(Camera).Runs[0];
+        var lines = run.Replay.Split('\n');
+        int switchedAt = Array.FindIndex(lines, l => l.EndsWith("lookat CamSwitch1", StringComparison.Ordinal));
+        int mainAt = Array.FindIndex(lines, l => l.EndsWith("lookat MainItem", StringComparison.Ordinal));
+        Assert.InRange(switchedAt, 0, mainAt - 1);
+    }
+
+    [Fact]
+    public void An_exit_that_is_always_watched_is_not_walked_into()
+    {
+        var outcome = Play(WatchedExit, horizonSeconds: 40);
+        foreach (var run in outcome.Runs)
+        {
+            Assert.False(run.Won);
+            Assert.False(run.Seen, run.Why);
+            Assert.Equal(3, run.Loot);
+        }
+    }
+}
