@@ -23,7 +23,6 @@ public class ShippedLevelsAutoplayTests
         ["Lev21"] = "one loot of three: after it no unseen way on is found",
         ["Lev25"] = "fruitless searches; the runs outlast five minutes",
         ["Lev26"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev29"] = "all the loot, but no unseen way to the exit within five minutes of play",
     };
 
     [Fact]
