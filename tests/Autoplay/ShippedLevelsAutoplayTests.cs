@@ -20,7 +20,6 @@ public class ShippedLevelsAutoplayTests
         ["Lev15"] = "fruitless searches; the runs outlast five minutes",
         ["Lev16"] = "fruitless searches; the runs outlast five minutes",
         ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
-        ["Lev21"] = "one loot of three: after it no unseen way on is found",
         ["Lev25"] = "fruitless searches; the runs outlast five minutes",
         ["Lev26"] = "fruitless searches; the runs outlast five minutes",
     };
