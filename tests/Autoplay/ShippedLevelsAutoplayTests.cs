@@ -19,7 +19,6 @@ public class ShippedLevelsAutoplayTests
         ["Lev12"] = "fruitless searches; the runs outlast five minutes",
         ["Lev15"] = "fruitless searches; the runs outlast five minutes",
         ["Lev16"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
         ["Lev25"] = "fruitless searches; the runs outlast five minutes",
         ["Lev26"] = "fruitless searches; the runs outlast five minutes",
     };
