@@ -19,12 +19,8 @@ public class ShippedLevelsAutoplayTests
         ["Lev12"] = "fruitless searches; the runs outlast five minutes",
         ["Lev15"] = "fruitless searches; the runs outlast five minutes",
         ["Lev16"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
-        ["Lev21"] = "one loot of three: after it no unseen way on is found",
         ["Lev25"] = "fruitless searches; the runs outlast five minutes",
         ["Lev26"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev28"] = "no loot: no unseen way out of the start's part of the plan is found",
-        ["Lev29"] = "all the loot, but no unseen way to the exit within five minutes of play",
     };
 
     [Fact]
