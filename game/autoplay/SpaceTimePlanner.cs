@@ -20,7 +20,7 @@ public sealed class SpaceTimePlanner
     const int EscapeRetryStride = 5, EscapeRetries = 4;
     const int EscapeHoldSteps = 20;
     const int EscapeSearchLimit = 5_000;
-    static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
+    static readonly int[] SafetyFrames = { -6, 0, 6, 12 };
 
     readonly WalkGrid grid;
     readonly WatchModel watch;

@@ -15,14 +15,13 @@ public class ShippedLevelsAutoplayTests
     // a level to redesign or a player to improve. They are not played here, to keep the test within minutes.
     static readonly Dictionary<string, string> NotYetWon = new()
     {
-        ["Lev8"] = "searches for a way through the lobby, watched by the camera and the sweeping guard, keep failing; the runs outlast five minutes",
-        ["Lev12"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev15"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev16"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev8"] = "two loot of three: Cash1 lies in Guard1's sweep; every spot to gaze at it from is swept every three seconds, with no spot that stays unseen within reach before the next pass",
+        ["Lev15"] = "all the loot, but no unseen way into the exit: it lies four units in front of Guard2's sweep, both doors of its room in the cone during the waits",
+        ["Lev16"] = "all the loot, but the exit is reached only along the one-cell corridor through Guard3's own cell, right below the door: passing brushes the guard",
         ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
         ["Lev21"] = "one loot of three: after it no unseen way on is found",
-        ["Lev25"] = "fruitless searches; the runs outlast five minutes",
-        ["Lev26"] = "fruitless searches; the runs outlast five minutes",
+        ["Lev25"] = "one keycard door and the main item, then no unseen way to Cash2 or the camera switch past the bottom hall's sweeping guards",
+        ["Lev26"] = "two loot of three: two keycards spent on doors that shut out the third card, and the main item in Guard2's sweep",
         ["Lev28"] = "no loot: no unseen way out of the start's part of the plan is found",
         ["Lev29"] = "all the loot, but no unseen way to the exit within five minutes of play",
     };
