@@ -20,7 +20,7 @@ public class ShippedLevelsAutoplayTests
         ["Lev16"] = "all the loot, but the exit is reached only along the one-cell corridor through Guard3's own cell, right below the door: passing brushes the guard",
         ["Lev17"] = "two loot of three: no way past the two sweeping guards to the last with half a unit to spare",
         ["Lev21"] = "one loot of three: after it no unseen way on is found",
-        ["Lev25"] = "one keycard door and the main item, then no unseen way to Cash2 or the camera switch past the bottom hall's sweeping guards",
+        ["Lev25"] = "two loot of three: Cash1 and, through KeyDoor1, the main item; then no unseen way to Cash2 or the camera switch past the sweeping guards of the bottom hall",
         ["Lev26"] = "two loot of three: two keycards spent on doors that shut out the third card, and the main item in Guard2's sweep",
         ["Lev28"] = "no loot: no unseen way out of the start's part of the plan is found",
         ["Lev29"] = "all the loot, but no unseen way to the exit within five minutes of play",
