@@ -40,6 +40,7 @@ public sealed class AutoplayPlayer
     readonly WatchModel watch;
     readonly SpaceTimePlanner planner;
     readonly List<LevelTarget> targets = new();
+    readonly List<(LevelTarget Table, Transform Out)> hidingPlaces = new();
     readonly CamControl[] switches;
     readonly DoorManager[] keyDoors;
     Transform player = null!;
@@ -57,6 +58,9 @@ public sealed class AutoplayPlayer
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
     int keyCardsTaken;
+    // While hidden: the table, the frame to gaze at its sign from, and when that gaze began (−1 not yet).
+    LevelTarget? hiddenUnder;
+    int leaveFrame, leaveGazeSince = -1;
 
     public AutoplayPlayer(HeadlessLevel run, LevelFile level, WalkGrid grid, WatchModel watch, SpaceTimePlanner planner)
     {
@@ -80,7 +84,8 @@ public sealed class AutoplayPlayer
         while (run.Frame < lastFrame)
         {
             var at = Flat(player.Position);
-            closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
+            // Under a table no one sees the body, however near a guard walks by.
+            if (!items.isHiding) closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
@@ -112,6 +117,8 @@ public sealed class AutoplayPlayer
             targets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
         }
         for (int i = 1; GameObject.Find("KeyCard" + i) is { } card; i++) targets.Add(new LevelTarget(card.Name, LevelTarget.Kind.KeyCard, card));
+        for (int i = 1; GameObject.Find("HideTable" + i) is { } table; i++)
+            hidingPlaces.Add((new LevelTarget(table.Name, LevelTarget.Kind.Hide, table), table.GetComponent<TableHideManager>()!.outPos));
         foreach (var name in new[] { "Cash1", "Cash2", "MainItem" })
             targets.Add(new LevelTarget(name, LevelTarget.Kind.Loot, GameObject.Find(name)!));
         targets.Add(new LevelTarget("Exit", LevelTarget.Kind.Exit, InGameManager.instance.exitGo));
@@ -122,9 +129,19 @@ public sealed class AutoplayPlayer
     void Decide(Vector2 at)
     {
         int frame = run.Frame;
+        if (hiddenUnder != null)
+        {
+            WaitHidden(frame);
+            return;
+        }
         if (heading != null && dwellSince >= 0)
         {
-            if (heading.Done) { if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++; EndTask(); }
+            if (heading.Done)
+            {
+                if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++;
+                if (heading.What == LevelTarget.Kind.Hide) hiddenUnder = heading;
+                EndTask();
+            }
             else if (frame - dwellSince > GiveUpDwellFrames)
             {
                 heading.Failed(path![^1].Square);
@@ -183,18 +200,45 @@ public sealed class AutoplayPlayer
         Walk(aim);
     }
 
+    /// <summary>Hidden under a table until the planned frame, then the gaze at its sign; out again, the walk is planned anew.</summary>
+    void WaitHidden(int frame)
+    {
+        if (!items.isHiding)
+        {
+            LookAhead();
+            hiddenUnder = null;
+            leaveGazeSince = -1;
+            return;
+        }
+        if (leaveGazeSince < 0 && frame >= leaveFrame)
+        {
+            run.Command("lookat " + hiddenUnder!.Name.Replace("HideTable", "ExitTable", StringComparison.Ordinal));
+            lastYaw = float.NaN;
+            leaveGazeSince = frame;
+        }
+        else if (leaveGazeSince >= 0 && frame - leaveGazeSince > GiveUpDwellFrames)
+        {
+            // The sign did not answer: look away and try again a little later.
+            LookAhead();
+            leaveGazeSince = -1;
+            leaveFrame = frame + RetryFrames / 4;
+        }
+    }
+
     void EndTask()
     {
         // Off the target at once: a switch looked at for longer would turn its camera on again.
-        if (dwellSince >= 0 && heading!.What != LevelTarget.Kind.Exit)
-        {
-            float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
-            run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
-            (lastYaw, lastPitch) = (yaw, WalkingPitch);
-        }
+        if (dwellSince >= 0 && heading!.What != LevelTarget.Kind.Exit) LookAhead();
         path = null;
         heading = null;
         dwellSince = -1;
+    }
+
+    void LookAhead()
+    {
+        float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
+        run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
+        (lastYaw, lastPitch) = (yaw, WalkingPitch);
     }
 
     /// <summary>Whether a cone will come near the body where it stands within the next second.</summary>
@@ -233,19 +277,32 @@ public sealed class AutoplayPlayer
         for (int i = 0; i < open.Count; i++)
             goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
                 open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
-        var found = planner.Plan(start, startStep, doors, cameras, goals)
-                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin);
+        var hideouts = new List<SpaceTimePlanner.Hideout>();
+        foreach (var (table, outside) in hidingPlaces)
+            hideouts.Add(new SpaceTimePlanner.Hideout(table.Squares(grid, doors, player), grid.NearestWalkable(Flat(outside.Position), doors), DwellSteps, gazeStep));
+        var found = planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.Margin, hideouts)
+                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin, hideouts);
         if (found == null)
         {
             // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
             var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
             SpaceTimePlanner.Goal[] hold = [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)];
-            found = planner.Plan(start, startStep, doors, cameras, hold) ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin);
+            found = planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.Margin, hideouts)
+                    ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin, hideouts);
             failures++;
             if (found == null) return false;
         }
         path = found.Value.Path;
         heading = found.Value.Goal >= 0 ? open[found.Value.Goal] : null;
+        int hideAt = path.FindIndex(p => p.Square >= grid.Count);
+        if (hideAt > 0)
+        {
+            // A hiding place on the way: walk to it and hide; the rest is planned again on coming out.
+            int table = path[hideAt].Square;
+            leaveFrame = path[path.FindLastIndex(p => p.Square == table)].Step * SpaceTimePlanner.FramesPerStep;
+            heading = hidingPlaces[table - grid.Count].Table;
+            path = path.GetRange(0, hideAt);
+        }
         if (heading != null) failures = 0;
         return true;
     }

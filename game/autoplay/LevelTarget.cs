@@ -5,10 +5,10 @@ using VYX.XR;
 
 namespace Vexlow.Game.Autoplay;
 
-/// <summary>Something the autoplay must do in a level: take an item by gaze, open a keycard door, switch a camera off, or leave.</summary>
+/// <summary>Something the autoplay does in a level: take an item by gaze, open a keycard door, switch a camera off, hide under a table, or leave.</summary>
 public sealed class LevelTarget
 {
-    public enum Kind { Loot, KeyCard, KeyDoor, Switch, Exit }
+    public enum Kind { Loot, KeyCard, KeyDoor, Switch, Hide, Exit }
 
     // The gaze is tried from no further than this; further off a small item is hard to keep in view.
     const float GazeReach = 5f;
@@ -33,12 +33,13 @@ public sealed class LevelTarget
         Object = target;
     }
 
-    /// <summary>Done: taken, open, off, or the level completed.</summary>
+    /// <summary>Done: taken, open, off, hidden under, or the level completed.</summary>
     public bool Done => What switch
     {
         Kind.Loot or Kind.KeyCard => !Object.ActiveSelf,
         Kind.KeyDoor => Object.GetComponent<DoorManager>()?.isOpen == true,
         Kind.Switch => Object.GetComponent<CamControl>()?.camOn == false,
+        Kind.Hide => GameObject.Find("Player")?.GetComponent<InteractiveItems>()?.isHiding == true,
         _ => InGameManager.instance.Outcome == LevelOutcome.Completed,
     };
 

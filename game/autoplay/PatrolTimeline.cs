@@ -1,13 +1,16 @@
 using Vexlow.Game.Guards;
 using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Game.Scenes.Levels;
+using VYX.XR;
 
 namespace Vexlow.Game.Autoplay;
 
 /// <summary>
 /// Where every guard stands and looks, and where every camera points, at each frame of a level. Guards
 /// and cameras move by their patrols alone until someone is seen, so a run in which the player stands
-/// at the start tells where they will be in any run that stays unseen.
+/// at the start tells where they will be in any run that stays unseen. The standing player is kept out
+/// of everyone's sight and reach while it is recorded: a patrol that walks by the start would otherwise
+/// see it and be recorded chasing.
 /// </summary>
 public sealed class PatrolTimeline
 {
@@ -61,6 +64,13 @@ public sealed class PatrolTimeline
             var spec = level.Cameras[i];
             heads[i] = GameObject.Find(spec.Name)?.Transform ?? throw new InvalidOperationException($"{spec.Name} is not in the built level");
             cameras[i] = new Lens(spec.Name, Flat(LevelCameraVolume.Mount(level, spec)), LevelCameraVolume.Length(level, spec), frames);
+        }
+        var items = GameObject.Find("Player")?.GetComponent<InteractiveItems>();
+        if (items != null)
+        {
+            items.isHiding = true;
+            items.col.Enabled = false;
+            items.rb.UseGravity = false;
         }
         for (int f = 0; f < frames; f++)
         {

@@ -4,7 +4,9 @@ namespace Vexlow.Game.Autoplay;
 /// The earliest safe walk to any of a set of goals, searched over the floor's squares and time in steps
 /// of <see cref="FramesPerStep"/> frames: each step the body stays or moves one square across (a
 /// diagonal takes two steps), and every square it is in at every step keeps a margin from every cone and
-/// camera box, a moment before and after as well, so that small lags do not matter.
+/// camera box, a moment before and after as well, so that small lags do not matter. A square is searched
+/// once for each unbroken stretch of time it stays safe, reached as early as it can be: waiting there
+/// is free, so a long wait for a patrol to pass costs no more to search than a short one.
 /// </summary>
 public sealed class SpaceTimePlanner
 {
@@ -13,10 +15,12 @@ public sealed class SpaceTimePlanner
     public const float Margin = 1.0f, TightMargin = 0.5f;
     // The clearance kept per square and step, in steps of this many units.
     const float ClearanceUnit = 0.02f;
-    const int MaxExpansions = 1_500_000;
+    const int MaxExpansions = 400_000;
+    // A goal whose spot leaves the body cornered is tried again this many steps later, a few times.
+    const int EscapeRetryStride = 5, EscapeRetries = 4;
     const int EscapeHoldSteps = 20;
     const int EscapeSearchLimit = 5_000;
-    static readonly int[] SafetyFrames = { -6, 0, 6, 12, 18 };
+    static readonly int[] SafetyFrames = { -6, 0, 6, 12 };
 
     readonly WalkGrid grid;
     readonly WatchModel watch;
@@ -25,9 +29,11 @@ public sealed class SpaceTimePlanner
     // units; kept while the cameras stay as they are.
     readonly byte[] safety;
     float margin = Margin;
-    // Per square and step, how the search came there: 0 not yet, the move's code + 1, or the start's mark.
-    readonly byte[] came;
-    const byte StartMark = 255;
+    // The search's stretches: a square, the step it is reached, the last step it stays safe, where from.
+    readonly record struct Stretch(int Square, int Arrive, int End, int Parent, int Depart);
+    readonly List<Stretch> stretches = new();
+    // Stretches searched, by their last safe step and square.
+    readonly HashSet<long> closed = new();
     uint safetyCameras = uint.MaxValue;
 
     public SpaceTimePlanner(WalkGrid grid, WatchModel watch)
@@ -36,7 +42,6 @@ public sealed class SpaceTimePlanner
         this.watch = watch;
         steps = watch.Timeline.Frames / FramesPerStep - 2;
         safety = new byte[(long)grid.Count * steps];
-        came = new byte[safety.Length];
     }
 
     public int Steps => steps;
@@ -44,10 +49,20 @@ public sealed class SpaceTimePlanner
     /// <summary>A goal: the squares it is reached from, how many steps one must then stand there unseen, and the first step it can be done at.</summary>
     public sealed record Goal(int Id, IReadOnlyList<int> Squares, int DwellSteps, int EarliestStep);
 
-    /// <summary>The walk as (square, step) from the start to a goal's square, and the goal reached; null when none can be reached in time.</summary>
+    /// <summary>
+    /// A hiding place: the squares from which a gaze of <paramref name="GazeSteps"/> hides the body, unseen
+    /// by anyone for as long as it stays, and the square it steps out onto after as long a gaze again.
+    /// </summary>
+    public sealed record Hideout(IReadOnlyList<int> From, int Out, int GazeSteps, int EarliestStep);
+
+    /// <summary>
+    /// The walk as (square, step) from the start to a goal's square, and the goal reached; null when none
+    /// can be reached in time. A square of <see cref="WalkGrid.Count"/> + i on the walk is hiding place i.
+    /// </summary>
     public (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint openDoors, uint camerasOn, IReadOnlyList<Goal> goals,
-        float keep = Margin)
+        float keep = Margin, IReadOnlyList<Hideout>? hideouts = null)
     {
+        hideouts ??= [];
         margin = keep;
         if (camerasOn != safetyCameras)
         {
@@ -66,37 +81,98 @@ public sealed class SpaceTimePlanner
         var distance = DistanceField(goalAt.Keys, openDoors);
         if (distance[start] == int.MaxValue) return null;
 
-        long count = grid.Count;
-        Array.Clear(came);
-        var open = new PriorityQueue<long, long>();
-        long startKey = startStep * count + start;
-        came[startKey] = StartMark;
-        open.Enqueue(startKey, Priority(startStep, distance[start], startStep));
+        int count = grid.Count;
+        long nodes = count + hideouts.Count;
+        var hideFrom = new Dictionary<int, List<int>>();
+        for (int h = 0; h < hideouts.Count; h++)
+            foreach (int sq in hideouts[h].From)
+            {
+                if (!hideFrom.TryGetValue(sq, out var list)) hideFrom[sq] = list = new List<int>();
+                list.Add(h);
+            }
+        stretches.Clear();
+        closed.Clear();
+        var open = new PriorityQueue<int, long>();
+        // The body may stand where it is only now unsafe: it can leave at once.
+        stretches.Add(new Stretch(start, startStep, Math.Max(startStep, SafeUntil(start, startStep)), -1, startStep));
+        open.Enqueue(0, Priority(startStep, distance[start], startStep));
         int expansions = 0;
         Span<int> next = stackalloc int[9];
         Span<int> cost = stackalloc int[9];
         Span<int> move = stackalloc int[9];
-        while (open.TryDequeue(out long key, out _))
+        while (open.TryDequeue(out int index, out _))
         {
+            var here = stretches[index];
+            if (!closed.Add(here.End * nodes + here.Square)) continue;
             if (++expansions > MaxExpansions) return null;
-            int square = (int)(key % count), step = (int)(key / count);
-            if (goalAt.TryGetValue(square, out var here))
-                foreach (var g in here)
-                    if (step >= g.EarliestStep && SafeFor(square, step, g.DwellSteps) && (g.Id < 0 || HasEscape(square, step + g.DwellSteps, openDoors)))
-                        return (Unwind(key), g.Id);
-            int moves = Moves(square, openDoors, next, cost, move);
+            if (here.Square >= count)
+            {
+                LeaveHiding(index, hideouts[here.Square - count], nodes, open, distance);
+                continue;
+            }
+            if (hideFrom.TryGetValue(here.Square, out var hiding))
+                foreach (int h in hiding)
+                {
+                    int k = Math.Max(here.Arrive, hideouts[h].EarliestStep), hidden = k + hideouts[h].GazeSteps + 1;
+                    if (k + hideouts[h].GazeSteps > here.End || hidden >= steps || closed.Contains((steps - 1) * nodes + count + h)) continue;
+                    stretches.Add(new Stretch(count + h, hidden, steps - 1, index, k));
+                    open.Enqueue(stretches.Count - 1, Priority(hidden, 0, hidden));
+                }
+            if (goalAt.TryGetValue(here.Square, out var reached))
+                foreach (var g in reached)
+                    for (int k = Math.Max(here.Arrive, g.EarliestStep), tries = 0; k + g.DwellSteps <= here.End && tries < EscapeRetries; k += EscapeRetryStride, tries++)
+                        if (g.Id < 0 || HasEscape(here.Square, k + g.DwellSteps, openDoors))
+                            return (Unwind(index, k), g.Id);
+            int moves = Moves(here.Square, openDoors, next, cost, move);
             for (int m = 0; m < moves; m++)
             {
-                int to = next[m], at = step + cost[m];
-                if (at >= steps || distance[to] == int.MaxValue) continue;
-                long toKey = at * count + to;
-                if (came[toKey] != 0) continue;
-                if (!Safe(to, at) || (cost[m] == 2 && !Safe(to, at - 1))) continue;
-                came[toKey] = (byte)(move[m] + 1);
-                open.Enqueue(toKey, Priority(at, distance[to], at));
+                int to = next[m], c = cost[m];
+                if (to == here.Square || distance[to] == int.MaxValue) continue;
+                // Leaving at any step of this stretch: every stretch of the next square that arrival meets.
+                int last = Math.Min(here.End + c, steps - 1);
+                for (int at = here.Arrive + c; at <= last; )
+                {
+                    if (!Safe(to, at) || (c == 2 && !Safe(to, at - 1))) { at++; continue; }
+                    int end = SafeUntil(to, at);
+                    if (!closed.Contains(end * nodes + to))
+                    {
+                        stretches.Add(new Stretch(to, at, end, index, at - c));
+                        open.Enqueue(stretches.Count - 1, Priority(at, distance[to], at));
+                    }
+                    at = end + 2;
+                }
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Every stretch of the hiding place's open side that a gaze at the sign steps out into: the gaze begins
+    /// the step before the stretch does, as the body may stand there as soon as the gaze fills, and the
+    /// walk goes on once the gaze's steps are over.
+    /// </summary>
+    void LeaveHiding(int index, Hideout hideout, long nodes, PriorityQueue<int, long> open, int[] distance)
+    {
+        if (distance[hideout.Out] == int.MaxValue) return;
+        for (int at = stretches[index].Arrive + 1; at < steps; )
+        {
+            if (!Safe(hideout.Out, at)) { at++; continue; }
+            int end = SafeUntil(hideout.Out, at), walkOn = at + hideout.GazeSteps;
+            if (walkOn <= end && !closed.Contains(end * nodes + hideout.Out))
+            {
+                stretches.Add(new Stretch(hideout.Out, walkOn, end, index, at - 1));
+                open.Enqueue(stretches.Count - 1, Priority(walkOn, distance[hideout.Out], walkOn));
+            }
+            at = end + 2;
+        }
+    }
+
+    /// <summary>The last step from <paramref name="step"/> on through which the square stays safe; step − 1 when it is not safe then.</summary>
+    int SafeUntil(int square, int step)
+    {
+        int k = step;
+        while (k < steps && Safe(square, k)) k++;
+        return k - 1;
     }
 
     /// <summary>
@@ -204,17 +280,17 @@ public sealed class SpaceTimePlanner
         return distance;
     }
 
-    List<(int, int)> Unwind(long key)
+    /// <summary>The walk to a stretch, left at <paramref name="leave"/>, as (square, step) with the step rising.</summary>
+    List<(int, int)> Unwind(int index, int leave)
     {
-        long count = grid.Count;
         var path = new List<(int, int)>();
-        for (long k = key; ; )
+        for (int i = index; i >= 0; )
         {
-            int square = (int)(k % count), step = (int)(k / count);
-            path.Add((square, step));
-            if (came[k] == StartMark) break;
-            var (dc, dr, cost) = Offsets[came[k] - 1];
-            k = (long)(step - cost) * count + square - dr * grid.Columns - dc;
+            var s = stretches[i];
+            path.Add((s.Square, leave));
+            if (leave > s.Arrive) path.Add((s.Square, s.Arrive));
+            leave = s.Depart;
+            i = s.Parent;
         }
         path.Reverse();
         return path;

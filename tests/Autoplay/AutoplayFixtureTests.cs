@@ -49,6 +49,20 @@ public class AutoplayFixtureTests
         Camera1 facing 180 sweep 0 0 reach 6
         """;
 
+    // The patrol walks the start's dead-end corridor to its end: the table in the alcove is the only refuge.
+    const string Hider = """
+        title: hide from the patrol
+        map:
+        ###############
+        #P..........G.#
+        ###T#########.#
+        #$.#.M......$.#
+        #E............#
+        ###############
+
+        Guard1 route 2,1 13,3 2,4 speed 1.5 view 8 80 wait 1
+        """;
+
     // The guard stares at the exit from beside it: the loot can be had, the way out never.
     const string WatchedExit = """
         title: no way out
@@ -70,6 +84,7 @@ public class AutoplayFixtureTests
         { "sweeper", Sweeper },
         { "follower", Follower },
         { "camera", Camera },
+        { "hider", Hider },
     };
 
     [Theory]
@@ -94,6 +109,19 @@ public class AutoplayFixtureTests
         int switchedAt = Array.FindIndex(lines, l => l.EndsWith("lookat CamSwitch1", StringComparison.Ordinal));
         int mainAt = Array.FindIndex(lines, l => l.EndsWith("lookat MainItem", StringComparison.Ordinal));
         Assert.InRange(switchedAt, 0, mainAt - 1);
+    }
+
+    [Fact]
+    public void A_table_that_is_the_only_refuge_is_hidden_under_and_left_by_its_sign()
+    {
+        var lines = Play(Hider).Runs[0].Replay.Split('\n');
+        int hidAt = Array.FindIndex(lines, l => l.EndsWith("lookat HideTable1", StringComparison.Ordinal));
+        int outAt = Array.FindIndex(lines, l => l.EndsWith("lookat ExitTable1", StringComparison.Ordinal));
+        Assert.InRange(hidAt, 0, outAt - 1);
+
+        // Walled up instead, the alcove leaves the patrol no one to miss.
+        var walled = Play(Hider.Replace("###T####", "########", StringComparison.Ordinal), horizonSeconds: 40);
+        Assert.All(walled.Runs, run => Assert.False(run.Won));
     }
 
     [Fact]
