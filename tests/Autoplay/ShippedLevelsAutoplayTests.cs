@@ -15,9 +15,6 @@ public class ShippedLevelsAutoplayTests
     // a level to redesign or a player to improve. They are not played here, to keep the test within minutes.
     static readonly Dictionary<string, string> NotYetWon = new()
     {
-        ["Lev8"] = "two loot of three: Cash1 lies in Guard1's sweep; every spot to gaze at it from is swept every three seconds, with no spot that stays unseen within reach before the next pass",
-        ["Lev15"] = "all the loot, but no unseen way into the exit: it lies four units in front of Guard2's sweep, both doors of its room in the cone during the waits",
-        ["Lev16"] = "all the loot, but the exit is reached only along the one-cell corridor through Guard3's own cell, right below the door: passing brushes the guard",
         ["Lev25"] = "two loot of three: Cash1 and, through KeyDoor1, the main item; then no unseen way to Cash2 or the camera switch past the sweeping guards of the bottom hall",
         ["Lev26"] = "two loot of three: two keycards spent on doors that shut out the third card, and the main item in Guard2's sweep",
     };
