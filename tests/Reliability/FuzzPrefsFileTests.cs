@@ -21,9 +21,7 @@ public sealed class FuzzPrefsFileTests : IDisposable
     const int PlayEvery = 400;
 
     readonly FuzzRig rig = new();
-    // Each change is flushed to disk; in memory, where there is such a folder, ten thousand flushes cost nothing.
-    readonly string folder = Directory.CreateDirectory(Path.Combine(
-        Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vexlow-fuzz-prefs-" + Guid.NewGuid().ToString("N"))).FullName;
+    readonly string folder = FuzzRig.ScratchFolder("prefs");
 
     public void Dispose()
     {

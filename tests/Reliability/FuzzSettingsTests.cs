@@ -18,8 +18,7 @@ public sealed class FuzzSettingsTests : IDisposable
     const int PlayEvery = 400;
 
     readonly FuzzRig rig = new();
-    readonly string folder = Directory.CreateDirectory(Path.Combine(
-        Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "vexlow-fuzz-settings-" + Guid.NewGuid().ToString("N"))).FullName;
+    readonly string folder = FuzzRig.ScratchFolder("settings");
 
     public void Dispose()
     {
