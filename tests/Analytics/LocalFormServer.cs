@@ -20,25 +20,27 @@ public sealed class LocalFormServer : IDisposable
     TcpListener? listener;
     CancellationTokenSource? running;
 
+    // The first listener keeps the port the system gave it: probing for a free port and binding it again
+    // later lets a server started at the same time take the same port in between.
     public LocalFormServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Start();
+        Listen(new TcpListener(IPAddress.Loopback, 0));
+        Port = ((IPEndPoint)listener!.LocalEndpoint).Port;
     }
 
     public int Port { get; }
 
     public string BaseUrl => $"http://127.0.0.1:{Port}";
 
-    public void Start()
+    public void Start() => Listen(new TcpListener(IPAddress.Loopback, Port));
+
+    void Listen(TcpListener on)
     {
-        listener = new TcpListener(IPAddress.Loopback, Port);
-        listener.Start();
+        on.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        on.Start();
+        listener = on;
         running = new CancellationTokenSource();
-        _ = Accept(listener, running.Token);
+        _ = Accept(on, running.Token);
     }
 
     /// <summary>Closes the port: connections are refused until <see cref="Start"/>.</summary>
