@@ -11,12 +11,12 @@ namespace Vexlow.Game.Scenes.Menu;
 public static class ChapterScreenBuilder
 {
     public const float PageWidth = 560f;
-    static readonly string[] chapterNames = ["Night Shift", "The Vault", "High Rise"];
+    static readonly string[] chapterNames = ["First Jobs", "The District", "The Vault"];
     static readonly string[] chapterLines =
     [
         "Offices and back rooms. Learn the guards' rounds.",
-        "Cameras, keycards and a bank's deep safe.",
-        "The towers at the top of the city. Few get out.",
+        "Shops and stores. Every trick you know, two at once.",
+        "The bank's deep vault. Time every step.",
     ];
 
     public static GameObject Build(Transform canvas)
