@@ -120,8 +120,11 @@ public class InteractiveItems : Behaviour
         rb.MovePosition(position);
     }
 
+    // An open door asks for nothing: the gaze rests on it as the player walks through, and spending a
+    // card there would leave a later door shut for good.
     void TryKeyCardDoor(DoorManager door)
     {
+        if (door.isOpen) return;
         if (keyCards >= 1)
         {
             keyCards--;

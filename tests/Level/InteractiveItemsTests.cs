@@ -69,7 +69,7 @@ public class InteractiveItemsTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_door_can_be_tried_again_and_a_card_used_on_an_open_door_is_spent()
+    public void A_refused_door_can_be_tried_again_and_an_open_door_spends_no_card_and_refuses_nothing()
     {
         var door = level.Door("KeyDoor1", new Vector3(6, 1, 0), keyCard: true);
         var target = door.GetComponent<VRInteractive>()!;
@@ -79,13 +79,14 @@ public class InteractiveItemsTests : IDisposable
         Assert.Equal(2, level.Events.Of("message").Count(e => e.GetProperty("text").GetString() == "keycard required; cannot unlock door"));
 
         Items.OnInteract(level.Item("KeyCard1", k => k.KeyCard = true));
-        Items.OnInteract(level.Item("KeyCard2", k => k.KeyCard = true));
         Items.OnInteract(target);
-        Items.OnInteract(target);   // already open: the door ignores it, the card is gone
+        Items.OnInteract(target);   // already open: the gaze on it as the player walks through
         Assert.True(door.isOpen);
+        Assert.Equal(2, level.Events.Of("message").Count(e => e.GetProperty("text").GetString() == "keycard required; cannot unlock door"));
+        Items.OnInteract(level.Item("KeyCard2", k => k.KeyCard = true));
         var second = level.Door("KeyDoor2", new Vector3(6, 1, 4), keyCard: true);
         Items.OnInteract(second.GetComponent<VRInteractive>()!);
-        Assert.False(second.isOpen);
+        Assert.True(second.isOpen);
     }
 
     [Fact]
