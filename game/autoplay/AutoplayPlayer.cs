@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.Levels;
@@ -28,6 +29,7 @@ public sealed class AutoplayPlayer
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
+    const int GazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
     const int RetryFrames = 120;
     const int LateFrames = 20;
     const int DangerSteps = 5;
@@ -43,6 +45,7 @@ public sealed class AutoplayPlayer
     readonly List<(LevelTarget Table, Transform Out)> hidingPlaces = new();
     readonly CamControl[] switches;
     readonly DoorManager[] keyDoors;
+    readonly List<LevelTarget> keyDoorTargets = new();
     Transform player = null!;
     InteractiveItems items = null!;
     AIPatrol[] patrols = [];
@@ -58,6 +61,9 @@ public sealed class AutoplayPlayer
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
     int keyCardsTaken;
+    // The doors the cards are kept for, and the doors open, cards taken and loot that choice was made at.
+    uint spending;
+    (uint, int, int) spendingFor = (uint.MaxValue, -1, -1);
     // While hidden: the table, the frame to gaze at its sign from, and when that gaze began (−1 not yet).
     LevelTarget? hiddenUnder;
     int leaveFrame, leaveGazeSince = -1;
@@ -114,7 +120,8 @@ public sealed class AutoplayPlayer
         {
             var leaf = GameObject.Find("KeyDoor" + (i + 1))!;
             keyDoors[i] = leaf.GetComponent<DoorManager>()!;
-            targets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
+            keyDoorTargets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
+            targets.Add(keyDoorTargets[i]);
         }
         for (int i = 1; GameObject.Find("KeyCard" + i) is { } card; i++) targets.Add(new LevelTarget(card.Name, LevelTarget.Kind.KeyCard, card));
         for (int i = 1; GameObject.Find("HideTable" + i) is { } table; i++)
@@ -257,38 +264,32 @@ public sealed class AutoplayPlayer
         uint doors = DoorsOpen(), cameras = CamerasOn();
         int keyDoorsOpen = keyDoors.Count(d => d.isOpen);
         int loot = InGameManager.instance.loot;
+        int start = grid.NearestWalkable(at, doors);
+        if (start < 0) return false;
+        int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        uint spendOn = keyCardsTaken > keyDoorsOpen ? DoorsToSpendOn(start, startStep, doors, cameras) : 0;
         var open = new List<LevelTarget>();
         foreach (var t in targets)
         {
             if (t.Done) continue;
             bool usable = t.What switch
             {
-                LevelTarget.Kind.KeyDoor => keyCardsTaken > keyDoorsOpen,
+                LevelTarget.Kind.KeyDoor => (spendOn & (1u << keyDoorTargets.IndexOf(t))) != 0,
                 LevelTarget.Kind.Exit => loot >= 3 && t.Object.ActiveSelf,
                 _ => true,
             };
             if (usable) open.Add(t);
         }
-        int start = grid.NearestWalkable(at, doors);
-        if (start < 0 || open.Count == 0) return false;
-        int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
-        int gazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        if (open.Count == 0) return false;
         var goals = new List<SpaceTimePlanner.Goal>();
-        for (int i = 0; i < open.Count; i++)
-            goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
-                open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
-        var hideouts = new List<SpaceTimePlanner.Hideout>();
-        foreach (var (table, outside) in hidingPlaces)
-            hideouts.Add(new SpaceTimePlanner.Hideout(table.Squares(grid, doors, player), grid.NearestWalkable(Flat(outside.Position), doors), DwellSteps, gazeStep));
-        var found = planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.Margin, hideouts)
-                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin, hideouts);
+        for (int i = 0; i < open.Count; i++) goals.Add(GoalOf(open[i], i, doors));
+        var hideouts = Hideouts(doors);
+        var found = Plan(start, startStep, doors, cameras, goals, hideouts);
         if (found == null)
         {
             // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
             var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
-            SpaceTimePlanner.Goal[] hold = [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)];
-            found = planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.Margin, hideouts)
-                    ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin, hideouts);
+            found = Plan(start, startStep, doors, cameras, [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)], hideouts);
             failures++;
             if (found == null) return false;
         }
@@ -306,6 +307,54 @@ public sealed class AutoplayPlayer
         if (heading != null) failures = 0;
         return true;
     }
+
+    /// <summary>
+    /// The keycard doors a card may be spent on now. With a card for every door, any; with fewer, only
+    /// the doors of one way that leads to all the loot and the exit: the first, fewest doors first, along
+    /// which everything still to be done behind the doors can be reached unseen, were its doors open now.
+    /// </summary>
+    uint DoorsToSpendOn(int start, int startStep, uint doors, uint cameras)
+    {
+        uint every = (1u << keyDoors.Length) - 1;
+        var cards = targets.Where(t => t.What == LevelTarget.Kind.KeyCard && !t.Done).ToList();
+        int held = keyCardsTaken - BitOperations.PopCount(doors);
+        if (held + cards.Count >= BitOperations.PopCount(every & ~doors)) return every;
+        var state = (doors, keyCardsTaken, InGameManager.instance.loot);
+        if (state == spendingFor) return spending;
+        var needed = targets.Where(t => t.What is LevelTarget.Kind.Loot or LevelTarget.Kind.Exit && !t.Done).ToList();
+        var ways = KeycardWays.Find(grid, start, doors, held,
+            cards.Select(c => (IReadOnlyList<int>)c.Squares(grid, every, player)).ToList(),
+            needed.Select(t => (IReadOnlyList<int>)t.Squares(grid, every, player)).ToList());
+        // No way leads everywhere: whatever the cards open is as good as any.
+        spending = ways.Count == 0 ? every : ways[0];
+        var near = grid.Reach(start, doors);
+        foreach (uint way in ways)
+        {
+            var behind = needed.Where(t => !t.Squares(grid, doors, player).Any(s => near[s])).ToList();
+            if (behind.All(t => Plan(start, startStep, way, cameras, [GoalOf(t, 0, way)], Hideouts(way)) != null))
+            {
+                spending = way;
+                break;
+            }
+        }
+        spendingFor = state;
+        return spending;
+    }
+
+    SpaceTimePlanner.Goal GoalOf(LevelTarget target, int id, uint doors)
+    {
+        bool exit = target.What == LevelTarget.Kind.Exit;
+        return new SpaceTimePlanner.Goal(id, target.Squares(grid, doors, player), exit ? 0 : DwellSteps + AfterDwellSteps, exit ? 0 : GazeStep);
+    }
+
+    List<SpaceTimePlanner.Hideout> Hideouts(uint doors) =>
+        hidingPlaces.Select(h => new SpaceTimePlanner.Hideout(h.Table.Squares(grid, doors, player), grid.NearestWalkable(Flat(h.Out.Position), doors), DwellSteps, GazeStep)).ToList();
+
+    /// <summary>The earliest safe walk with the full margin, else with the tight one.</summary>
+    (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint doors, uint cameras,
+        IReadOnlyList<SpaceTimePlanner.Goal> goals, IReadOnlyList<SpaceTimePlanner.Hideout> hideouts) =>
+        planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.Margin, hideouts)
+        ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin, hideouts);
 
     /// <summary>Where the plan has the body at a frame: between the squares of the steps either side.</summary>
     Vector2 PositionAt(int frame)

@@ -63,6 +63,35 @@ public class AutoplayFixtureTests
         Guard1 route 2,1 13,3 2,4 speed 1.5 view 8 80 wait 1
         """;
 
+    // One card, two keycard doors: the one beside the card opens only a closet.
+    const string SpareCard = """
+        title: keep the card for the loot
+        map:
+        #############
+        #P........$.#
+        #..K........#
+        ###L#####L###
+        ###.#.....M.#
+        ###.#..$....#
+        #####.....E.#
+        #############
+        """;
+
+    // One card, two doors to the same room: the guard below the near one stares at its way in.
+    const string WatchedDoor = """
+        title: spend the card where no one looks
+        map:
+        ###############
+        #P...........$#
+        #..K..........#
+        ###L#######L###
+        #.............#
+        #..G...M.$...E#
+        ###############
+
+        Guard1 rotate 0 0 view 3 60
+        """;
+
     // The guard stares at the exit from beside it: the loot can be had, the way out never.
     const string WatchedExit = """
         title: no way out
@@ -85,6 +114,8 @@ public class AutoplayFixtureTests
         { "follower", Follower },
         { "camera", Camera },
         { "hider", Hider },
+        { "spare card", SpareCard },
+        { "watched door", WatchedDoor },
     };
 
     [Theory]
