@@ -16,7 +16,6 @@ public class ShippedLevelsAutoplayTests
     static readonly Dictionary<string, string> NotYetWon = new()
     {
         ["Lev25"] = "two loot of three: Cash1 and, through KeyDoor1, the main item; then no unseen way to Cash2 or the camera switch past the sweeping guards of the bottom hall",
-        ["Lev26"] = "two loot of three: two keycards spent on doors that shut out the third card, and the main item in Guard2's sweep",
     };
 
     [Fact]
