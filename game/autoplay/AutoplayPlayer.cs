@@ -3,6 +3,7 @@ using System.Numerics;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Physics;
 using VYX.XR;
 
 namespace Vexlow.Game.Autoplay;
@@ -15,9 +16,12 @@ namespace Vexlow.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayPlayer
 {
-    // Walking, the head looks a little up: the gaze then meets nothing on the way by chance, and the
-    // first-launch tilt walking stays still (it walks only between 7 and 15 degrees up or down).
-    const float WalkingPitch = -20f;
+    // The head looks a little down at the way ahead, as a person walks; where that gaze would rest on
+    // something a look works (a door, a switch, a table) it looks at the floor nearer by, or else up over
+    // it. All stay clear of the first-launch tilt walking, which walks only between 7 and 15 degrees up or down.
+    static readonly float[] WalkingPitches = { 4f, 20f, -20f };
+    // As far as the gaze pointer reaches.
+    const float GazeRange = 100f;
     const float Speed = 2.5f;
     const int LookAheadFrames = 6;
     const float Drift = 0.75f;
@@ -46,7 +50,7 @@ public sealed class AutoplayPlayer
     readonly CamControl[] switches;
     readonly DoorManager[] keyDoors;
     readonly List<LevelTarget> keyDoorTargets = new();
-    Transform player = null!;
+    Transform player = null!, head = null!;
     InteractiveItems items = null!;
     AIPatrol[] patrols = [];
 
@@ -60,7 +64,6 @@ public sealed class AutoplayPlayer
     const float StuckDistance = 0.005f;
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
-    int keyCardsTaken;
     // The doors the cards are kept for, and the doors open, cards taken and loot that choice was made at.
     uint spending;
     (uint, int, int) spendingFor = (uint.MaxValue, -1, -1);
@@ -108,6 +111,7 @@ public sealed class AutoplayPlayer
     void FindParts()
     {
         player = GameObject.Find("Player")!.Transform;
+        head = player.Find("Head")!;
         items = player.GameObject.GetComponent<InteractiveItems>()!;
         patrols = InGameManager.instance.aIPatrols;
         for (int i = 0; i < switches.Length; i++)
@@ -145,7 +149,6 @@ public sealed class AutoplayPlayer
         {
             if (heading.Done)
             {
-                if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++;
                 if (heading.What == LevelTarget.Kind.Hide) hiddenUnder = heading;
                 EndTask();
             }
@@ -243,9 +246,25 @@ public sealed class AutoplayPlayer
 
     void LookAhead()
     {
-        float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
-        run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
-        (lastYaw, lastPitch) = (yaw, WalkingPitch);
+        float yaw = VectorMath.Wrap360(head.EulerAngles.Y);
+        float pitch = PitchFor(yaw);
+        run.Command($"look {Number(yaw)} {Number(pitch)}");
+        (lastYaw, lastPitch) = (yaw, pitch);
+    }
+
+    /// <summary>The first walking pitch along a heading at which the gaze rests on nothing a look works.</summary>
+    float PitchFor(float yaw)
+    {
+        float y = yaw * VectorMath.Deg2Rad;
+        foreach (float pitch in WalkingPitches)
+        {
+            float p = pitch * VectorMath.Deg2Rad;
+            var forward = new Vector3(MathF.Sin(y) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
+            bool works = Physics.Raycast(head.Position, forward, out var hit, GazeRange, Physics.DefaultRaycastLayers, player) &&
+                         hit.Collider.GameObject.GetComponent<VRInteractive>() is { } item && !(item.StealItem || item.ShinyItem || item.KeyCard);
+            if (!works) return pitch;
+        }
+        return WalkingPitches[^1];
     }
 
     /// <summary>Whether a cone will come near the body where it stands within the next second.</summary>
@@ -263,11 +282,13 @@ public sealed class AutoplayPlayer
     {
         uint doors = DoorsOpen(), cameras = CamerasOn();
         int keyDoorsOpen = keyDoors.Count(d => d.isOpen);
+        // Counted from the level: a card the gaze met on the way by chance counts as well.
+        int keyCardsTaken = KeyCardsTaken();
         int loot = InGameManager.instance.loot;
         int start = grid.NearestWalkable(at, doors);
         if (start < 0) return false;
         int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
-        uint spendOn = keyCardsTaken > keyDoorsOpen ? DoorsToSpendOn(start, startStep, doors, cameras) : 0;
+        uint spendOn = keyCardsTaken > keyDoorsOpen ? DoorsToSpendOn(start, startStep, doors, cameras, keyCardsTaken) : 0;
         var open = new List<LevelTarget>();
         foreach (var t in targets)
         {
@@ -313,7 +334,7 @@ public sealed class AutoplayPlayer
     /// the doors of one way that leads to all the loot and the exit: the first, fewest doors first, along
     /// which everything still to be done behind the doors can be reached unseen, were its doors open now.
     /// </summary>
-    uint DoorsToSpendOn(int start, int startStep, uint doors, uint cameras)
+    uint DoorsToSpendOn(int start, int startStep, uint doors, uint cameras, int keyCardsTaken)
     {
         uint every = (1u << keyDoors.Length) - 1;
         var cards = targets.Where(t => t.What == LevelTarget.Kind.KeyCard && !t.Done).ToList();
@@ -376,13 +397,15 @@ public sealed class AutoplayPlayer
     {
         float length = way.Length();
         float axis = length < 0.03f ? 0f : MathF.Min(1f, length / (Speed * LookAheadFrames / 60f));
-        if (axis > 0f)
+        // Standing still, the head keeps its heading, but the gaze may come to rest on something all the same.
+        float yaw = axis > 0f ? VectorMath.Wrap360(MathF.Atan2(way.X, way.Y) * VectorMath.Rad2Deg) : lastYaw;
+        if (!float.IsNaN(yaw))
         {
-            float yaw = VectorMath.Wrap360(MathF.Atan2(way.X, way.Y) * VectorMath.Rad2Deg);
-            if (float.IsNaN(lastYaw) || MathF.Abs(TurnBetween(lastYaw, yaw)) > 1f || lastPitch != WalkingPitch)
+            float pitch = PitchFor(yaw);
+            if (float.IsNaN(lastYaw) || MathF.Abs(TurnBetween(lastYaw, yaw)) > 1f || lastPitch != pitch)
             {
-                run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
-                (lastYaw, lastPitch) = (yaw, WalkingPitch);
+                run.Command($"look {Number(yaw)} {Number(pitch)}");
+                (lastYaw, lastPitch) = (yaw, pitch);
             }
         }
         if (MathF.Abs(axis - lastAxis) > 0.05f || (axis == 0f && lastAxis != 0f))
@@ -391,6 +414,8 @@ public sealed class AutoplayPlayer
             lastAxis = axis;
         }
     }
+
+    int KeyCardsTaken() => targets.Count(t => t.What == LevelTarget.Kind.KeyCard && t.Done);
 
     uint CamerasOn()
     {

@@ -156,6 +156,20 @@ public class AutoplayFixtureTests
     }
 
     [Fact]
+    public void A_replay_mostly_looks_at_the_way_ahead()
+    {
+        var looks = Play(Follower).Runs[0].Replay.Split('\n')
+            .Select(l => l.Split(' '))
+            .Where(w => w.Length == 4 && w[1] == "look")
+            .Select(w => float.Parse(w[3], System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.NotEmpty(looks);
+        // About level, a little down, as a person walks; never in the band that the tilt walking answers.
+        Assert.True(looks.Count(p => p is >= 0f and < 7f) * 4 >= looks.Count * 3, string.Join(' ', looks));
+        Assert.DoesNotContain(looks, p => MathF.Abs(p) is >= 7f and <= 15f);
+    }
+
+    [Fact]
     public void An_exit_that_is_always_watched_is_not_walked_into()
     {
         var outcome = Play(WatchedExit, horizonSeconds: 40);
