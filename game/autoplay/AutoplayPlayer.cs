@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Physics;
 using VYX.XR;
 
 namespace Vexlow.Game.Autoplay;
@@ -14,9 +16,12 @@ namespace Vexlow.Game.Autoplay;
 /// </summary>
 public sealed class AutoplayPlayer
 {
-    // Walking, the head looks a little up: the gaze then meets nothing on the way by chance, and the
-    // first-launch tilt walking stays still (it walks only between 7 and 15 degrees up or down).
-    const float WalkingPitch = -20f;
+    // The head looks a little down at the way ahead, as a person walks; where that gaze would rest on
+    // something a look works (a door, a switch, a table) it looks at the floor nearer by, or else up over
+    // it. All stay clear of the first-launch tilt walking, which walks only between 7 and 15 degrees up or down.
+    static readonly float[] WalkingPitches = { 4f, 20f, -20f };
+    // As far as the gaze pointer reaches.
+    const float GazeRange = 100f;
     const float Speed = 2.5f;
     const int LookAheadFrames = 6;
     const float Drift = 0.75f;
@@ -28,6 +33,7 @@ public sealed class AutoplayPlayer
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
     // The gaze warms up for two seconds after the level starts.
     const int FirstGazeFrame = 150;
+    const int GazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
     const int RetryFrames = 120;
     const int LateFrames = 20;
     const int DangerSteps = 5;
@@ -43,7 +49,8 @@ public sealed class AutoplayPlayer
     readonly List<(LevelTarget Table, Transform Out)> hidingPlaces = new();
     readonly CamControl[] switches;
     readonly DoorManager[] keyDoors;
-    Transform player = null!;
+    readonly List<LevelTarget> keyDoorTargets = new();
+    Transform player = null!, head = null!;
     InteractiveItems items = null!;
     AIPatrol[] patrols = [];
 
@@ -57,7 +64,9 @@ public sealed class AutoplayPlayer
     const float StuckDistance = 0.005f;
     float lastYaw = float.NaN, lastPitch = float.NaN, lastAxis;
     float closest = float.PositiveInfinity;
-    int keyCardsTaken;
+    // The doors the cards are kept for, and the doors open, cards taken and loot that choice was made at.
+    uint spending;
+    (uint, int, int) spendingFor = (uint.MaxValue, -1, -1);
     // While hidden: the table, the frame to gaze at its sign from, and when that gaze began (−1 not yet).
     LevelTarget? hiddenUnder;
     int leaveFrame, leaveGazeSince = -1;
@@ -102,6 +111,7 @@ public sealed class AutoplayPlayer
     void FindParts()
     {
         player = GameObject.Find("Player")!.Transform;
+        head = player.Find("Head")!;
         items = player.GameObject.GetComponent<InteractiveItems>()!;
         patrols = InGameManager.instance.aIPatrols;
         for (int i = 0; i < switches.Length; i++)
@@ -114,7 +124,8 @@ public sealed class AutoplayPlayer
         {
             var leaf = GameObject.Find("KeyDoor" + (i + 1))!;
             keyDoors[i] = leaf.GetComponent<DoorManager>()!;
-            targets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
+            keyDoorTargets.Add(new LevelTarget(leaf.Name, LevelTarget.Kind.KeyDoor, leaf));
+            targets.Add(keyDoorTargets[i]);
         }
         for (int i = 1; GameObject.Find("KeyCard" + i) is { } card; i++) targets.Add(new LevelTarget(card.Name, LevelTarget.Kind.KeyCard, card));
         for (int i = 1; GameObject.Find("HideTable" + i) is { } table; i++)
@@ -138,7 +149,6 @@ public sealed class AutoplayPlayer
         {
             if (heading.Done)
             {
-                if (heading.What == LevelTarget.Kind.KeyCard) keyCardsTaken++;
                 if (heading.What == LevelTarget.Kind.Hide) hiddenUnder = heading;
                 EndTask();
             }
@@ -236,9 +246,25 @@ public sealed class AutoplayPlayer
 
     void LookAhead()
     {
-        float yaw = VectorMath.Wrap360(player.Find("Head")!.EulerAngles.Y);
-        run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
-        (lastYaw, lastPitch) = (yaw, WalkingPitch);
+        float yaw = VectorMath.Wrap360(head.EulerAngles.Y);
+        float pitch = PitchFor(yaw);
+        run.Command($"look {Number(yaw)} {Number(pitch)}");
+        (lastYaw, lastPitch) = (yaw, pitch);
+    }
+
+    /// <summary>The first walking pitch along a heading at which the gaze rests on nothing a look works.</summary>
+    float PitchFor(float yaw)
+    {
+        float y = yaw * VectorMath.Deg2Rad;
+        foreach (float pitch in WalkingPitches)
+        {
+            float p = pitch * VectorMath.Deg2Rad;
+            var forward = new Vector3(MathF.Sin(y) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
+            bool works = Physics.Raycast(head.Position, forward, out var hit, GazeRange, Physics.DefaultRaycastLayers, player) &&
+                         hit.Collider.GameObject.GetComponent<VRInteractive>() is { } item && !(item.StealItem || item.ShinyItem || item.KeyCard);
+            if (!works) return pitch;
+        }
+        return WalkingPitches[^1];
     }
 
     /// <summary>Whether a cone will come near the body where it stands within the next second.</summary>
@@ -256,39 +282,35 @@ public sealed class AutoplayPlayer
     {
         uint doors = DoorsOpen(), cameras = CamerasOn();
         int keyDoorsOpen = keyDoors.Count(d => d.isOpen);
+        // Counted from the level: a card the gaze met on the way by chance counts as well.
+        int keyCardsTaken = KeyCardsTaken();
         int loot = InGameManager.instance.loot;
+        int start = grid.NearestWalkable(at, doors);
+        if (start < 0) return false;
+        int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        uint spendOn = keyCardsTaken > keyDoorsOpen ? DoorsToSpendOn(start, startStep, doors, cameras, keyCardsTaken) : 0;
         var open = new List<LevelTarget>();
         foreach (var t in targets)
         {
             if (t.Done) continue;
             bool usable = t.What switch
             {
-                LevelTarget.Kind.KeyDoor => keyCardsTaken > keyDoorsOpen,
+                LevelTarget.Kind.KeyDoor => (spendOn & (1u << keyDoorTargets.IndexOf(t))) != 0,
                 LevelTarget.Kind.Exit => loot >= 3 && t.Object.ActiveSelf,
                 _ => true,
             };
             if (usable) open.Add(t);
         }
-        int start = grid.NearestWalkable(at, doors);
-        if (start < 0 || open.Count == 0) return false;
-        int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
-        int gazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
+        if (open.Count == 0) return false;
         var goals = new List<SpaceTimePlanner.Goal>();
-        for (int i = 0; i < open.Count; i++)
-            goals.Add(new SpaceTimePlanner.Goal(i, open[i].Squares(grid, doors, player),
-                open[i].What == LevelTarget.Kind.Exit ? 0 : DwellSteps + AfterDwellSteps, open[i].What == LevelTarget.Kind.Exit ? 0 : gazeStep));
-        var hideouts = new List<SpaceTimePlanner.Hideout>();
-        foreach (var (table, outside) in hidingPlaces)
-            hideouts.Add(new SpaceTimePlanner.Hideout(table.Squares(grid, doors, player), grid.NearestWalkable(Flat(outside.Position), doors), DwellSteps, gazeStep));
-        var found = planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.Margin, hideouts)
-                    ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin, hideouts);
+        for (int i = 0; i < open.Count; i++) goals.Add(GoalOf(open[i], i, doors));
+        var hideouts = Hideouts(doors);
+        var found = Plan(start, startStep, doors, cameras, goals, hideouts);
         if (found == null)
         {
             // Nothing can be done yet: out of the way to a spot that stays unseen for a while, to think again there.
             var anywhere = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable(i, doors)).ToArray();
-            SpaceTimePlanner.Goal[] hold = [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)];
-            found = planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.Margin, hideouts)
-                    ?? planner.Plan(start, startStep, doors, cameras, hold, SpaceTimePlanner.TightMargin, hideouts);
+            found = Plan(start, startStep, doors, cameras, [new SpaceTimePlanner.Goal(-1, anywhere, HoldSteps, 0)], hideouts);
             failures++;
             if (found == null) return false;
         }
@@ -306,6 +328,54 @@ public sealed class AutoplayPlayer
         if (heading != null) failures = 0;
         return true;
     }
+
+    /// <summary>
+    /// The keycard doors a card may be spent on now. With a card for every door, any; with fewer, only
+    /// the doors of one way that leads to all the loot and the exit: the first, fewest doors first, along
+    /// which everything still to be done behind the doors can be reached unseen, were its doors open now.
+    /// </summary>
+    uint DoorsToSpendOn(int start, int startStep, uint doors, uint cameras, int keyCardsTaken)
+    {
+        uint every = (1u << keyDoors.Length) - 1;
+        var cards = targets.Where(t => t.What == LevelTarget.Kind.KeyCard && !t.Done).ToList();
+        int held = keyCardsTaken - BitOperations.PopCount(doors);
+        if (held + cards.Count >= BitOperations.PopCount(every & ~doors)) return every;
+        var state = (doors, keyCardsTaken, InGameManager.instance.loot);
+        if (state == spendingFor) return spending;
+        var needed = targets.Where(t => t.What is LevelTarget.Kind.Loot or LevelTarget.Kind.Exit && !t.Done).ToList();
+        var ways = KeycardWays.Find(grid, start, doors, held,
+            cards.Select(c => (IReadOnlyList<int>)c.Squares(grid, every, player)).ToList(),
+            needed.Select(t => (IReadOnlyList<int>)t.Squares(grid, every, player)).ToList());
+        // No way leads everywhere: whatever the cards open is as good as any.
+        spending = ways.Count == 0 ? every : ways[0];
+        var near = grid.Reach(start, doors);
+        foreach (uint way in ways)
+        {
+            var behind = needed.Where(t => !t.Squares(grid, doors, player).Any(s => near[s])).ToList();
+            if (behind.All(t => Plan(start, startStep, way, cameras, [GoalOf(t, 0, way)], Hideouts(way)) != null))
+            {
+                spending = way;
+                break;
+            }
+        }
+        spendingFor = state;
+        return spending;
+    }
+
+    SpaceTimePlanner.Goal GoalOf(LevelTarget target, int id, uint doors)
+    {
+        bool exit = target.What == LevelTarget.Kind.Exit;
+        return new SpaceTimePlanner.Goal(id, target.Squares(grid, doors, player), exit ? 0 : DwellSteps + AfterDwellSteps, exit ? 0 : GazeStep);
+    }
+
+    List<SpaceTimePlanner.Hideout> Hideouts(uint doors) =>
+        hidingPlaces.Select(h => new SpaceTimePlanner.Hideout(h.Table.Squares(grid, doors, player), grid.NearestWalkable(Flat(h.Out.Position), doors), DwellSteps, GazeStep)).ToList();
+
+    /// <summary>The earliest safe walk with the full margin, else with the tight one.</summary>
+    (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint doors, uint cameras,
+        IReadOnlyList<SpaceTimePlanner.Goal> goals, IReadOnlyList<SpaceTimePlanner.Hideout> hideouts) =>
+        planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.Margin, hideouts)
+        ?? planner.Plan(start, startStep, doors, cameras, goals, SpaceTimePlanner.TightMargin, hideouts);
 
     /// <summary>Where the plan has the body at a frame: between the squares of the steps either side.</summary>
     Vector2 PositionAt(int frame)
@@ -327,13 +397,15 @@ public sealed class AutoplayPlayer
     {
         float length = way.Length();
         float axis = length < 0.03f ? 0f : MathF.Min(1f, length / (Speed * LookAheadFrames / 60f));
-        if (axis > 0f)
+        // Standing still, the head keeps its heading, but the gaze may come to rest on something all the same.
+        float yaw = axis > 0f ? VectorMath.Wrap360(MathF.Atan2(way.X, way.Y) * VectorMath.Rad2Deg) : lastYaw;
+        if (!float.IsNaN(yaw))
         {
-            float yaw = VectorMath.Wrap360(MathF.Atan2(way.X, way.Y) * VectorMath.Rad2Deg);
-            if (float.IsNaN(lastYaw) || MathF.Abs(TurnBetween(lastYaw, yaw)) > 1f || lastPitch != WalkingPitch)
+            float pitch = PitchFor(yaw);
+            if (float.IsNaN(lastYaw) || MathF.Abs(TurnBetween(lastYaw, yaw)) > 1f || lastPitch != pitch)
             {
-                run.Command($"look {Number(yaw)} {Number(WalkingPitch)}");
-                (lastYaw, lastPitch) = (yaw, WalkingPitch);
+                run.Command($"look {Number(yaw)} {Number(pitch)}");
+                (lastYaw, lastPitch) = (yaw, pitch);
             }
         }
         if (MathF.Abs(axis - lastAxis) > 0.05f || (axis == 0f && lastAxis != 0f))
@@ -342,6 +414,8 @@ public sealed class AutoplayPlayer
             lastAxis = axis;
         }
     }
+
+    int KeyCardsTaken() => targets.Count(t => t.What == LevelTarget.Kind.KeyCard && t.Done);
 
     uint CamerasOn()
     {

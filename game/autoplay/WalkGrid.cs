@@ -88,6 +88,27 @@ public sealed class WalkGrid
         return best;
     }
 
+    /// <summary>Every square the body can walk to from <paramref name="start"/> with the doors of <paramref name="openDoors"/> open.</summary>
+    public bool[] Reach(int start, uint openDoors)
+    {
+        var reached = new bool[Count];
+        if (start < 0 || !Walkable(start, openDoors)) return reached;
+        var stack = new Stack<int>();
+        stack.Push(start);
+        reached[start] = true;
+        while (stack.Count > 0)
+        {
+            int i = stack.Pop(), c = i % Columns;
+            foreach (int next in (ReadOnlySpan<int>)[c > 0 ? i - 1 : -1, c < Columns - 1 ? i + 1 : -1, i - Columns, i + Columns])
+                if (next >= 0 && next < Count && !reached[next] && Walkable(next, openDoors))
+                {
+                    reached[next] = true;
+                    stack.Push(next);
+                }
+        }
+        return reached;
+    }
+
     static bool OnMesh(NavMesh mesh, Vector2 p) =>
         mesh.SamplePosition(new Vector3(p.X, 0f, p.Y), 0.05f, out var nearest) &&
         MathF.Abs(nearest.X - p.X) < 0.01f && MathF.Abs(nearest.Z - p.Y) < 0.01f;

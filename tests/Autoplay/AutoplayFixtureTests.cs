@@ -63,6 +63,35 @@ public class AutoplayFixtureTests
         Guard1 route 2,1 13,3 2,4 speed 1.5 view 8 80 wait 1
         """;
 
+    // One card, two keycard doors: the one beside the card opens only a closet.
+    const string SpareCard = """
+        title: keep the card for the loot
+        map:
+        #############
+        #P........$.#
+        #..K........#
+        ###L#####L###
+        ###.#.....M.#
+        ###.#..$....#
+        #####.....E.#
+        #############
+        """;
+
+    // One card, two doors to the same room: the guard below the near one stares at its way in.
+    const string WatchedDoor = """
+        title: spend the card where no one looks
+        map:
+        ###############
+        #P...........$#
+        #..K..........#
+        ###L#######L###
+        #.............#
+        #..G...M.$...E#
+        ###############
+
+        Guard1 rotate 0 0 view 3 60
+        """;
+
     // The guard stares at the exit from beside it: the loot can be had, the way out never.
     const string WatchedExit = """
         title: no way out
@@ -85,6 +114,8 @@ public class AutoplayFixtureTests
         { "follower", Follower },
         { "camera", Camera },
         { "hider", Hider },
+        { "spare card", SpareCard },
+        { "watched door", WatchedDoor },
     };
 
     [Theory]
@@ -122,6 +153,20 @@ public class AutoplayFixtureTests
         // Walled up instead, the alcove leaves the patrol no one to miss.
         var walled = Play(Hider.Replace("###T####", "########", StringComparison.Ordinal), horizonSeconds: 40);
         Assert.All(walled.Runs, run => Assert.False(run.Won));
+    }
+
+    [Fact]
+    public void A_replay_mostly_looks_at_the_way_ahead()
+    {
+        var looks = Play(Follower).Runs[0].Replay.Split('\n')
+            .Select(l => l.Split(' '))
+            .Where(w => w.Length == 4 && w[1] == "look")
+            .Select(w => float.Parse(w[3], System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.NotEmpty(looks);
+        // About level, a little down, as a person walks; never in the band that the tilt walking answers.
+        Assert.True(looks.Count(p => p is >= 0f and < 7f) * 4 >= looks.Count * 3, string.Join(' ', looks));
+        Assert.DoesNotContain(looks, p => MathF.Abs(p) is >= 7f and <= 15f);
     }
 
     [Fact]

@@ -11,17 +11,10 @@ public class ShippedLevelsAutoplayTests
 {
     const int Levels = 30;
 
-    // Levels the autoplay does not yet win unseen three times out of three, and what it runs into; each is
-    // a level to redesign or a player to improve. They are not played here, to keep the test within minutes.
-    static readonly Dictionary<string, string> NotYetWon = new()
-    {
-        ["Lev26"] = "two loot of three: two keycards spent on doors that shut out the third card, and the main item in Guard2's sweep",
-    };
-
     [Fact]
     public void Every_shipped_level_is_won_three_times_out_of_three_unseen()
     {
-        var levels = Enumerable.Range(0, Levels).Select(i => "Lev" + i).Where(l => !NotYetWon.ContainsKey(l)).ToArray();
+        var levels = Enumerable.Range(0, Levels).Select(i => "Lev" + i).ToArray();
         var rows = new string[levels.Length];
         Parallel.For(0, levels.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, i =>
         {
