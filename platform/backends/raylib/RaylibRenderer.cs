@@ -64,7 +64,6 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         skyHorizon = RL.GetShaderLocation(sky, "horizon");
         skyStars = RL.GetShaderLocation(sky, "stars");
         material = RL.LoadMaterialDefault();
-        material.Shader = lit.Gpu;
         white = new RlTexture
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,
@@ -317,8 +316,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
         material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
         material.Maps[0].Color = ToRl(m.Color);
-        lit.SetMaterial(m, m.Emission);
-        if (!m.Unlit) lit.SetLightsFor(centre, radius);
+        material.Shader = lit.Prepare(m, centre, radius);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, material, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
