@@ -57,6 +57,9 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         };
     }
 
+    /// <summary>Every program, for drawing each once ahead of play.</summary>
+    public IEnumerable<RlShader> All => programs.Select(p => p.Gpu);
+
     /// <summary>Ambient, fog and the lights for a view from <paramref name="eye"/> (game space).</summary>
     public void SetView(Vector3 eye, List<Light> lights)
     {
