@@ -51,7 +51,12 @@ public class FadeManager : Behaviour
         return true;
     }
 
-    IEnumerator BeginFade() => Fade(startColor, endColor);
+    IEnumerator BeginFade()
+    {
+        yield return Fade(startColor, endColor);
+        // The steps stop short of the end; left there, the image would dim the whole scene a little for good.
+        if (fadeImage != null) fadeImage.Color = endColor;
+    }
 
     IEnumerator BeginFade(int sceneIndex)
     {

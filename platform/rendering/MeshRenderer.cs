@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Set before the scene's first drawn frame; a static renderer must not move afterwards.</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>The square of ground whose merged meshes it joins (see <see cref="StaticBatch.Combine"/>).</summary>
+    internal (int X, int Z) BatchArea { get; set; }
+
     /// <summary>The merged mesh this renderer is drawn in, if any.</summary>
     internal StaticBatch.Group? Batch { get; set; }
 

@@ -3,17 +3,18 @@ using System.Runtime.InteropServices;
 namespace Vexlow.Platform.Rendering;
 
 /// <summary>
-/// Merges the running engine's static renderers that share a material and a layer into a few world-space meshes, so a level
-/// of hundreds of boxes costs a handful of draws. The window refreshes it before each frame: renderers
+/// Merges the running engine's static renderers that share a material, a layer and a square of ground into a few
+/// world-space meshes, so a level of hundreds of boxes costs a few dozen draws, each lit only by the lights near it. The window refreshes it before each frame: renderers
 /// newly marked static join a group, and a group whose renderer was shown, hidden or destroyed is rebuilt.
 /// </summary>
 public static class StaticBatch
 {
-    /// <summary>A material and layer's merged meshes and the renderers they were made from.</summary>
-    internal sealed class Group(Material material, int layer)
+    /// <summary>A material, layer and area's merged meshes and the renderers they were made from.</summary>
+    internal sealed class Group(Material material, int layer, (int X, int Z) area)
     {
         public Material Material { get; } = material;
         public int Layer { get; } = layer;
+        public (int X, int Z) Area { get; } = area;
         public List<MeshRenderer> Sources { get; } = new();
         public List<Mesh> Meshes { get; } = new();
         /// <summary>How many of <see cref="Meshes"/> hold triangles after the last rebuild.</summary>
@@ -46,12 +47,22 @@ public static class StaticBatch
     /// <summary>
     /// Marks every renderer under <paramref name="root"/> static and merges the enabled ones. Inside a scene
     /// builder nothing is enabled yet; they merge at the next <see cref="Refresh"/>, before the first frame is drawn.
+    /// With an <paramref name="areaSize"/> (metres), only renderers whose centres lie in the same square of
+    /// that size on the ground merge: the window lights a merged mesh with every light that reaches any of it.
     /// </summary>
-    public static void Combine(GameObject root)
+    public static void Combine(GameObject root, float areaSize = 0f)
     {
         found.Clear();
         root.GetComponentsInChildren(found, includeInactive: true);
-        foreach (var r in found) r.IsStatic = true;
+        foreach (var r in found)
+        {
+            r.IsStatic = true;
+            if (areaSize > 0f && r.Mesh is Mesh mesh)
+            {
+                var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.Transform.LocalToWorld);
+                r.BatchArea = ((int)MathF.Floor(centre.X / areaSize), (int)MathF.Floor(centre.Z / areaSize));
+            }
+        }
         found.Clear();
         Refresh();
     }
@@ -64,7 +75,7 @@ public static class StaticBatch
         {
             var r = live[i];
             if (!r.IsStatic || r.Batch != null || r.Mesh == null || r.Material == null) continue;
-            var g = GroupFor(r.Material, r.GameObject.Layer);
+            var g = GroupFor(r.Material, r.GameObject.Layer, r.BatchArea);
             g.Sources.Add(r);
             g.Dirty = true;
             r.Batch = g;
@@ -79,11 +90,11 @@ public static class StaticBatch
         }
     }
 
-    static Group GroupFor(Material material, int layer)
+    static Group GroupFor(Material material, int layer, (int X, int Z) area)
     {
         foreach (var g in groups)
-            if (g.Material == material && g.Layer == layer) return g;
-        var created = new Group(material, layer);
+            if (g.Material == material && g.Layer == layer && g.Area == area) return g;
+        var created = new Group(material, layer, area);
         groups.Add(created);
         return created;
     }

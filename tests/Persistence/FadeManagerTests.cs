@@ -72,8 +72,8 @@ public class FadeManagerTests : IDisposable
     public void The_scene_opens_with_a_fade_in_from_the_covering_colour()
     {
         Frames(6);
-        AssertShown(new[] { 1f, 0.7f, 0.4f, 0.1f }, image.Shown);
-        Assert.Equal(new[] { 0, 1, 2, 3 }, image.Shown.Select(s => s.Frame));
+        AssertShown(new[] { 1f, 0.7f, 0.4f, 0.1f, 0f }, image.Shown);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, image.Shown.Select(s => s.Frame));
     }
 
     public static TheoryData<Action<FadeManager>> FadeOutCalls => new()

@@ -47,6 +47,27 @@ public class StaticBatchTests
         Assert.All(FindAll(), r => Assert.NotNull(r.Batch));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 20f, 0f, 1)]    // no area: one material, one mesh
+    [InlineData(6f, 1f, 1f, 5f, 5f, 1)]     // the same square
+    [InlineData(6f, 1f, 1f, 7f, 1f, 2)]     // squares side by side along x
+    [InlineData(6f, 1f, 1f, 1f, 7f, 2)]     // and along z
+    [InlineData(6f, -1f, 1f, 1f, 1f, 2)]    // either side of the origin
+    public void Renderers_merge_only_within_their_square_of_ground(float areaSize, float x1, float z1, float x2, float z2, int meshes)
+    {
+        var m = new Material("Wall");
+        using var t = new TestEngine(_ =>
+        {
+            var root = new GameObject("Level");
+            Box(root.Transform, m, new Vector3(x1, 1.5f, z1));
+            Box(root.Transform, m, new Vector3(x2, 1.5f, z2));
+            StaticBatch.Combine(root, areaSize);
+        });
+        StaticBatch.Refresh();
+        Assert.Equal(meshes, StaticBatch.MergedMeshCount);
+        Assert.Equal(48, MergedVertices(m));
+    }
+
     [Fact]
     public void A_mirroring_scale_keeps_the_merged_triangles_facing_outwards()
     {

@@ -10,6 +10,9 @@ public static class LevelGeometryBuilder
 {
     public const float WallHeight = 3f;
 
+    // Merged pieces of building cover squares this wide, about a lamp's spacing, so each is lit by the lamps near it.
+    const float MergedArea = 3 * LevelFile.CellSize;
+
     public static void Build(LevelFile level, LevelLook look)
     {
         var root = new GameObject("Building").Transform;
@@ -38,7 +41,7 @@ public static class LevelGeometryBuilder
             for (int c = 0; c < level.Width; c++)
                 Prop(root, level.At(c, r), level.CellCentre(c, r), look);
         Lamps(root, level);
-        StaticBatch.Combine(root.GameObject);
+        StaticBatch.Combine(root.GameObject, MergedArea);
     }
 
     static void Prop(Transform root, char mark, Vector3 at, LevelLook look)

@@ -6,56 +6,65 @@ using UniformType = Raylib_cs.ShaderUniformDataType;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// The lit surface program and its uniforms: fog and the view's lights once a view, material values once
-/// a draw, and of the view's lights only those that reach the drawn surface, so far lights cost nothing.
+/// The lit surface programs and their uniforms: one program for each number of point lights (and one
+/// without lighting). Fog and the view's lights are chosen once a view; each draw
+/// takes the program for the view's lights that reach the drawn surface, so far lights cost nothing.
 /// </summary>
 internal sealed unsafe class RaylibLitShader : IDisposable
 {
-    public RlShader Gpu { get; }
+    sealed class Program
+    {
+        public RlShader Gpu;
+        public int Emission, UvScale, WorldUV, Ambient, ViewPos, DirLightDir, DirLightColor;
+        public int PointPos, PointColor, PointInvRange, FogColor, FogDensity;
+        public int ViewStamp = -1;      // the view whose values it holds
+        public int LightsMask = -1;     // which of the view's lights it holds
+    }
 
-    readonly int emission, unlit, uvScale, worldUV, ambient, viewPos, dirLightDir, dirLightColor;
-    readonly int pointCount, pointPos, pointColor, pointRange, fogColor, fogDensity;
+    // Index 0..MaxPointLights: lit with that many point lights; the last: unlit.
+    readonly Program[] programs = new Program[Light.MaxPointLights + 2];
     readonly Vector3[] pointPositions = new Vector3[Light.MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
+    readonly float[] pointInvRanges = new float[Light.MaxPointLights];
     readonly float[] pointRanges = new float[Light.MaxPointLights];
     readonly float[] pointScores = new float[Light.MaxPointLights];
-    // The view's lights that reach the surface being drawn, as last sent to the program.
+    // The view's lights that reach the surface being drawn, in the order they are sent.
     readonly Vector3[] drawPositions = new Vector3[Light.MaxPointLights];
     readonly Vector3[] drawColors = new Vector3[Light.MaxPointLights];
-    readonly float[] drawRanges = new float[Light.MaxPointLights];
+    readonly float[] drawInvRanges = new float[Light.MaxPointLights];
     int viewCount;
-    int sentMask = -1;
+    int viewStamp;
+    Vector3 viewEye, dirLightDirection, dirLightColour;
 
     public RaylibLitShader()
     {
-        Gpu = RL.LoadShaderFromMemory(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragment);
-        if (!RL.IsShaderValid(Gpu)) throw new InvalidOperationException("The lit surface shader did not compile (see the GL log above).");
-        emission = Loc("emission");
-        unlit = Loc("unlit");
-        uvScale = Loc("uvScale");
-        worldUV = Loc("worldUV");
-        ambient = Loc("ambient");
-        viewPos = Loc("viewPos");
-        dirLightDir = Loc("dirLightDir");
-        dirLightColor = Loc("dirLightColor");
-        pointCount = Loc("pointCount");
-        pointPos = Loc("pointPos");
-        pointColor = Loc("pointColor");
-        pointRange = Loc("pointRange");
-        fogColor = Loc("fogColor");
-        fogDensity = Loc("fogDensity");
+        for (int i = 0; i < programs.Length; i++) programs[i] = Build(i);
     }
 
-    int Loc(string name) => RL.GetShaderLocation(Gpu, name);
+    Program Build(int index)
+    {
+        bool unlit = index == programs.Length - 1;
+        var gpu = RL.LoadShaderFromMemory(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragmentFor(unlit ? 0 : index, unlit));
+        if (!RL.IsShaderValid(gpu)) throw new InvalidOperationException("The lit surface shader did not compile (see the GL log above).");
+        int Loc(string name) => RL.GetShaderLocation(gpu, name);
+        return new Program
+        {
+            Gpu = gpu,
+            Emission = Loc("emission"), UvScale = Loc("uvScale"), WorldUV = Loc("worldUV"), Ambient = Loc("ambient"),
+            ViewPos = Loc("viewPos"), DirLightDir = Loc("dirLightDir"), DirLightColor = Loc("dirLightColor"),
+            PointPos = Loc("pointPos"), PointColor = Loc("pointColor"), PointInvRange = Loc("pointInvRange"),
+            FogColor = Loc("fogColor"), FogDensity = Loc("fogDensity"),
+        };
+    }
+
+    /// <summary>Every program, for drawing each once ahead of play.</summary>
+    public IEnumerable<RlShader> All => programs.Select(p => p.Gpu);
 
     /// <summary>Ambient, fog and the lights for a view from <paramref name="eye"/> (game space).</summary>
     public void SetView(Vector3 eye, List<Light> lights)
     {
-        Set(ambient, Rgb(RenderSettings.AmbientColor));
-        Set(fogColor, Rgb(RenderSettings.FogColor));
-        RaylibUniforms.Set(Gpu, fogDensity, RenderSettings.Fog ? RenderSettings.FogDensity : 0f);
-        Set(viewPos, RaylibSpace.Point(eye));
-
+        viewStamp++;
+        viewEye = RaylibSpace.Point(eye);
         Vector3 dir = Vector3.UnitY, dirColor = Vector3.Zero;
         int count = 0;
         foreach (var light in lights)
@@ -81,39 +90,66 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             pointPositions[slot] = RaylibSpace.Point(position);
             pointColors[slot] = Rgb(light.Color) * light.Intensity;
             pointRanges[slot] = Math.Max(0.01f, light.Range);
+            pointInvRanges[slot] = 1f / pointRanges[slot];
         }
-        Set(dirLightDir, dir);
-        Set(dirLightColor, dirColor);
+        dirLightDirection = dir;
+        dirLightColour = dirColor;
         viewCount = count;
-        sentMask = -1;
     }
 
-    /// <summary>Of the view's lights, sends those whose range meets a sphere (game space) around what is drawn next.</summary>
-    public void SetLightsFor(Vector3 centre, float radius)
+    /// <summary>
+    /// The program for a material drawn next with its values set: for a lit one, that of the view's lights
+    /// whose range meets a sphere (game space) around the surface, with those lights set.
+    /// </summary>
+    public RlShader Prepare(Material m, Vector3 centre, float radius)
     {
-        var c = RaylibSpace.Point(centre);
+        int mask = m.Unlit ? 0 : LightsReaching(RaylibSpace.Point(centre), radius);
+        var p = programs[m.Unlit ? programs.Length - 1 : System.Numerics.BitOperations.PopCount((uint)mask)];
+        if (p.ViewStamp != viewStamp)
+        {
+            p.ViewStamp = viewStamp;
+            p.LightsMask = -1;
+            Set(p, p.Ambient, Rgb(RenderSettings.AmbientColor));
+            Set(p, p.FogColor, Rgb(RenderSettings.FogColor));
+            RaylibUniforms.Set(p.Gpu, p.FogDensity, RenderSettings.Fog ? RenderSettings.FogDensity : 0f);
+            Set(p, p.ViewPos, viewEye);
+            Set(p, p.DirLightDir, dirLightDirection);
+            Set(p, p.DirLightColor, dirLightColour);
+        }
+        if (p.LightsMask != mask) SendLights(p, mask);
+        Set(p, p.Emission, Rgb(m.Emission));
+        RaylibUniforms.Set(p.Gpu, p.UvScale, m.TextureScale);
+        RaylibUniforms.Set(p.Gpu, p.WorldUV, m.WorldSpaceUV ? 1f : 0f);
+        return p.Gpu;
+    }
+
+    int LightsReaching(Vector3 c, float radius)
+    {
         int mask = 0;
         for (int i = 0; i < viewCount; i++)
         {
             float reach = radius + pointRanges[i];
             if (Vector3.DistanceSquared(c, pointPositions[i]) < reach * reach) mask |= 1 << i;
         }
-        if (mask == sentMask) return;
-        sentMask = mask;
+        return mask;
+    }
+
+    void SendLights(Program p, int mask)
+    {
+        p.LightsMask = mask;
         int count = 0;
         for (int i = 0; i < viewCount; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
             drawPositions[count] = pointPositions[i];
             drawColors[count] = pointColors[i];
-            drawRanges[count] = pointRanges[i];
+            drawInvRanges[count] = pointInvRanges[i];
             count++;
         }
-        RaylibUniforms.Set(Gpu, pointCount, count);
         if (count == 0) return;
-        fixed (Vector3* p = drawPositions) RL.SetShaderValueV(Gpu, pointPos, p, UniformType.Vec3, count);
-        fixed (Vector3* p = drawColors) RL.SetShaderValueV(Gpu, pointColor, p, UniformType.Vec3, count);
-        fixed (float* p = drawRanges) RL.SetShaderValueV(Gpu, pointRange, p, UniformType.Float, count);
+        fixed (Vector3* v = drawPositions) RL.SetShaderValueV(p.Gpu, p.PointPos, v, UniformType.Vec3, count);
+        fixed (Vector3* v = drawColors) RL.SetShaderValueV(p.Gpu, p.PointColor, v, UniformType.Vec3, count);
+        fixed (float* v = drawInvRanges) RL.SetShaderValueV(p.Gpu, p.PointInvRange, v, UniformType.Float, count);
     }
 
     void Move(int from, int to)
@@ -122,19 +158,15 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         pointPositions[to] = pointPositions[from];
         pointColors[to] = pointColors[from];
         pointRanges[to] = pointRanges[from];
+        pointInvRanges[to] = pointInvRanges[from];
     }
 
-    public void SetMaterial(Material m, Color emissionOverride)
-    {
-        Set(emission, Rgb(emissionOverride));
-        RaylibUniforms.Set(Gpu, unlit, m.Unlit ? 1f : 0f);
-        RaylibUniforms.Set(Gpu, uvScale, m.TextureScale);
-        RaylibUniforms.Set(Gpu, worldUV, m.WorldSpaceUV ? 1f : 0f);
-    }
-
-    void Set(int loc, Vector3 v) => RaylibUniforms.Set(Gpu, loc, v);
+    static void Set(Program p, int loc, Vector3 v) => RaylibUniforms.Set(p.Gpu, loc, v);
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => RL.UnloadShader(Gpu);
+    public void Dispose()
+    {
+        foreach (var p in programs) RL.UnloadShader(p.Gpu);
+    }
 }

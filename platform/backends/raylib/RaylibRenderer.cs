@@ -64,12 +64,45 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         skyHorizon = RL.GetShaderLocation(sky, "horizon");
         skyStars = RL.GetShaderLocation(sky, "stars");
         material = RL.LoadMaterialDefault();
-        material.Shader = lit.Gpu;
         white = new RlTexture
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,
             Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
         };
+        WarmUp();
+    }
+
+    /// <summary>
+    /// A software GL builds a program's machine code at its first draw in each kind of state; drawing every
+    /// lit program once here, plain and textured, opaque and blended, keeps that wait out of a level's first frame.
+    /// </summary>
+    void WarmUp()
+    {
+        if (!RaylibMeshes.TryGet(spriteQuad, out var quad)) return;
+        var textured = new Texture(4, 4);
+        var target = RL.LoadRenderTexture(4, 4);
+        RL.BeginTextureMode(target);
+        RL.BeginMode3D(new Raylib_cs.Camera3D
+        {
+            Position = new Vector3(0, 0, -2), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f,
+            Projection = Raylib_cs.CameraProjection.Perspective,
+        });
+        foreach (var program in lit.All)
+        {
+            material.Shader = program;
+            foreach (var texture in new[] { white, RaylibTextures.Get(textured) })
+            {
+                material.Maps[0].Texture = texture;
+                RL.DrawMesh(quad, material, Matrix4x4.Identity);
+                Rlgl.DisableDepthMask();
+                RL.DrawMesh(quad, material, Matrix4x4.Identity);
+                Rlgl.EnableDepthMask();
+            }
+        }
+        RL.EndMode3D();
+        RL.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        RL.UnloadRenderTexture(target);
     }
 
     public void Draw()
@@ -317,8 +350,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
         material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
         material.Maps[0].Color = ToRl(m.Color);
-        lit.SetMaterial(m, m.Emission);
-        if (!m.Unlit) lit.SetLightsFor(centre, radius);
+        material.Shader = lit.Prepare(m, centre, radius);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, material, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();

@@ -26,13 +26,13 @@ internal static class RaylibShaderSources
         }
         """;
 
-    // Ambient plus one directional and up to eight point lights per pixel (only those that reach the
-    // surface drawn, see RaylibLitShader.SetLightsFor, so the loop runs as long for every pixel of a
-    // draw), then emission, then
-    // exponential-squared fog. Point lights keep a little light on faces turned away (wrap), which
-    // reads softer than hard Lambert on low-poly rooms.
+    // Ambient plus one directional and POINT_LIGHTS point lights per pixel, then emission, then
+    // exponential-squared fog. The light count is fixed per program (RaylibLitShader builds one for each
+    // count and draws each surface with the one for the lights that reach it): a loop bounded by a
+    // uniform costs every pixel the whole array's length in a software rasteriser, which runs both
+    // sides of every branch. Point lights keep a little light on faces turned away (wrap), which reads
+    // softer than hard Lambert on low-poly rooms. UNLIT leaves out lighting altogether.
     public const string LitFragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -40,17 +40,17 @@ internal static class RaylibShaderSources
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform float unlit;
         uniform vec2 uvScale;
         uniform float worldUV;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 dirLightDir;
         uniform vec3 dirLightColor;
-        uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        #if POINT_LIGHTS > 0
+        uniform vec3 pointPos[POINT_LIGHTS];
+        uniform vec3 pointColor[POINT_LIGHTS];
+        uniform float pointInvRange[POINT_LIGHTS];
+        #endif
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
@@ -68,26 +68,31 @@ internal static class RaylibShaderSources
             }
             vec4 base = texture(texture0, uv * uvScale) * colDiffuse * fragColor;
             vec3 c = base.rgb;
-            if (unlit < 0.5)
+        #ifndef UNLIT
+            vec3 light = ambient + dirLightColor * max(dot(n, -dirLightDir), 0.0);
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
-                vec3 light = ambient + dirLightColor * max(dot(n, -dirLightDir), 0.0);
-                for (int i = 0; i < 8; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 d = pointPos[i] - fragPosition;
-                    float dist = length(d);
-                    float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                    float ndl = max(dot(n, d / max(dist, 0.0001)), 0.0);
-                    light += pointColor[i] * (att * att) * (0.25 + 0.75 * ndl);
-                }
-                c *= light;
+                vec3 d = pointPos[i] - fragPosition;
+                float d2 = max(dot(d, d), 1e-8);
+                float inv = inversesqrt(d2);
+                float att = clamp(1.0 - d2 * inv * pointInvRange[i], 0.0, 1.0);
+                float ndl = max(dot(n, d) * inv, 0.0);
+                light += pointColor[i] * (att * att * (0.25 + 0.75 * ndl));
             }
+        #endif
+            c *= light;
+        #endif
             c += emission;
             float fd = fogDensity * length(viewPos - fragPosition);
             c = mix(fogColor, c, exp(-fd * fd));
             finalColor = vec4(c, base.a);
         }
         """;
+
+    /// <summary>The lit surface program for <paramref name="pointLights"/> point lights, or without lighting.</summary>
+    public static string LitFragmentFor(int pointLights, bool unlit) =>
+        $"#version 330\n#define POINT_LIGHTS {pointLights}\n{(unlit ? "#define UNLIT\n" : "")}{LitFragment}";
 
     // Drawn as a quad on the far plane after the opaque surfaces, so the depth test leaves it only the
     // pixels they did not cover: each pixel's view direction from the camera basis, a zenith-to-horizon

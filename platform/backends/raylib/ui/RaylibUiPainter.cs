@@ -36,6 +36,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, bool bold, Color color)
     {
+        if (Invisible(color)) return;
         ApplyClip();
         var font = fonts.Get(pixelSize, bold, out bool bitmap);
         fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, topLeft, pixelSize, Spacing(pixelSize, bitmap), ToRl(color));
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRect(PixelRect rect, Color color)
     {
+        if (Invisible(color)) return;
         ApplyClip();
         RL.DrawRectangleRec(ToRl(rect), ToRl(color));
     }
@@ -55,6 +57,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             FillRect(rect, color);
             return;
         }
+        if (Invisible(color)) return;
         float roundness = Math.Clamp(2f * radius / shorter, 0f, 1f);
         ApplyClip();
         RL.DrawRectangleRounded(ToRl(rect), roundness, Segments(radius, 90f), ToRl(color));
@@ -62,12 +65,14 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillCircleSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color)
     {
+        if (Invisible(color)) return;
         ApplyClip();
         RL.DrawCircleSector(centre, radius, startDegrees, endDegrees, Segments(radius, endDegrees - startDegrees), ToRl(color));
     }
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
     {
+        if (Invisible(color)) return;
         ApplyClip();
         RL.DrawRing(centre, innerRadius, outerRadius, startDegrees, endDegrees, Segments(outerRadius, endDegrees - startDegrees), ToRl(color));
     }
@@ -75,6 +80,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>raylib wants the corners counter-clockwise as seen on screen; any order is accepted here.</summary>
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (Invisible(color)) return;
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);
         ApplyClip();
@@ -83,12 +89,14 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
+        if (Invisible(color)) return;
         ApplyClip();
         RL.DrawLineEx(from, to, thickness, ToRl(color));
     }
 
     public void DrawTexture(Texture texture, PixelRect destination, Rect uv, Color tint)
     {
+        if (Invisible(tint)) return;
         var gpu = RaylibTextures.Get(texture);
         var source = new RlRect(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
         ApplyClip();
@@ -186,6 +194,10 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         utf8[text] = bytes;
         return bytes;
     }
+
+    // Drawn with no opacity a shape changes no pixel, in the window or in a canvas texture, but a
+    // see-through panel over the whole view would still cost a blend of every pixel behind it.
+    static bool Invisible(Color c) => Color.ToByte(c.A) == 0;
 
     static float Spacing(float pixelSize, bool bitmap) => bitmap ? pixelSize / 10f : 0f;
 
