@@ -46,11 +46,10 @@ public class LevelWinTests
               .Walk((6, 14), (6, 8)).Take("MainItem")
               .Walk((6, 6), (18, 6), (18, 4), (24, 4)).Take("Cash2")
               .Walk((18, 4), (10, 2), (3, 2)).Script, 2000 },
-        // Round the shelf to the near bundle, down through the side door to the main item, then wait for
-        // the walking guard's next round and follow it up the hall.
-        { "Lev3", new WalkedWin(new(8, 8)).Walk((4, 8), (2, 10)).Wait(1.2f).Take("Cash1")
-              .Walk((4, 10), (4, 6), (4, 4)).Take("MainItem").WaitUntil(33.85f)
-              .Walk((6, 4), (9, 2.2f), (21, 3.6f)).Take("Cash2")
+        // Wait behind the wall for the walking guard's next round, then follow it up the hall.
+        { "Lev3", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((6, 10), (6, 4)).Take("MainItem").Wait(26)
+              .Walk((9, 2.2f), (21, 3.6f)).Take("Cash2")
               .Walk((26, 2.6f)).Script, 3000 },
         // Under the table by the main item while the guard walks its round past it; out once it heads
         // away up the far side, along the near wall to the last bundle and the exit.
@@ -59,15 +58,15 @@ public class LevelWinTests
               .WaitUntil(47).Take("ExitTable2", 1f).StandingAt(4, 4)
               .Walk((8, 2.2f), (20, 2.2f), (20, 8)).Take("Cash1")
               .Walk((21, 3)).Script, 4000 },
-        // The camera off first from below its switch; a short look, since a longer one switches it on again.
-        { "Lev5", new WalkedWin(new(24, 12)).Walk((20, 12)).Wait(1).Take("CamSwitch1", 0.75f)
-              .Walk((16, 10), (8, 10), (2, 10)).Take("Cash1")
+        // The camera off first; a short look, since a longer one switches it on again.
+        { "Lev5", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((10, 10)).Take("CamSwitch1", 0.75f)
               .Walk((8, 9), (8, 4), (10, 4)).Take("MainItem")
               .Walk((12, 2), (22, 2)).Take("Cash2")
               .Walk((3, 2)).Script, 2400 },
-        // The card from the far room opens the keycard door to the main item.
-        { "Lev6", new WalkedWin(new(22, 12)).Walk((16, 12)).Wait(1.2f).Take("Cash1")
-              .Walk((16, 10), (8, 10)).Take("KeyCard1").Take("Cash2")
+        // The card from the side room opens the keycard door to the main item.
+        { "Lev6", new WalkedWin(new(2, 12)).Walk((2, 10)).Wait(1.2f).Take("Cash1")
+              .Walk((16, 10)).Take("KeyCard1").Walk((20, 10)).Take("Cash2")
               .Walk((6, 9)).Take("KeyDoor1", 1f).Wait(0.8f)
               .Walk((6, 4), (9, 4)).Take("MainItem")
               .Walk((3, 2.4f)).Script, 2400 },
