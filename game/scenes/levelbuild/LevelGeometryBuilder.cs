@@ -108,22 +108,20 @@ public static class LevelGeometryBuilder
         return table;
     }
 
-    // Warm ceiling lamps over the floor, about one every three cells each way.
+    // Warm ceiling lamps over the floor.
     static void Lamps(Transform root, LevelFile level)
     {
-        for (int r = 1; r < level.Depth; r += 3)
-            for (int c = 1; c < level.Width; c += 3)
-            {
-                if (!level.IsWalkable(c, r)) continue;
-                var lamp = new GameObject("Lamp", root);
-                lamp.Transform.Position = level.CellCentre(c, r) + new Vector3(0, WallHeight - 0.3f, 0);
-                var light = lamp.AddComponent<Light>();
-                light.Color = new Color(1f, 0.84f, 0.62f);
-                light.Intensity = 1.1f;
-                light.Range = 9f;
-                var glow = lamp.AddComponent<SpriteRenderer>();
-                glow.Texture = ProceduralTextures.Glow(64, new Color(1f, 0.86f, 0.62f));
-                glow.Size = new Vector2(0.6f, 0.6f);
-            }
+        foreach (var cell in LevelLamps.Cells(level))
+        {
+            var lamp = new GameObject("Lamp", root);
+            lamp.Transform.Position = level.CellCentre(cell) + new Vector3(0, WallHeight - 0.3f, 0);
+            var light = lamp.AddComponent<Light>();
+            light.Color = new Color(1f, 0.84f, 0.62f);
+            light.Intensity = 1.1f;
+            light.Range = 9f;
+            var glow = lamp.AddComponent<SpriteRenderer>();
+            glow.Texture = ProceduralTextures.Glow(64, new Color(1f, 0.86f, 0.62f));
+            glow.Size = new Vector2(0.6f, 0.6f);
+        }
     }
 }
