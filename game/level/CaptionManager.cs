@@ -6,8 +6,9 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Game.Level;
 
 /// <summary>
-/// Captions of the cues that are otherwise only heard, in a stack at the bottom centre of the view
-/// (in each eye in VR mode): the newest at the bottom, each for a few seconds. A caption already on
+/// Captions of the cues that are otherwise only heard, in a stack at the top centre of the view, under
+/// the message strip (in each eye in VR mode): the newest on top, each for a few seconds. Low in the view
+/// a stack of three reached the gaze ring and hid what the player was looking at. A caption already on
 /// show is not stacked again; a fourth pushes the oldest out. Each caption shown is written to the
 /// event log. The player can turn them off; they are on unless the store says otherwise.
 /// </summary>
@@ -27,15 +28,15 @@ public class CaptionManager : Behaviour
     const float LineHeight = 50f;
     const float LineGap = 8f;
     const float LineWidth = 560f;
-    // Clear of the tilt gauge and the single-view hint below.
-    const float Bottom = 262f;
+    // Below the message strip at the top of the view.
+    const float Top = 96f;
     // Each eye gets half the window, so the stack grows there to stay readable.
     const float StereoScale = 1.5f;
 
     /// <summary>The captions of the scene opened last.</summary>
     public static CaptionManager? instance;
 
-    /// <summary>The line widgets, bottom first.</summary>
+    /// <summary>The line widgets, top first.</summary>
     public GameObject[] lines = [];
     public Text[] lineTexts = [];
 
@@ -128,7 +129,7 @@ public class CaptionManager : Behaviour
         count--;
     }
 
-    // Line 0, at the bottom, holds the newest.
+    // Line 0, on top, holds the newest.
     void Refresh()
     {
         for (int j = 0; j < lines.Length; j++)
@@ -139,18 +140,18 @@ public class CaptionManager : Behaviour
         }
     }
 
-    /// <summary>The stack at the bottom centre of a screen canvas, empty until a caption comes.</summary>
+    /// <summary>The stack at the top centre of a screen canvas, empty until a caption comes.</summary>
     public static CaptionManager Create(Transform canvas)
     {
-        var stack = UiBuilder.Rect(canvas, "CaptionStack", new Vector2(0.5f, 0f), new Vector2(LineWidth, MostShown * (LineHeight + LineGap)),
-            new Vector2(0f, Bottom));
+        var stack = UiBuilder.Rect(canvas, "CaptionStack", new Vector2(0.5f, 1f), new Vector2(LineWidth, MostShown * (LineHeight + LineGap)),
+            new Vector2(0f, -Top));
         var captions = stack.GameObject.AddComponent<CaptionManager>();
         captions.lines = new GameObject[MostShown];
         captions.lineTexts = new Text[MostShown];
         for (int i = 0; i < MostShown; i++)
         {
-            var line = UiBuilder.Panel(stack.Transform, "Caption" + (i + 1), new Vector2(0.5f, 0f), new Vector2(LineWidth, LineHeight),
-                new Vector2(0f, i * (LineHeight + LineGap)));
+            var line = UiBuilder.Panel(stack.Transform, "Caption" + (i + 1), new Vector2(0.5f, 1f), new Vector2(LineWidth, LineHeight),
+                new Vector2(0f, -i * (LineHeight + LineGap)));
             line.RaycastTarget = false;
             captions.lineTexts[i] = UiBuilder.Label(line.Transform, "CaptionText", "", 30f, new Vector2(0.5f, 0.5f),
                 new Vector2(LineWidth - 20f, LineHeight - 6f), bold: true);

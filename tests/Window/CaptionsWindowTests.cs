@@ -6,8 +6,8 @@ namespace Vexlow.Tests.Window;
 
 /// <summary>
 /// Captions in the real window: the keycard door of Lev6 refuses the player (the buzz, heard by nobody
-/// here), and its caption stands at the bottom centre of the single view, of each eye's view in VR mode,
-/// and nowhere once the player has turned captions off. Every shot is taken 8 frames after the refusal.
+/// here), and its caption stands at the top centre of the single view, under the message strip, of each
+/// eye's view in VR mode, and nowhere once the player has turned captions off; the gaze ring stays clear. Every shot is taken 8 frames after the refusal.
 /// </summary>
 public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shots>
 {
@@ -76,21 +76,20 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
         return ((double)hits / ((x1 - x0) * (y1 - y0)), hits == 0 ? double.NaN : sumX / hits);
     }
 
-    // The bottom line of the stack: 262 canvas units up, 50 tall; a canvas unit is a pixel in the single
+    // The top line of the stack: 96 canvas units down, 50 tall; a canvas unit is a pixel in the single
     // view, and half a pixel in an eye's view, where the stack is drawn half as large again.
-    const int SingleTop = 720 - 262 - 50, SingleBottom = 720 - 262;
-    const int EyeTop = 720 - 131 - 38, EyeBottom = 720 - 131;
+    const int SingleTop = 96, SingleBottom = 96 + 50;
+    const int EyeTop = 48, EyeBottom = 48 + 38;
 
     [WindowFact]
-    public void The_caption_stands_white_on_its_strip_at_the_bottom_centre_of_the_single_view()
+    public void The_caption_stands_white_on_its_strip_at_the_top_centre_of_the_single_view()
     {
         var png = Load(shots.Single);
         var (share, meanX) = Text(png, 360, 920, SingleTop, SingleBottom);
         Assert.True(share > 0.03, $"{share:P1} of the caption's strip is text-white");
         Assert.InRange(meanX, 610, 670);
-        // Nothing of it above the stack's bottom line, either side of the gaze ring: one caption, one line.
-        foreach (var (x0, x1) in new[] { (360, 600), (680, 920) })
-            Assert.True(Text(png, x0, x1, SingleTop - 58, SingleTop - 8).Share < 0.005, "a second caption line");
+        // Nothing of it below the stack's top line, down to the gaze ring: one caption, one line.
+        Assert.True(Text(png, 360, 920, SingleBottom + 8, 330).Share < 0.005, "a second caption line");
     }
 
     [WindowFact]
