@@ -154,10 +154,11 @@ public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.
     {
         var on = Grey(shots.CameraOn);
         var off = Grey(shots.CameraOff);
-        // The lens, left of the gaze ring: the pale cross is the only light thing there.
+        // The lens, left of the gaze ring: the pale cross adds light pixels to it (the lamp-lit body is
+        // light in both shots, taken from the same spot at the same moment of the sweep).
         int crossOn = Count(on, 555, 615, 345, 410, v => v > 180);
         int crossOff = Count(off, 555, 615, 345, 410, v => v > 180);
-        Assert.True(crossOff >= 40 && crossOn <= 5, $"light pixels on the lens: {crossOn} while on, {crossOff} while off");
+        Assert.True(crossOff - crossOn >= 40, $"light pixels on the lens: {crossOn} while on, {crossOff} while off");
         // The hall under the camera: the volume lightens it while the camera watches.
         double hallOn = Mean(on, 140, 620, 400, 560), hallOff = Mean(off, 140, 620, 400, 560);
         Assert.True(hallOn - hallOff > 6, $"the hall's grey: {hallOn:F1} with the volume, {hallOff:F1} without");
