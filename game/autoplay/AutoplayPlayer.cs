@@ -255,11 +255,9 @@ public sealed class AutoplayPlayer
     /// <summary>The first walking pitch along a heading at which the gaze rests on nothing a look works.</summary>
     float PitchFor(float yaw)
     {
-        float y = yaw * VectorMath.Deg2Rad;
         foreach (float pitch in WalkingPitches)
         {
-            float p = pitch * VectorMath.Deg2Rad;
-            var forward = new Vector3(MathF.Sin(y) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
+            var forward = Vector3.Transform(Vector3.UnitZ, VectorMath.FromEuler(pitch, yaw, 0f));
             bool works = Physics.Raycast(head.Position, forward, out var hit, GazeRange, Physics.DefaultRaycastLayers, player) &&
                          hit.Collider.GameObject.GetComponent<VRInteractive>() is { } item && !(item.StealItem || item.ShinyItem || item.KeyCard);
             if (!works) return pitch;
@@ -281,14 +279,13 @@ public sealed class AutoplayPlayer
     bool PlanNext(Vector2 at)
     {
         uint doors = DoorsOpen(), cameras = CamerasOn();
-        int keyDoorsOpen = keyDoors.Count(d => d.isOpen);
         // Counted from the level: a card the gaze met on the way by chance counts as well.
         int keyCardsTaken = KeyCardsTaken();
         int loot = InGameManager.instance.loot;
         int start = grid.NearestWalkable(at, doors);
         if (start < 0) return false;
         int startStep = (run.Frame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
-        uint spendOn = keyCardsTaken > keyDoorsOpen ? DoorsToSpendOn(start, startStep, doors, cameras, keyCardsTaken) : 0;
+        uint spendOn = keyCardsTaken > BitOperations.PopCount(doors) ? DoorsToSpendOn(start, startStep, doors, cameras, keyCardsTaken) : 0;
         var open = new List<LevelTarget>();
         foreach (var t in targets)
         {

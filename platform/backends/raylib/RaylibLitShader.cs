@@ -25,7 +25,6 @@ internal sealed unsafe class RaylibLitShader : IDisposable
     readonly Program[] programs = new Program[Light.MaxPointLights + 2];
     readonly Vector3[] pointPositions = new Vector3[Light.MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
-    readonly float[] pointInvRanges = new float[Light.MaxPointLights];
     readonly float[] pointRanges = new float[Light.MaxPointLights];
     readonly float[] pointScores = new float[Light.MaxPointLights];
     // The view's lights that reach the surface being drawn, in the order they are sent.
@@ -90,7 +89,6 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             pointPositions[slot] = RaylibSpace.Point(position);
             pointColors[slot] = Rgb(light.Color) * light.Intensity;
             pointRanges[slot] = Math.Max(0.01f, light.Range);
-            pointInvRanges[slot] = 1f / pointRanges[slot];
         }
         dirLightDirection = dir;
         dirLightColour = dirColor;
@@ -143,7 +141,7 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             if ((mask & (1 << i)) == 0) continue;
             drawPositions[count] = pointPositions[i];
             drawColors[count] = pointColors[i];
-            drawInvRanges[count] = pointInvRanges[i];
+            drawInvRanges[count] = 1f / pointRanges[i];
             count++;
         }
         if (count == 0) return;
@@ -158,7 +156,6 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         pointPositions[to] = pointPositions[from];
         pointColors[to] = pointColors[from];
         pointRanges[to] = pointRanges[from];
-        pointInvRanges[to] = pointInvRanges[from];
     }
 
     static void Set(Program p, int loc, Vector3 v) => RaylibUniforms.Set(p.Gpu, loc, v);
