@@ -52,7 +52,8 @@ public static class FrameRateBenchmark
             Frames(engine, backend, 10);
             if (InGameManager.instance.Outcome != LevelOutcome.None)
                 Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
-            double raw = backend.MeasurePlainDrawing(MeasuredFrames);
+            double raw = backend.MeasurePlainDrawing(MeasuredFrames, shaded: true);
+            double flat = backend.MeasurePlainDrawing(MeasuredFrames, shaded: false);
             var size = engine.Input.ScreenSize;
             string where = FormattableString.Invariant($"{level} at {size.X}x{size.Y}");
             return
@@ -61,8 +62,9 @@ public static class FrameRateBenchmark
                 new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
                 new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped"),
                 new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
-                new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, flat shading"),
-                new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, lights, sky and interface on top of the drawing"),
+                new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
+                new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
+                new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, blended surfaces and interface on top of the drawing"),
             ];
         }
         finally

@@ -6,38 +6,51 @@ using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
 /// The yardstick of what the engine costs: the running scene's opaque geometry and its window views,
-/// taken once, then drawn by a bare raylib loop, each view into its own texture with raylib's default
-/// flat shader and copied into the window through the view's post-process shader. No objects, no
-/// components, no lights, sky or interface, only the drawing.
+/// taken once, then drawn by a bare raylib loop, each view into its own texture and copied into the
+/// window through the view's post-process shader. Shaded, it draws as the game does (the same lit
+/// programs with the lights that reach each mesh, textures, fog, then the sky); flat, with raylib's
+/// default shader alone. Meshes outside a view are skipped as the game skips them. No objects, components, blended surfaces or
+/// interface, only the drawing.
 /// </summary>
 internal static unsafe class RaylibPlainLoop
 {
-    readonly record struct Item(RlMesh Mesh, Matrix4x4 Model, RlColor Color);
+    readonly record struct Item(RlMesh Mesh, Matrix4x4 Model, Material Material, Vector3 Centre, float Radius);
 
-    readonly record struct View(Raylib_cs.Camera3D Camera, float Near, float Far, PixelRect Pixels,
-        RlRenderTexture Target, RlShader Post, bool HasPost);
+    readonly record struct View(Raylib_cs.Camera3D Camera, Vector3 Eye, Quaternion Rotation, float Near, float Far,
+        PixelRect Pixels, bool Sky, RlRenderTexture Target, RlShader Post, bool HasPost, ViewVolume Volume);
+
+    sealed class Programs(RaylibLitShader lit, RaylibSky sky, RlTexture white)
+    {
+        public readonly RaylibLitShader Lit = lit;
+        public readonly RaylibSky Sky = sky;
+        public readonly RlTexture White = white;
+    }
 
     /// <summary>Frames a second over <paramref name="frames"/> frames, after a few to warm up.</summary>
-    public static double MeasureFps(int frames)
+    public static double MeasureFps(int frames, bool shaded)
     {
         var screen = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         var items = TakeGeometry();
         var views = TakeViews(screen);
         var material = RL.LoadMaterialDefault();
+        var programs = shaded ? new Programs(new RaylibLitShader(), new RaylibSky(), material.Maps[0].Texture) : null;
         try
         {
-            for (int i = 0; i < 10; i++) DrawFrame(items, views, material);
+            for (int i = 0; i < 10; i++) DrawFrame(items, views, material, programs);
             var clock = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) DrawFrame(items, views, material);
+            for (int i = 0; i < frames; i++) DrawFrame(items, views, material, programs);
             return frames / clock.Elapsed.TotalSeconds;
         }
         finally
         {
+            programs?.Lit.Dispose();
+            programs?.Sky.Dispose();
             foreach (var item in items) RL.UnloadMesh(item.Mesh);
             foreach (var view in views)
             {
@@ -48,7 +61,7 @@ internal static unsafe class RaylibPlainLoop
         }
     }
 
-    static void DrawFrame(List<Item> items, List<View> views, RlMaterial material)
+    static void DrawFrame(List<Item> items, List<View> views, RlMaterial material, Programs? programs)
     {
         foreach (var view in views)
         {
@@ -57,10 +70,26 @@ internal static unsafe class RaylibPlainLoop
             RL.BeginMode3D(view.Camera);
             Raylib_cs.Rlgl.SetMatrixProjection(Raylib_cs.Raymath.MatrixPerspective(view.Camera.FovY * VectorMath.Deg2Rad,
                 view.Pixels.Width / view.Pixels.Height, view.Near, view.Far));
+            programs?.Lit.SetView(view.Eye, RenderRegistry.Lights);
             foreach (var item in items)
             {
-                material.Maps[0].Color = item.Color;
+                if (!view.Volume.Intersects(item.Centre, item.Radius)) continue;
+                var m = item.Material;
+                material.Maps[0].Color = RaylibRenderer.ToRl(m.Color);
+                if (programs != null)
+                {
+                    material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : programs.White;
+                    material.Shader = programs.Lit.Prepare(m, item.Centre, item.Radius);
+                }
+                if (m.DoubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
                 RL.DrawMesh(item.Mesh, material, item.Model);
+                if (m.DoubleSided) Raylib_cs.Rlgl.EnableBackfaceCulling();
+            }
+            if (programs != null && view.Sky)
+            {
+                var r = view.Rotation;
+                programs.Sky.Draw((int)view.Pixels.Width, (int)view.Pixels.Height, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, r)),
+                    RaylibSpace.Point(Vector3.Transform(Vector3.UnitY, r)), RaylibSpace.Point(Vector3.Transform(Vector3.UnitZ, r)), view.Camera.FovY);
             }
             RL.EndMode3D();
             RL.EndTextureMode();
@@ -86,12 +115,19 @@ internal static unsafe class RaylibPlainLoop
         {
             if (g.Material.IsTransparent) continue;
             for (int i = 0; i < g.MeshCount; i++)
-                if (g.Meshes[i].IndexCount > 0) items.Add(new Item(RaylibMeshes.UploadCopy(g.Meshes[i]), Matrix4x4.Identity, RaylibRenderer.ToRl(g.Material.Color)));
+            {
+                var mesh = g.Meshes[i];
+                if (mesh.IndexCount == 0) continue;
+                items.Add(new Item(RaylibMeshes.UploadCopy(mesh), Matrix4x4.Identity, g.Material,
+                    (mesh.BoundsMin + mesh.BoundsMax) * 0.5f, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f));
+            }
         }
         foreach (var r in RenderRegistry.MeshRenderers)
         {
             if (r.Batch != null || r.Mesh is not Mesh mesh || r.Material is not Material m || m.IsTransparent || mesh.IndexCount == 0) continue;
-            items.Add(new Item(RaylibMeshes.UploadCopy(mesh), RaylibSpace.Model(r.Transform.DrawnLocalToWorld), RaylibRenderer.ToRl(m.Color)));
+            var toWorld = r.Transform.DrawnLocalToWorld;
+            var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
+            items.Add(new Item(RaylibMeshes.UploadCopy(mesh), RaylibSpace.Model(toWorld), m, centre, radius));
         }
         return items;
     }
@@ -117,7 +153,9 @@ internal static unsafe class RaylibPlainLoop
             var target = RL.LoadRenderTexture((int)px.Width, (int)px.Height);
             RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
             var (post, hasPost) = PostShader(cam.PostProcess, new Vector2(px.Width, px.Height));
-            views.Add(new View(camera, Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip), px, target, post, hasPost));
+            views.Add(new View(camera, eye, t.DrawnRotation, Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip), px,
+                cam.ClearMode == CameraClearMode.Skybox, target, post, hasPost,
+                new ViewVolume(t, cam.FieldOfView, px.Width / px.Height, cam.NearClip, cam.FarClip)));
         }
         return views;
     }

@@ -5,7 +5,6 @@ using RlColor = Raylib_cs.Color;
 using Rlgl = Raylib_cs.Rlgl;
 using RlMaterial = Raylib_cs.Material;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
-using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Vexlow.Platform.Backends.Raylib;
@@ -35,8 +34,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
     readonly RaylibBackend backend;
     readonly RaylibLitShader lit;
-    readonly RlShader sky;
-    readonly int skyViewport, skyRight, skyUp, skyForward, skyTan, skyZenith, skyHorizon, skyStars;
+    readonly RaylibSky sky = new();
     RlMaterial material;
     readonly RlTexture white;
     readonly Dictionary<Camera, RlRenderTexture> targets = new();
@@ -54,15 +52,6 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     {
         this.backend = backend;
         lit = new RaylibLitShader();
-        sky = RL.LoadShaderFromMemory(null, RaylibShaderSources.SkyFragment);
-        skyViewport = RL.GetShaderLocation(sky, "viewport");
-        skyRight = RL.GetShaderLocation(sky, "camRight");
-        skyUp = RL.GetShaderLocation(sky, "camUp");
-        skyForward = RL.GetShaderLocation(sky, "camForward");
-        skyTan = RL.GetShaderLocation(sky, "tanHalfFov");
-        skyZenith = RL.GetShaderLocation(sky, "zenith");
-        skyHorizon = RL.GetShaderLocation(sky, "horizon");
-        skyStars = RL.GetShaderLocation(sky, "stars");
         material = RL.LoadMaterialDefault();
         white = new RlTexture
         {
@@ -214,49 +203,13 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
         transparent.Clear();
         DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
-        if (cam.ClearMode == CameraClearMode.Skybox) DrawSky(w, h, Vector3.Transform(Vector3.UnitX, rotation), up, forward, cam.FieldOfView);
+        if (cam.ClearMode == CameraClearMode.Skybox)
+            sky.Draw(w, h, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, rotation)), RaylibSpace.Point(up), RaylibSpace.Point(forward), cam.FieldOfView);
         DrawWorldOverlays(cam, px);
         DrawTransparent();
 
         RL.EndMode3D();
         RL.EndTextureMode();
-    }
-
-    /// <summary>
-    /// After the opaque surfaces and before anything blended: a quad on the far plane, given straight in
-    /// clip space, so the depth test leaves the sky's shading only the pixels no surface covered.
-    /// </summary>
-    void DrawSky(int w, int h, Vector3 right, Vector3 up, Vector3 forward, float fov)
-    {
-        const float farDepth = 0.99999f;   // just inside the far plane, behind every surface in reach
-        Rlgl.DrawRenderBatchActive();
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        RL.BeginShaderMode(sky);
-        RaylibUniforms.Set(sky, skyViewport, new Vector4(0, 0, w, h));
-        RaylibUniforms.Set(sky, skyRight, RaylibSpace.Point(right));
-        RaylibUniforms.Set(sky, skyUp, RaylibSpace.Point(up));
-        RaylibUniforms.Set(sky, skyForward, RaylibSpace.Point(forward));
-        RaylibUniforms.Set(sky, skyTan, MathF.Tan(fov * 0.5f * VectorMath.Deg2Rad));
-        var z = RenderSettings.SkyZenith;
-        var hz = RenderSettings.SkyHorizon;
-        RaylibUniforms.Set(sky, skyZenith, new Vector3(z.R, z.G, z.B));
-        RaylibUniforms.Set(sky, skyHorizon, new Vector3(hz.R, hz.G, hz.B));
-        RaylibUniforms.Set(sky, skyStars, RenderSettings.Stars);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, farDepth);
-        Rlgl.Vertex3f(1f, -1f, farDepth);
-        Rlgl.Vertex3f(1f, 1f, farDepth);
-        Rlgl.Vertex3f(-1f, 1f, farDepth);
-        Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetMatrixProjection(projection);
     }
 
     void DrawSurfaces(Camera cam, Vector3 eye, ViewVolume volume)
@@ -440,7 +393,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         RaylibMeshes.FreeAll();
         RaylibTextures.FreeAll();
         RaylibPostShaders.FreeAll();
-        RL.UnloadShader(sky);
+        sky.Dispose();
         lit.Dispose();
         stats.Dispose();
         // The material's maps were allocated by raylib; its shader and texture are ours and freed above.
