@@ -12,12 +12,15 @@ namespace Vexlow.Game.App;
 /// The window's figures for <c>vexlow bench</c>, uncapped (no frame pacing, no vsync) at 1280×720: a
 /// level click's wait for its first drawn frame, the frame rate of the busiest level in VR and in gyro
 /// mode, and the same level's opaque geometry drawn by a bare raylib loop in the same views through the
-/// same lens pass. Game time moves 1/60 s a frame whatever the real frame time, so the level plays the same.
+/// same lens pass, shaded as the game shades it and flat. Game time moves 1/60 s a frame whatever the real frame time, so the level plays the same.
 /// </summary>
 public static class FrameRateBenchmark
 {
     const int Width = 1280, Height = 720;
-    const int MeasuredFrames = 300;
+    // Each frame rate is the best of a few short blocks, the game's and the bare loops' taking turns, so a
+    // burst of other work on a shared machine lowers one block rather than one side of the comparison.
+    const int MeasuredFrames = 150;
+    const int Rounds = 3;
     const int SettleFrames = 90;
     const float Step = 1f / 60f;
 
@@ -44,23 +47,21 @@ public static class FrameRateBenchmark
             double secondClick = ClickToFrame(engine, backend, level);
 
             Frames(engine, backend, SettleFrames);   // the fade in is over and the play mode applied
-            double vr = FramesPerSecond(engine, backend);
+            var (vr, raw, flat) = VrAgainstPlainLoops(engine, backend);
             ModeSelector.instance.OnSelectGyroMode();
             Frames(engine, backend, 10);
-            double gyro = FramesPerSecond(engine, backend);
+            double gyro = 0;
+            for (int round = 0; round < Rounds; round++) gyro = Math.Max(gyro, FramesPerSecond(engine, backend));
             ModeSelector.instance.OnSelectVRMode();
-            Frames(engine, backend, 10);
             if (InGameManager.instance.Outcome != LevelOutcome.None)
                 Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
-            double raw = backend.MeasurePlainDrawing(MeasuredFrames, shaded: true);
-            double flat = backend.MeasurePlainDrawing(MeasuredFrames, shaded: false);
             var size = engine.Input.ScreenSize;
             string where = FormattableString.Invariant($"{level} at {size.X}x{size.Y}");
             return
             [
                 new BenchFigure("level.click-to-frame", Math.Round(firstClick, 1), "ms", $"from the menu's load of {level} to its first frame shown, no fade, first time in the run"),
                 new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
-                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped"),
+                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped, best of {Rounds} blocks of {MeasuredFrames} frames"),
                 new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
                 new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
                 new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
@@ -81,6 +82,21 @@ public static class FrameRateBenchmark
         Frames(engine, backend, 2);   // the load is committed at the end of the first, the second draws the level
         backend.NextFrameSeconds();   // shows it
         return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The best frame rates of the game in VR and of the shaded and flat bare loops in the same views.</summary>
+    static (double Vr, double Raw, double Flat) VrAgainstPlainLoops(Engine engine, RaylibBackend backend)
+    {
+        using var shaded = backend.TakePlainDrawing(shaded: true);
+        using var flat = backend.TakePlainDrawing(shaded: false);
+        double vr = 0, raw = 0, bare = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            vr = Math.Max(vr, FramesPerSecond(engine, backend));
+            raw = Math.Max(raw, shaded.MeasureFps(MeasuredFrames));
+            bare = Math.Max(bare, flat.MeasureFps(MeasuredFrames));
+        }
+        return (vr, raw, bare);
     }
 
     static double FramesPerSecond(Engine engine, RaylibBackend backend)

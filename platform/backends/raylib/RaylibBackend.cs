@@ -134,14 +134,14 @@ public sealed class RaylibBackend : IPlatformBackend
     }
 
     /// <summary>
-    /// Frames a second of the running scene's opaque geometry in its current views, drawn by a bare raylib
-    /// loop with the views' post-process passes and nothing of the engine: the benchmark's yardstick.
-    /// Shaded, with the game's lit programs, fog and sky; otherwise flat.
+    /// The running scene's opaque geometry in its current views, taken for a bare raylib loop with the
+    /// views' post-process passes and nothing of the engine: the benchmark's yardstick. Shaded, with the
+    /// game's lit programs, fog and sky; otherwise flat.
     /// </summary>
-    public double MeasurePlainDrawing(int frames, bool shaded)
+    public RaylibPlainLoop TakePlainDrawing(bool shaded)
     {
         Present();
-        return RaylibPlainLoop.MeasureFps(frames, shaded);
+        return new RaylibPlainLoop(shaded);
     }
 
     public void RequestScreenshot(string path) => screenshots.Add(Path.GetFullPath(path));

@@ -15,54 +15,59 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// taken once, then drawn by a bare raylib loop, each view into its own texture and copied into the
 /// window through the view's post-process shader. Shaded, it draws as the game does (the same lit
 /// programs with the lights that reach each mesh, textures, fog, then the sky); flat, with raylib's
-/// default shader alone. Meshes outside a view are skipped as the game skips them. No objects, components, blended surfaces or
-/// interface, only the drawing.
+/// default shader alone. Each view draws the meshes it sees, near to far, as the game does. No objects,
+/// components, blended surfaces or interface, only the drawing.
 /// </summary>
-internal static unsafe class RaylibPlainLoop
+public sealed unsafe class RaylibPlainLoop : IDisposable
 {
     readonly record struct Item(RlMesh Mesh, Matrix4x4 Model, Material Material, Vector3 Centre, float Radius);
 
     readonly record struct View(Raylib_cs.Camera3D Camera, Vector3 Eye, Quaternion Rotation, float Near, float Far,
-        PixelRect Pixels, bool Sky, RlRenderTexture Target, RlShader Post, bool HasPost, ViewVolume Volume);
+        PixelRect Pixels, bool Sky, RlRenderTexture Target, RlShader Post, bool HasPost, Item[] Items);
 
-    sealed class Programs(RaylibLitShader lit, RaylibSky sky, RlTexture white)
+    readonly List<Item> items;
+    readonly List<View> views;
+    readonly RlMaterial material;
+    readonly RlTexture white;
+    readonly RaylibLitShader? lit;     // with the sky: shaded, as the game draws; without: flat
+    readonly RaylibSky? sky;
+
+    internal RaylibPlainLoop(bool shaded)
     {
-        public readonly RaylibLitShader Lit = lit;
-        public readonly RaylibSky Sky = sky;
-        public readonly RlTexture White = white;
+        items = TakeGeometry();
+        views = TakeViews(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), items);
+        material = RL.LoadMaterialDefault();
+        white = material.Maps[0].Texture;
+        if (!shaded) return;
+        lit = new RaylibLitShader();
+        sky = new RaylibSky();
     }
 
     /// <summary>Frames a second over <paramref name="frames"/> frames, after a few to warm up.</summary>
-    public static double MeasureFps(int frames, bool shaded)
+    public double MeasureFps(int frames)
     {
-        var screen = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var items = TakeGeometry();
-        var views = TakeViews(screen);
-        var material = RL.LoadMaterialDefault();
-        var programs = shaded ? new Programs(new RaylibLitShader(), new RaylibSky(), material.Maps[0].Texture) : null;
-        try
-        {
-            for (int i = 0; i < 10; i++) DrawFrame(items, views, material, programs);
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) DrawFrame(items, views, material, programs);
-            return frames / clock.Elapsed.TotalSeconds;
-        }
-        finally
-        {
-            programs?.Lit.Dispose();
-            programs?.Sky.Dispose();
-            foreach (var item in items) RL.UnloadMesh(item.Mesh);
-            foreach (var view in views)
-            {
-                RL.UnloadRenderTexture(view.Target);
-                if (view.HasPost) RL.UnloadShader(view.Post);
-            }
-            RL.MemFree(material.Maps);
-        }
+        for (int i = 0; i < 10; i++) DrawFrame();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) DrawFrame();
+        return frames / clock.Elapsed.TotalSeconds;
     }
 
-    static void DrawFrame(List<Item> items, List<View> views, RlMaterial material, Programs? programs)
+    public void Dispose()
     {
+        lit?.Dispose();
+        sky?.Dispose();
+        foreach (var item in items) RL.UnloadMesh(item.Mesh);
+        foreach (var view in views)
+        {
+            RL.UnloadRenderTexture(view.Target);
+            if (view.HasPost) RL.UnloadShader(view.Post);
+        }
+        RL.MemFree(material.Maps);
+    }
+
+    void DrawFrame()
+    {
+        var material = this.material;
         foreach (var view in views)
         {
             RL.BeginTextureMode(view.Target);
@@ -70,25 +75,24 @@ internal static unsafe class RaylibPlainLoop
             RL.BeginMode3D(view.Camera);
             Raylib_cs.Rlgl.SetMatrixProjection(Raylib_cs.Raymath.MatrixPerspective(view.Camera.FovY * VectorMath.Deg2Rad,
                 view.Pixels.Width / view.Pixels.Height, view.Near, view.Far));
-            programs?.Lit.SetView(view.Eye, RenderRegistry.Lights);
-            foreach (var item in items)
+            lit?.SetView(view.Eye, RenderRegistry.Lights);
+            foreach (var item in view.Items)
             {
-                if (!view.Volume.Intersects(item.Centre, item.Radius)) continue;
                 var m = item.Material;
                 material.Maps[0].Color = RaylibRenderer.ToRl(m.Color);
-                if (programs != null)
+                if (lit != null)
                 {
-                    material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : programs.White;
-                    material.Shader = programs.Lit.Prepare(m, item.Centre, item.Radius);
+                    material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
+                    material.Shader = lit.Prepare(m, item.Centre, item.Radius);
                 }
                 if (m.DoubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
                 RL.DrawMesh(item.Mesh, material, item.Model);
                 if (m.DoubleSided) Raylib_cs.Rlgl.EnableBackfaceCulling();
             }
-            if (programs != null && view.Sky)
+            if (sky != null && view.Sky)
             {
                 var r = view.Rotation;
-                programs.Sky.Draw((int)view.Pixels.Width, (int)view.Pixels.Height, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, r)),
+                sky.Draw((int)view.Pixels.Width, (int)view.Pixels.Height, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, r)),
                     RaylibSpace.Point(Vector3.Transform(Vector3.UnitY, r)), RaylibSpace.Point(Vector3.Transform(Vector3.UnitZ, r)), view.Camera.FovY);
             }
             RL.EndMode3D();
@@ -132,7 +136,7 @@ internal static unsafe class RaylibPlainLoop
         return items;
     }
 
-    static List<View> TakeViews(Vector2 screen)
+    static List<View> TakeViews(Vector2 screen, List<Item> items)
     {
         var views = new List<View>();
         foreach (var cam in RenderRegistry.Cameras)
@@ -155,10 +159,15 @@ internal static unsafe class RaylibPlainLoop
             var (post, hasPost) = PostShader(cam.PostProcess, new Vector2(px.Width, px.Height));
             views.Add(new View(camera, eye, t.DrawnRotation, Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip), px,
                 cam.ClearMode == CameraClearMode.Skybox, target, post, hasPost,
-                new ViewVolume(t, cam.FieldOfView, px.Width / px.Height, cam.NearClip, cam.FarClip)));
+                InView(items, new ViewVolume(t, cam.FieldOfView, px.Width / px.Height, cam.NearClip, cam.FarClip), eye)));
         }
         return views;
     }
+
+    /// <summary>The meshes a view sees, near to far as the game draws them.</summary>
+    static Item[] InView(List<Item> items, ViewVolume volume, Vector3 eye) =>
+        items.Where(item => volume.Intersects(item.Centre, item.Radius))
+            .OrderBy(item => Vector3.Distance(eye, item.Centre) - item.Radius).ToArray();
 
     /// <summary>The view's post-process program with its values set once, compiled here rather than taken from the renderer.</summary>
     static (RlShader Shader, bool Valid) PostShader(Material? post, Vector2 resolution)

@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         public Mesh Mesh;
         public Material Material;
         public Matrix4x4 Model;       // raylib layout
-        public float Distance;
+        public float Order;           // drawn in rising order
         public Vector3 Centre;        // a sphere around it in the world, for the lights that reach it
         public float Radius;
         public SpriteRenderer? Sprite;
@@ -39,6 +39,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     readonly RlTexture white;
     readonly Dictionary<Camera, RlRenderTexture> targets = new();
     readonly List<Camera> cameras = new();
+    readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> transparent = new();
     readonly List<IScreenOverlay> overlays = new();
     readonly List<Camera> staleTargets = new();
@@ -227,8 +228,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
                 var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
                 float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
                 if (!volume.Intersects(centre, radius)) continue;
-                if (g.Material.IsTransparent) Defer(mesh, g.Material, identity, eye, centre, radius, null);
-                else DrawMesh(mesh, g.Material, identity, centre, radius);
+                Add(g.Material.IsTransparent, mesh, g.Material, identity, eye, centre, radius, null);
             }
         }
 
@@ -241,10 +241,9 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             var toWorld = r.Transform.DrawnLocalToWorld;
             var (centre, radius) = ViewVolume.Sphere(mesh, toWorld);
             if (!volume.Intersects(centre, radius)) continue;
-            var model = RaylibSpace.Model(toWorld);
-            if (m.IsTransparent) Defer(mesh, m, model, eye, centre, radius, null);
-            else DrawMesh(mesh, m, model, centre, radius);
+            Add(m.IsTransparent, mesh, m, RaylibSpace.Model(toWorld), eye, centre, radius, null);
         }
+        DrawOpaque();
 
         var camRotation = cam.Transform.DrawnRotation;
         foreach (var s in RenderRegistry.Sprites)
@@ -257,31 +256,49 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             var toWorld = s.Billboard
                 ? scale * Matrix4x4.CreateFromQuaternion(camRotation) * Matrix4x4.CreateTranslation(p)
                 : scale * s.Transform.DrawnLocalToWorld;
-            Defer(spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), eye, p, radius, s);
+            Add(true, spriteQuad, spriteMaterial, RaylibSpace.Model(toWorld), eye, p, radius, s);
         }
     }
 
-    void Defer(Mesh mesh, Material m, Matrix4x4 model, Vector3 eye, Vector3 centre, float radius, SpriteRenderer? sprite) =>
-        transparent.Add(new DrawItem
+    // Opaque surfaces go near to far by the nearest point of each one's sphere: a software rasteriser skips
+    // shading what the depth test already hides, so the near walls first spare the rooms behind them.
+    // Blended ones go far to near by their centres, so each blends over what lies behind it.
+    void Add(bool blended, Mesh mesh, Material m, Matrix4x4 model, Vector3 eye, Vector3 centre, float radius, SpriteRenderer? sprite)
+    {
+        float distance = Vector3.Distance(eye, centre);
+        (blended ? transparent : opaque).Add(new DrawItem
         {
-            Mesh = mesh, Material = m, Model = model, Distance = Vector3.Distance(eye, centre), Centre = centre, Radius = radius, Sprite = sprite,
+            Mesh = mesh, Material = m, Model = model, Order = blended ? -distance : distance - radius, Centre = centre, Radius = radius, Sprite = sprite,
         });
+    }
+
+    void DrawOpaque()
+    {
+        SortByOrder(opaque);
+        foreach (var item in opaque) DrawMesh(item.Mesh, item.Material, item.Model, item.Centre, item.Radius);
+        opaque.Clear();
+    }
+
+    /// <summary>Insertion sort: the lists are short and List.Sort allocates a delegate per call.</summary>
+    static void SortByOrder(List<DrawItem> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i;
+            while (j > 0 && list[j - 1].Order > item.Order)
+            {
+                list[j] = list[j - 1];
+                j--;
+            }
+            list[j] = item;
+        }
+    }
 
     void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        // Insertion sort far to near: the list is short and List.Sort allocates a delegate per call.
-        for (int i = 1; i < transparent.Count; i++)
-        {
-            var item = transparent[i];
-            int j = i;
-            while (j > 0 && transparent[j - 1].Distance < item.Distance)
-            {
-                transparent[j] = transparent[j - 1];
-                j--;
-            }
-            transparent[j] = item;
-        }
+        SortByOrder(transparent);
         // Blended surfaces test depth but don't write it, so what lies behind them still shows.
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
