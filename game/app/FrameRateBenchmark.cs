@@ -66,6 +66,7 @@ public static class FrameRateBenchmark
                 new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
                 new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
                 new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, blended surfaces and interface on top of the drawing"),
+                new BenchFigure("engine.cost.flat", Math.Round(flat / vr, 2), "x", "fps.raw.flat / fps.vr: all that and the lights, fog and sky"),
             ];
         }
         finally
