@@ -79,7 +79,7 @@ internal static unsafe class RaylibPlainLoop
                 if (programs != null)
                 {
                     material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : programs.White;
-                    material.Shader = programs.Lit.Prepare(m, item.Centre, item.Radius);
+                    material.Shader = programs.Lit.Prepare(m, item.Mesh, item.Centre, item.Radius);
                 }
                 if (m.DoubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
                 RL.DrawMesh(item.Mesh, material, item.Model);
