@@ -1,10 +1,13 @@
 namespace Vexlow.Platform.Rendering;
 
 /// <summary>
-/// Cuts triangles in two across their longest edge until no edge is longer than a limit, so light worked
-/// out per vertex is smooth across a large face. New corners sit at edge midpoints with the mean of the
-/// corners' normals, UVs and colours, which is what drawing interpolates there anyway; an edge two triangles
-/// share is cut at the same points from both sides, so the surface gets no cracks.
+/// Cuts triangles in two across their longest edge that needs it, until none does, so light worked out per
+/// vertex is smooth across a large face. An edge needs a cut when it is longer than the spacing wanted at its
+/// middle, which grows with the distance to the nearest static light (the light bends most close to a lamp)
+/// and never changes faster than edges halve, so cutting ends. New corners sit at edge midpoints with the
+/// mean of the corners' normals, UVs and colours, which is what drawing interpolates there anyway. Whether an
+/// edge is cut depends on its ends' positions alone, so an edge two triangles share is cut at the same points
+/// from both sides and the surface gets no cracks.
 /// </summary>
 internal sealed class EdgeSplitter
 {
@@ -17,6 +20,7 @@ internal sealed class EdgeSplitter
     readonly Dictionary<long, int> midpoints = new();
     readonly List<int> pending = new();
     readonly List<int> original = new();
+    float perMetre, shortest, longest;
 
     public void Clear()
     {
@@ -27,11 +31,16 @@ internal sealed class EdgeSplitter
         Indices.Clear();
     }
 
-    /// <summary>Splits the triangles in <see cref="Indices"/>; false, with everything as it was, if that would take more than <paramref name="maxVertices"/>.</summary>
-    public bool Split(float maxEdge, int maxVertices)
+    /// <summary>
+    /// Splits the triangles in <see cref="Indices"/> until no edge is longer than <paramref name="perMetre"/> times
+    /// its middle's distance to the nearest selected static light (<see cref="StaticLights.Select"/>), kept within
+    /// <paramref name="minEdge"/> and <paramref name="maxEdge"/>. False, with everything as it was, if that would take
+    /// more than <paramref name="maxVertices"/>.
+    /// </summary>
+    public bool Split(float perMetre, float minEdge, float maxEdge, int maxVertices)
     {
         int originalVertices = Positions.Count;
-        float limit = maxEdge * maxEdge;
+        (this.perMetre, shortest, longest) = (perMetre, minEdge, maxEdge);
         original.Clear();
         original.AddRange(Indices);
         pending.Clear();
@@ -43,13 +52,11 @@ internal sealed class EdgeSplitter
             int n = pending.Count;
             int a = pending[n - 3], b = pending[n - 2], c = pending[n - 1];
             pending.RemoveRange(n - 3, 3);
-            float ab = Vector3.DistanceSquared(Positions[a], Positions[b]);
-            float bc = Vector3.DistanceSquared(Positions[b], Positions[c]);
-            float ca = Vector3.DistanceSquared(Positions[c], Positions[a]);
-            // Turn the corners so the longest edge runs a-b; the order, and so the front, is kept.
+            float ab = CutLength(a, b), bc = CutLength(b, c), ca = CutLength(c, a);
+            // Turn the corners so the longest edge to cut runs a-b; the order, and so the front, is kept.
             if (bc > ab && bc >= ca) (a, b, c, ab) = (b, c, a, bc);
             else if (ca > ab) (a, b, c, ab) = (c, a, b, ca);
-            if (ab <= limit)
+            if (ab <= 0f)
             {
                 Indices.Add(a);
                 Indices.Add(b);
@@ -74,9 +81,19 @@ internal sealed class EdgeSplitter
         return true;
     }
 
+    /// <summary>The edge's squared length if it needs a cut, else zero.</summary>
+    float CutLength(int a, int b)
+    {
+        float squared = Vector3.DistanceSquared(Positions[a], Positions[b]);
+        float spacing = Math.Clamp(perMetre * StaticLights.NearestDistance((Positions[a] + Positions[b]) * 0.5f), shortest, longest);
+        return squared > spacing * spacing ? squared : 0f;
+    }
+
+    static long Key(int a, int b) => a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
+
     int Midpoint(int a, int b)
     {
-        long key = a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
+        long key = Key(a, b);
         if (midpoints.TryGetValue(key, out int m)) return m;
         m = Positions.Count;
         Positions.Add((Positions[a] + Positions[b]) * 0.5f);

@@ -40,7 +40,11 @@ public static class StaticBatch
     static readonly EdgeSplitter piece = new();
 
     /// <summary>The longest edge a merged triangle keeps when static lights are baked into its corners (metres).</summary>
-    public const float BakedEdgeLength = 1.25f;
+    public const float LongestBakedEdge = 3f;
+    /// <summary>Edges are cut down to this length near a static light (metres).</summary>
+    public const float ShortestBakedEdge = 1f;
+    /// <summary>Elsewhere an edge may be this long for each metre to the nearest static light.</summary>
+    public const float BakedEdgePerMetre = 0.5f;
 
     internal static IReadOnlyList<Group> Groups => groups;
 
@@ -115,7 +119,9 @@ public static class StaticBatch
     {
         g.Dirty = false;
         g.MeshCount = 0;
-        bool bake = !g.Material.Unlit && !g.Material.DoubleSided && StaticLights.AnyReaching(SourceBounds(g));
+        var bounds = SourceBounds(g);
+        bool bake = !g.Material.Unlit && !g.Material.DoubleSided && StaticLights.AnyReaching(bounds);
+        if (bake) StaticLights.Select(bounds);
         g.BoundsMin = new Vector3(float.MaxValue);
         g.BoundsMax = new Vector3(float.MinValue);
         ClearBuffers();
@@ -125,7 +131,7 @@ public static class StaticBatch
             if (mesh == null || !r.IsActiveAndEnabled || mesh.VertexCount == 0) continue;
             Piece(mesh, r.Transform.LocalToWorld);
             // Cut finely enough that light per vertex reads as smooth as light per pixel.
-            if (bake) piece.Split(BakedEdgeLength, Mesh.MaxVertices);
+            if (bake) piece.Split(BakedEdgePerMetre, ShortestBakedEdge, LongestBakedEdge, Mesh.MaxVertices);
             if (positions.Count + piece.Positions.Count > Mesh.MaxVertices) Flush(g, bake);
             Append();
         }
@@ -208,8 +214,7 @@ public static class StaticBatch
         if (bake)
         {
             CollectionsMarshal.SetCount(bakedLight, positions.Count);
-            StaticLights.Bake(CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(normals), m.BoundsMin, m.BoundsMax,
-                CollectionsMarshal.AsSpan(bakedLight));
+            StaticLights.Bake(CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(normals), CollectionsMarshal.AsSpan(bakedLight));
             m.SetBakedLight(CollectionsMarshal.AsSpan(bakedLight));
         }
         ClearBuffers();

@@ -70,14 +70,26 @@ internal static class StaticLights
     static bool Reaches(Baked light, Vector3 min, Vector3 max) =>
         Vector3.DistanceSquared(Vector3.Clamp(light.Position, min, max), light.Position) < light.Range * light.Range;
 
-    /// <summary>Writes into <paramref name="light"/> each vertex's light from the static lights that reach the box.</summary>
-    public static void Bake(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, Vector3 min, Vector3 max, Span<Vector3> light)
+    /// <summary>Takes the static lights that reach into the box for <see cref="NearestDistance"/> and <see cref="Bake"/>.</summary>
+    public static void Select((Vector3 Min, Vector3 Max) box)
     {
         reaching.Clear();
         foreach (var b in baked)
-            if (Reaches(b, min, max)) reaching.Add(b);
+            if (Reaches(b, box.Min, box.Max)) reaching.Add(b);
+    }
+
+    /// <summary>How far the nearest selected light is from a point; infinite when none is selected.</summary>
+    public static float NearestDistance(Vector3 p)
+    {
+        float nearest = float.PositiveInfinity;
+        foreach (var b in reaching) nearest = MathF.Min(nearest, Vector3.Distance(b.Position, p));
+        return nearest;
+    }
+
+    /// <summary>Writes into <paramref name="light"/> each vertex's light from the selected lights.</summary>
+    public static void Bake(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, Span<Vector3> light)
+    {
         for (int i = 0; i < positions.Length; i++) light[i] = At(positions[i], VectorMath.Normalize(normals[i]));
-        reaching.Clear();
     }
 
     // As the lit program's point light: (1 - d/range)² falloff, and a quarter of it on faces turned away.

@@ -218,7 +218,7 @@ public class StaticLightingTests
                 r.Material = material;
             }
             // Lights the cut box only; the other is the shape as it was.
-            Lamp(root.Transform, new Vector3(0f, 3f, 0f), range: 60f);
+            Lamp(root.Transform, LampAt, range: 60f);
             StaticBatch.Combine(root);
         });
         StaticBatch.Refresh();
@@ -229,16 +229,67 @@ public class StaticLightingTests
         Assert.Equal(Area(whole), Area(cut), 1e-3);
         MeshTests.AssertFrontsMatchNormals(cut.Vertices, cut.Normals, cut.Triangles);
         AssertClosed(cut);
+        // Edges are shorter near the lamp, within the bounds.
         var v = cut.Vertices;
         var tri = cut.Triangles;
         for (int i = 0; i < tri.Length; i += 3)
             for (int k = 0; k < 3; k++)
-                Assert.True(Vector3.Distance(v[tri[i + k]], v[tri[i + (k + 1) % 3]]) <= StaticBatch.BakedEdgeLength + 1e-4f);
+            {
+                Vector3 a = v[tri[i + k]], b = v[tri[i + (k + 1) % 3]];
+                float spacing = Math.Clamp(StaticBatch.BakedEdgePerMetre * Vector3.Distance((a + b) / 2, LampAt), StaticBatch.ShortestBakedEdge,
+                    StaticBatch.LongestBakedEdge);
+                Assert.True(Vector3.Distance(a, b) <= spacing + 1e-4f, $"edge {a}-{b} is longer than {spacing}");
+            }
         // Corner colours are the gradient's at their height, as drawing blended them before.
         float low = cut.BoundsMin.Y, high = cut.BoundsMax.Y;
         bool upright = euler == Vector3.Zero || euler.X == 0f && euler.Z == 0f;
         for (int i = 0; upright && i < v.Length; i++)
             Assert.Equal(0.2f + 0.8f * (v[i].Y - low) / (high - low), cut.Colors[i].R, 1e-4f);
+    }
+
+    static readonly Vector3 LampAt = new(0f, 3f, 0f);
+
+    // Lamps hang 2.7 m over the floor with a 9 m reach, as in a level; between corners the blend stays near the true light.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.3f, 0.4f)]
+    [InlineData(3.9f, -3.9f)]   // over a corner of the slab
+    public void Light_blended_between_baked_corners_stays_close_to_the_light_per_pixel(float x, float z)
+    {
+        var m = new Material("Floor");
+        var lampAt = new Vector3(x, 2.8f, z);
+        using var t = new TestEngine(_ =>
+        {
+            var root = new GameObject("Level");
+            Slab(root.Transform, m);
+            var lamp = Lamp(root.Transform, lampAt);
+            lamp.Color = Color.White;
+            lamp.Intensity = 1f;
+            StaticBatch.Combine(root);
+        });
+        StaticBatch.Refresh();
+        var mesh = Merged(m);
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var baked = mesh.BakedLight;
+        var tri = mesh.Triangles;
+        float worst = 0f;
+        for (int i = 0; i < tri.Length; i += 3)
+        {
+            int a = tri[i], b = tri[i + 1], c = tri[i + 2];
+            if (n[a].Y < 0.99f) continue;   // the top face
+            // The middle of the triangle and of each edge, where a blend strays most from the curve.
+            foreach (var (wa, wb, wc) in new[] { (1 / 3f, 1 / 3f, 1 / 3f), (0.5f, 0.5f, 0f), (0f, 0.5f, 0.5f), (0.5f, 0f, 0.5f) })
+            {
+                var p = v[a] * wa + v[b] * wb + v[c] * wc;
+                float blended = (baked[a] * wa + baked[b] * wb + baked[c] * wc).X;
+                var d = lampAt - p;
+                float att = MathF.Max(0f, 1f - d.Length() / 9f);
+                float exact = att * att * (0.25f + 0.75f * MathF.Max(0f, d.Y / d.Length()));
+                worst = MathF.Max(worst, MathF.Abs(blended - exact));
+            }
+        }
+        Assert.True(worst < 0.025f, $"the blend strays {worst} from the light");
     }
 
     static double Area(Mesh mesh)
