@@ -40,11 +40,11 @@ public static class StaticBatch
     static readonly EdgeSplitter piece = new();
 
     /// <summary>The longest edge a merged triangle keeps when static lights are baked into its corners (metres).</summary>
-    public const float LongestBakedEdge = 3f;
+    public const float LongestBakedEdge = 4f;
     /// <summary>Edges are cut down to this length near a static light (metres).</summary>
     public const float ShortestBakedEdge = 1f;
     /// <summary>Elsewhere an edge may be this long for each metre to the nearest static light.</summary>
-    public const float BakedEdgePerMetre = 0.5f;
+    public const float BakedEdgePerMetre = 1f;
 
     internal static IReadOnlyList<Group> Groups => groups;
 
