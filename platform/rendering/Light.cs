@@ -15,6 +15,15 @@ public sealed class Light : Behaviour
     /// <summary>Metres at which a point light has faded out.</summary>
     public float Range { get; set; } = 8f;
 
+    /// <summary>
+    /// A static point light is meant never to move or change: <see cref="StaticBatch"/> works its light out once
+    /// per vertex of the merged meshes it reaches, and the window leaves it out of their per-pixel lights. If it
+    /// is changed, moved, disabled or destroyed after all, the meshes it reached and now reaches are merged again.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    internal bool IsBaked => IsStatic && Type == LightType.Point;
+
     protected internal override void OnEnable() => RenderRegistry.Lights.Add(this);
     protected internal override void OnDisable() => RenderRegistry.Lights.Remove(this);
 }

@@ -15,8 +15,9 @@ public sealed class Mesh
     Vector3[] normals = [];
     Vector2[] uvs = [];
     Color[] colors = [];
+    Vector3[] bakedLight = [];
     int[] triangles = [];
-    int vertexCount, normalCount, uvCount, colorCount, indexCount;
+    int vertexCount, normalCount, uvCount, colorCount, bakedLightCount, indexCount;
 
     public string Name { get; set; }
 
@@ -31,6 +32,8 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> UVs => uvs.AsSpan(0, uvCount);
     /// <summary>Per-vertex tint; empty means white.</summary>
     public ReadOnlySpan<Color> Colors => colors.AsSpan(0, colorCount);
+    /// <summary>Light worked out ahead per vertex (linear RGB), added to what the window lights per pixel; empty means none.</summary>
+    public ReadOnlySpan<Vector3> BakedLight => bakedLight.AsSpan(0, bakedLightCount);
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, indexCount);
 
     public Vector3 BoundsMin { get; private set; }
@@ -48,6 +51,7 @@ public sealed class Mesh
     public void SetNormals(ReadOnlySpan<Vector3> data) => Copy(data, ref normals, ref normalCount);
     public void SetUVs(ReadOnlySpan<Vector2> data) => Copy(data, ref uvs, ref uvCount);
     public void SetColors(ReadOnlySpan<Color> data) => Copy(data, ref colors, ref colorCount);
+    public void SetBakedLight(ReadOnlySpan<Vector3> data) => Copy(data, ref bakedLight, ref bakedLightCount);
 
     /// <summary>Index triples; a count that is not a multiple of three or an index past the vertices is refused with a warning.</summary>
     public void SetTriangles(ReadOnlySpan<int> data)
@@ -69,7 +73,7 @@ public sealed class Mesh
     /// <summary>Empties the mesh but keeps its buffers for the next fill.</summary>
     public void Clear()
     {
-        vertexCount = normalCount = uvCount = colorCount = indexCount = 0;
+        vertexCount = normalCount = uvCount = colorCount = bakedLightCount = indexCount = 0;
         BoundsMin = BoundsMax = Vector3.Zero;
         Version++;
     }

@@ -13,6 +13,7 @@ public sealed class RenderState
     internal readonly List<SpriteRenderer> Sprites = new();
     internal readonly List<Light> Lights = new();
     internal readonly List<StaticBatch.Group> BatchGroups = new();
+    internal readonly List<StaticLights.Baked> BakedLights = new();
 
     public RenderState() => ResetLook();
 

@@ -6,6 +6,9 @@ namespace Vexlow.Platform.Rendering;
 /// Merges the running engine's static renderers that share a material, a layer and a square of ground into a few
 /// world-space meshes, so a level of hundreds of boxes costs a few dozen draws, each lit only by the lights near it. The window refreshes it before each frame: renderers
 /// newly marked static join a group, and a group whose renderer was shown, hidden or destroyed is rebuilt.
+/// Groups of lit, one-sided materials carry the light of the static lights (<see cref="Light.IsStatic"/>) worked
+/// out per vertex, their triangles cut small enough for it to look smooth; a group a static light reached or
+/// now reaches is rebuilt when that light changes.
 /// </summary>
 public static class StaticBatch
 {
@@ -20,6 +23,9 @@ public static class StaticBatch
         /// <summary>How many of <see cref="Meshes"/> hold triangles after the last rebuild.</summary>
         public int MeshCount { get; set; }
         public bool Dirty { get; set; } = true;
+        /// <summary>Around all of <see cref="Meshes"/>, for the static lights that reach them.</summary>
+        public Vector3 BoundsMin { get; set; }
+        public Vector3 BoundsMax { get; set; }
     }
 
     // The groups are the running engine's; the rest are scratch buffers, empty between calls.
@@ -29,7 +35,16 @@ public static class StaticBatch
     static readonly List<Vector3> normals = new();
     static readonly List<Vector2> uvs = new();
     static readonly List<Color> colors = new();
+    static readonly List<Vector3> bakedLight = new();
     static readonly List<int> indices = new();
+    static readonly EdgeSplitter piece = new();
+
+    /// <summary>The longest edge a merged triangle keeps when static lights are baked into its corners (metres).</summary>
+    public const float LongestBakedEdge = 4f;
+    /// <summary>Edges are cut down to this length near a static light (metres).</summary>
+    public const float ShortestBakedEdge = 1f;
+    /// <summary>Elsewhere an edge may be this long for each metre to the nearest static light.</summary>
+    public const float BakedEdgePerMetre = 1f;
 
     internal static IReadOnlyList<Group> Groups => groups;
 
@@ -70,6 +85,7 @@ public static class StaticBatch
     /// <summary>Takes in renderers newly marked static and rebuilds changed groups; drops empty groups.</summary>
     public static void Refresh()
     {
+        StaticLights.Track(groups);
         var live = RenderRegistry.MeshRenderers;
         for (int i = 0; i < live.Count; i++)
         {
@@ -103,21 +119,50 @@ public static class StaticBatch
     {
         g.Dirty = false;
         g.MeshCount = 0;
+        var bounds = SourceBounds(g);
+        bool bake = !g.Material.Unlit && !g.Material.DoubleSided && StaticLights.AnyReaching(bounds);
+        if (bake) StaticLights.Select(bounds);
+        g.BoundsMin = new Vector3(float.MaxValue);
+        g.BoundsMax = new Vector3(float.MinValue);
         ClearBuffers();
         foreach (var r in g.Sources)
         {
             var mesh = r.Mesh;
             if (mesh == null || !r.IsActiveAndEnabled || mesh.VertexCount == 0) continue;
-            if (positions.Count + mesh.VertexCount > Mesh.MaxVertices) Flush(g);
-            Append(mesh, r.Transform.LocalToWorld);
+            Piece(mesh, r.Transform.LocalToWorld);
+            // Cut finely enough that light per vertex reads as smooth as light per pixel.
+            if (bake) piece.Split(BakedEdgePerMetre, ShortestBakedEdge, LongestBakedEdge, Mesh.MaxVertices);
+            if (positions.Count + piece.Positions.Count > Mesh.MaxVertices) Flush(g, bake);
+            Append();
         }
-        Flush(g);
+        Flush(g, bake);
         for (int i = g.MeshCount; i < g.Meshes.Count; i++) g.Meshes[i].Clear();
     }
 
-    static void Append(Mesh mesh, Matrix4x4 toWorld)
+    /// <summary>Around the group's shown renderers in the world.</summary>
+    static (Vector3 Min, Vector3 Max) SourceBounds(Group g)
     {
-        int baseIndex = positions.Count;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var r in g.Sources)
+        {
+            if (r.Mesh is not Mesh mesh || !r.IsActiveAndEnabled || mesh.VertexCount == 0) continue;
+            var toWorld = r.Transform.LocalToWorld;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                p = Vector3.Transform(p, toWorld);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return (min, max);
+    }
+
+    /// <summary>Fills <see cref="piece"/> with the mesh in world space.</summary>
+    static void Piece(Mesh mesh, Matrix4x4 toWorld)
+    {
+        piece.Clear();
         Matrix4x4.Invert(toWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         bool hasNormals = mesh.Normals.Length == mesh.VertexCount;
@@ -126,23 +171,34 @@ public static class StaticBatch
         var v = mesh.Vertices;
         for (int i = 0; i < v.Length; i++)
         {
-            positions.Add(Vector3.Transform(v[i], toWorld));
-            normals.Add(hasNormals ? VectorMath.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : Vector3.UnitY);
-            uvs.Add(hasUVs ? mesh.UVs[i] : Vector2.Zero);
-            colors.Add(hasColors ? mesh.Colors[i] : Color.White);
+            piece.Positions.Add(Vector3.Transform(v[i], toWorld));
+            piece.Normals.Add(hasNormals ? VectorMath.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)) : Vector3.UnitY);
+            piece.UVs.Add(hasUVs ? mesh.UVs[i] : Vector2.Zero);
+            piece.Colors.Add(hasColors ? mesh.Colors[i] : Color.White);
         }
         // A mirroring transform turns fronts into backs; swapping two corners turns them back.
         bool mirrored = toWorld.GetDeterminant() < 0f;
         var t = mesh.Triangles;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
-            indices.Add(baseIndex + t[i]);
-            indices.Add(baseIndex + (mirrored ? t[i + 2] : t[i + 1]));
-            indices.Add(baseIndex + (mirrored ? t[i + 1] : t[i + 2]));
+            piece.Indices.Add(t[i]);
+            piece.Indices.Add(mirrored ? t[i + 2] : t[i + 1]);
+            piece.Indices.Add(mirrored ? t[i + 1] : t[i + 2]);
         }
     }
 
-    static void Flush(Group g)
+    static void Append()
+    {
+        int baseIndex = positions.Count;
+        positions.AddRange(piece.Positions);
+        normals.AddRange(piece.Normals);
+        uvs.AddRange(piece.UVs);
+        colors.AddRange(piece.Colors);
+        foreach (int i in piece.Indices) indices.Add(baseIndex + i);
+        piece.Clear();
+    }
+
+    static void Flush(Group g, bool bake)
     {
         if (positions.Count == 0) return;
         if (g.MeshCount == g.Meshes.Count) g.Meshes.Add(new Mesh($"Static {g.Material.Name} {g.MeshCount}"));
@@ -153,6 +209,14 @@ public static class StaticBatch
         m.SetUVs(CollectionsMarshal.AsSpan(uvs));
         m.SetColors(CollectionsMarshal.AsSpan(colors));
         m.SetTriangles(CollectionsMarshal.AsSpan(indices));
+        g.BoundsMin = Vector3.Min(g.BoundsMin, m.BoundsMin);
+        g.BoundsMax = Vector3.Max(g.BoundsMax, m.BoundsMax);
+        if (bake)
+        {
+            CollectionsMarshal.SetCount(bakedLight, positions.Count);
+            StaticLights.Bake(CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(normals), CollectionsMarshal.AsSpan(bakedLight));
+            m.SetBakedLight(CollectionsMarshal.AsSpan(bakedLight));
+        }
         ClearBuffers();
     }
 
@@ -162,6 +226,7 @@ public static class StaticBatch
         normals.Clear();
         uvs.Clear();
         colors.Clear();
+        bakedLight.Clear();
         indices.Clear();
     }
 }

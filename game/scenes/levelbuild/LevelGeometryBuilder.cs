@@ -108,7 +108,7 @@ public static class LevelGeometryBuilder
         return table;
     }
 
-    // Warm ceiling lamps over the floor.
+    // Warm ceiling lamps over the floor; they never change, so the merged building carries their light per vertex.
     static void Lamps(Transform root, LevelFile level)
     {
         foreach (var cell in LevelLamps.Cells(level))
@@ -119,6 +119,7 @@ public static class LevelGeometryBuilder
             light.Color = new Color(1f, 0.84f, 0.62f);
             light.Intensity = 1.1f;
             light.Range = 9f;
+            light.IsStatic = true;
             var glow = lamp.AddComponent<SpriteRenderer>();
             glow.Texture = ProceduralTextures.Glow(64, new Color(1f, 0.86f, 0.62f));
             glow.Size = new Vector2(0.6f, 0.6f);

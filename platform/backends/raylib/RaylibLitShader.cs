@@ -1,14 +1,16 @@
 using Vexlow.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// The lit surface programs and their uniforms: one program for each number of point lights (and one
-/// without lighting). Fog and the view's lights are chosen once a view; each draw
-/// takes the program for the view's lights that reach the drawn surface, so far lights cost nothing.
+/// The lit surface programs and their uniforms: one program for each number of point lights, the same
+/// again for meshes that carry the static lights' light per vertex, and one without lighting. Fog and the
+/// view's lights are chosen once a view; each draw takes the program for the view's lights that reach the
+/// drawn surface and are not baked into it, so far lights cost nothing.
 /// </summary>
 internal sealed unsafe class RaylibLitShader : IDisposable
 {
@@ -21,18 +23,21 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         public int LightsMask = -1;     // which of the view's lights it holds
     }
 
-    // Index 0..MaxPointLights: lit with that many point lights; the last: unlit.
-    readonly Program[] programs = new Program[Light.MaxPointLights + 2];
+    // Index 0..MaxPointLights: lit with that many point lights; as many again with baked light; the last: unlit.
+    readonly Program[] programs = new Program[2 * (Light.MaxPointLights + 1) + 1];
+    const int BakedFirst = Light.MaxPointLights + 1;
     readonly Vector3[] pointPositions = new Vector3[Light.MaxPointLights];
     readonly Vector3[] pointColors = new Vector3[Light.MaxPointLights];
     readonly float[] pointRanges = new float[Light.MaxPointLights];
     readonly float[] pointScores = new float[Light.MaxPointLights];
+    readonly bool[] pointBaked = new bool[Light.MaxPointLights];
     // The view's lights that reach the surface being drawn, in the order they are sent.
     readonly Vector3[] drawPositions = new Vector3[Light.MaxPointLights];
     readonly Vector3[] drawColors = new Vector3[Light.MaxPointLights];
     readonly float[] drawInvRanges = new float[Light.MaxPointLights];
     int viewCount;
     int viewStamp;
+    int viewUnbakedMask;    // the view's lights that baked meshes still light per pixel
     Vector3 viewEye, dirLightDirection, dirLightColour;
 
     public RaylibLitShader()
@@ -42,8 +47,9 @@ internal sealed unsafe class RaylibLitShader : IDisposable
 
     Program Build(int index)
     {
-        bool unlit = index == programs.Length - 1;
-        var gpu = RL.LoadShaderFromMemory(RaylibShaderSources.LitVertex, RaylibShaderSources.LitFragmentFor(unlit ? 0 : index, unlit));
+        bool unlit = index == programs.Length - 1, baked = IsBaked(index);
+        var gpu = RL.LoadShaderFromMemory(RaylibShaderSources.LitVertexFor(baked),
+            RaylibShaderSources.LitFragmentFor(unlit ? 0 : index % BakedFirst, baked, unlit));
         if (!RL.IsShaderValid(gpu)) throw new InvalidOperationException("The lit surface shader did not compile (see the GL log above).");
         int Loc(string name) => RL.GetShaderLocation(gpu, name);
         return new Program
@@ -56,8 +62,10 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         };
     }
 
-    /// <summary>Every program, for drawing each once ahead of play.</summary>
-    public IEnumerable<RlShader> All => programs.Select(p => p.Gpu);
+    bool IsBaked(int index) => index >= BakedFirst && index < programs.Length - 1;
+
+    /// <summary>Every program, for drawing each once ahead of play, and whether it takes a mesh with baked light.</summary>
+    public IEnumerable<(RlShader Shader, bool Baked)> All => programs.Select((p, i) => (p.Gpu, IsBaked(i)));
 
     /// <summary>Ambient, fog and the lights for a view from <paramref name="eye"/> (game space).</summary>
     public void SetView(Vector3 eye, List<Light> lights)
@@ -89,20 +97,27 @@ internal sealed unsafe class RaylibLitShader : IDisposable
             pointPositions[slot] = RaylibSpace.Point(position);
             pointColors[slot] = Rgb(light.Color) * light.Intensity;
             pointRanges[slot] = Math.Max(0.01f, light.Range);
+            pointBaked[slot] = light.IsBaked;
         }
         dirLightDirection = dir;
         dirLightColour = dirColor;
         viewCount = count;
+        viewUnbakedMask = 0;
+        for (int i = 0; i < count; i++)
+            if (!pointBaked[i]) viewUnbakedMask |= 1 << i;
     }
 
     /// <summary>
-    /// The program for a material drawn next with its values set: for a lit one, that of the view's lights
-    /// whose range meets a sphere (game space) around the surface, with those lights set.
+    /// The program for a material and mesh drawn next with its values set: for a lit one, that of the view's
+    /// lights whose range meets a sphere (game space) around the surface, less those baked into the mesh
+    /// (<see cref="RaylibMeshes.HasBakedLight"/>), with those lights set.
     /// </summary>
-    public RlShader Prepare(Material m, Vector3 centre, float radius)
+    public RlShader Prepare(Material m, in RlMesh mesh, Vector3 centre, float radius)
     {
-        int mask = m.Unlit ? 0 : LightsReaching(RaylibSpace.Point(centre), radius);
-        var p = programs[m.Unlit ? programs.Length - 1 : System.Numerics.BitOperations.PopCount((uint)mask)];
+        bool baked = !m.Unlit && RaylibMeshes.HasBakedLight(mesh);
+        int mask = m.Unlit ? 0 : LightsReaching(RaylibSpace.Point(centre), radius) & (baked ? viewUnbakedMask : -1);
+        int count = System.Numerics.BitOperations.PopCount((uint)mask);
+        var p = programs[m.Unlit ? programs.Length - 1 : baked ? BakedFirst + count : count];
         if (p.ViewStamp != viewStamp)
         {
             p.ViewStamp = viewStamp;
@@ -156,6 +171,7 @@ internal sealed unsafe class RaylibLitShader : IDisposable
         pointPositions[to] = pointPositions[from];
         pointColors[to] = pointColors[from];
         pointRanges[to] = pointRanges[from];
+        pointBaked[to] = pointBaked[from];
     }
 
     static void Set(Program p, int loc, Vector3 v) => RaylibUniforms.Set(p.Gpu, loc, v);

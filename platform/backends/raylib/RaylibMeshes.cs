@@ -7,7 +7,8 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// <summary>
 /// The GPU copies of engine meshes, converted to raylib's mirrored space. A mesh that changes after its
 /// first upload becomes dynamic: later changes are written into its buffers in place while they fit, and
-/// the buffers are reallocated with room to spare only when the mesh outgrows them.
+/// the buffers are reallocated with room to spare only when the mesh outgrows them. Baked light goes in
+/// the tangent slot, a float attribute raylib binds to the programs that read it.
 /// </summary>
 internal static unsafe class RaylibMeshes
 {
@@ -38,6 +39,9 @@ internal static unsafe class RaylibMeshes
         return true;
     }
 
+    /// <summary>Whether the GPU mesh carries baked light (<see cref="Mesh.BakedLight"/>).</summary>
+    public static bool HasBakedLight(in RlMesh gpu) => gpu.Tangents != null;
+
     /// <summary>A GPU copy of its own, outside the cache; the caller unloads it.</summary>
     public static RlMesh UploadCopy(Mesh mesh) => Upload(mesh).Gpu;
 
@@ -45,7 +49,7 @@ internal static unsafe class RaylibMeshes
 
     static void Refresh(Mesh mesh, ref Buffers b)
     {
-        if (b.Dynamic && mesh.VertexCount <= b.VertexCapacity && mesh.IndexCount <= b.IndexCapacity)
+        if (b.Dynamic && mesh.VertexCount <= b.VertexCapacity && mesh.IndexCount <= b.IndexCapacity && Baked(mesh) == HasBakedLight(b.Gpu))
         {
             Update(ref b.Gpu, mesh);
             return;
@@ -63,6 +67,7 @@ internal static unsafe class RaylibMeshes
         g.TexCoords = (float*)RL.MemAlloc((uint)(vertexCapacity * 2 * sizeof(float)));
         g.Colors = (byte*)RL.MemAlloc((uint)(vertexCapacity * 4));
         g.Indices = (ushort*)RL.MemAlloc((uint)(indexCapacity / 3 * 3 * sizeof(ushort)));
+        if (Baked(mesh)) g.Tangents = (float*)RL.MemAlloc((uint)(vertexCapacity * 4 * sizeof(float)));
         Fill(ref g, mesh);
         // The counts the GPU buffers are sized by are the capacities.
         int vertexCount = g.VertexCount, triangleCount = g.TriangleCount;
@@ -82,6 +87,7 @@ internal static unsafe class RaylibMeshes
         RL.UpdateMeshBuffer(g, 1, new ReadOnlySpan<float>(g.TexCoords, n * 2), 0);
         RL.UpdateMeshBuffer(g, 2, new ReadOnlySpan<float>(g.Normals, n * 3), 0);
         RL.UpdateMeshBuffer(g, 3, new ReadOnlySpan<byte>(g.Colors, n * 4), 0);
+        if (HasBakedLight(g)) RL.UpdateMeshBuffer(g, 4, new ReadOnlySpan<float>(g.Tangents, n * 4), 0);
         RL.UpdateMeshBuffer(g, 6, new ReadOnlySpan<ushort>(g.Indices, mesh.IndexCount), 0);
     }
 
@@ -111,12 +117,25 @@ internal static unsafe class RaylibMeshes
             g.Colors[i * 4 + 2] = Color.ToByte(col.B);
             g.Colors[i * 4 + 3] = Color.ToByte(col.A);
         }
+        if (HasBakedLight(g))
+        {
+            var baked = mesh.BakedLight;
+            for (int i = 0; i < v.Length; i++)
+            {
+                g.Tangents[i * 4] = baked[i].X;
+                g.Tangents[i * 4 + 1] = baked[i].Y;
+                g.Tangents[i * 4 + 2] = baked[i].Z;
+                g.Tangents[i * 4 + 3] = 0f;
+            }
+        }
         // Same index order: the z flip keeps counter-clockwise fronts counter-clockwise on screen.
         var tri = mesh.Triangles;
         for (int i = 0; i < tri.Length; i++) g.Indices[i] = (ushort)tri[i];
         g.VertexCount = v.Length;
         g.TriangleCount = tri.Length / 3;
     }
+
+    static bool Baked(Mesh mesh) => mesh.VertexCount > 0 && mesh.BakedLight.Length == mesh.VertexCount;
 
     public static void FreeUnused() => cache.FreeUnused();
 

@@ -83,7 +83,7 @@ public sealed unsafe class RaylibPlainLoop : IDisposable
                 if (lit != null)
                 {
                     material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
-                    material.Shader = lit.Prepare(m, item.Centre, item.Radius);
+                    material.Shader = lit.Prepare(m, item.Mesh, item.Centre, item.Radius);
                 }
                 if (m.DoubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
                 RL.DrawMesh(item.Mesh, material, item.Model);

@@ -64,11 +64,14 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
     /// <summary>
     /// A software GL builds a program's machine code at its first draw in each kind of state; drawing every
-    /// lit program once here, plain and textured, opaque and blended, keeps that wait out of a level's first frame.
+    /// lit program once here, plain and textured, opaque and blended, keeps that wait out of a level's first frame;
+    /// those for baked light with a mesh that has it, as the vertex layout is part of that state.
     /// </summary>
     void WarmUp()
     {
-        if (!RaylibMeshes.TryGet(spriteQuad, out var quad)) return;
+        var litQuad = Primitives.Quad();
+        litQuad.SetBakedLight([Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero]);
+        if (!RaylibMeshes.TryGet(spriteQuad, out var quad) || !RaylibMeshes.TryGet(litQuad, out var bakedQuad)) return;
         var textured = new Texture(4, 4);
         var target = RL.LoadRenderTexture(4, 4);
         RL.BeginTextureMode(target);
@@ -77,15 +80,16 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             Position = new Vector3(0, 0, -2), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f,
             Projection = Raylib_cs.CameraProjection.Perspective,
         });
-        foreach (var program in lit.All)
+        foreach (var (program, baked) in lit.All)
         {
             material.Shader = program;
+            var mesh = baked ? bakedQuad : quad;
             foreach (var texture in new[] { white, RaylibTextures.Get(textured) })
             {
                 material.Maps[0].Texture = texture;
-                RL.DrawMesh(quad, material, Matrix4x4.Identity);
+                RL.DrawMesh(mesh, material, Matrix4x4.Identity);
                 Rlgl.DisableDepthMask();
-                RL.DrawMesh(quad, material, Matrix4x4.Identity);
+                RL.DrawMesh(mesh, material, Matrix4x4.Identity);
                 Rlgl.EnableDepthMask();
             }
         }
@@ -320,7 +324,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
         material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
         material.Maps[0].Color = ToRl(m.Color);
-        material.Shader = lit.Prepare(m, centre, radius);
+        material.Shader = lit.Prepare(m, gpu, centre, radius);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu, material, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();

@@ -3,8 +3,8 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// <summary>The window's own GLSL 330 programs: lit surfaces and the night sky.</summary>
 internal static class RaylibShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    // BAKED takes the light worked out ahead per vertex from the tangent slot, the float attribute raylib binds.
+    const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -16,8 +16,15 @@ internal static class RaylibShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef BAKED
+        in vec4 vertexTangent;
+        out vec3 fragBaked;
+        #endif
         void main()
         {
+        #ifdef BAKED
+            fragBaked = vertexTangent.rgb;
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -31,12 +38,16 @@ internal static class RaylibShaderSources
     // count and draws each surface with the one for the lights that reach it): a loop bounded by a
     // uniform costs every pixel the whole array's length in a software rasteriser, which runs both
     // sides of every branch. Point lights keep a little light on faces turned away (wrap), which reads
-    // softer than hard Lambert on low-poly rooms. UNLIT leaves out lighting altogether.
+    // softer than hard Lambert on low-poly rooms. BAKED adds the static lights' light from the vertices
+    // (StaticLights works it out with the same formula). UNLIT leaves out lighting altogether.
     public const string LitFragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef BAKED
+        in vec3 fragBaked;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -70,6 +81,9 @@ internal static class RaylibShaderSources
             vec3 c = base.rgb;
         #ifndef UNLIT
             vec3 light = ambient + dirLightColor * max(dot(n, -dirLightDir), 0.0);
+        #ifdef BAKED
+            light += fragBaked;
+        #endif
         #if POINT_LIGHTS > 0
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
@@ -90,9 +104,12 @@ internal static class RaylibShaderSources
         }
         """;
 
-    /// <summary>The lit surface program for <paramref name="pointLights"/> point lights, or without lighting.</summary>
-    public static string LitFragmentFor(int pointLights, bool unlit) =>
-        $"#version 330\n#define POINT_LIGHTS {pointLights}\n{(unlit ? "#define UNLIT\n" : "")}{LitFragment}";
+    /// <summary>The lit surface program's vertex stage, passing on baked light or not.</summary>
+    public static string LitVertexFor(bool baked) => $"#version 330\n{(baked ? "#define BAKED\n" : "")}{LitVertex}";
+
+    /// <summary>The lit surface program for <paramref name="pointLights"/> point lights, with baked light or not, or without lighting.</summary>
+    public static string LitFragmentFor(int pointLights, bool baked, bool unlit) =>
+        $"#version 330\n#define POINT_LIGHTS {pointLights}\n{(baked ? "#define BAKED\n" : "")}{(unlit ? "#define UNLIT\n" : "")}{LitFragment}";
 
     // Drawn as a quad on the far plane after the opaque surfaces, so the depth test leaves it only the
     // pixels they did not cover: each pixel's view direction from the camera basis, a zenith-to-horizon
