@@ -23,9 +23,8 @@ public static class StaticBatch
         /// <summary>How many of <see cref="Meshes"/> hold triangles after the last rebuild.</summary>
         public int MeshCount { get; set; }
         public bool Dirty { get; set; } = true;
-        /// <summary>Around all of <see cref="Meshes"/>, for the static lights that reach them.</summary>
-        public Vector3 BoundsMin { get; set; }
-        public Vector3 BoundsMax { get; set; }
+        /// <summary>Around the renderers merged at the last rebuild, for the static lights that reach them.</summary>
+        public (Vector3 Min, Vector3 Max) Bounds { get; set; }
     }
 
     // The groups are the running engine's; the rest are scratch buffers, empty between calls.
@@ -119,11 +118,9 @@ public static class StaticBatch
     {
         g.Dirty = false;
         g.MeshCount = 0;
-        var bounds = SourceBounds(g);
-        bool bake = !g.Material.Unlit && !g.Material.DoubleSided && StaticLights.AnyReaching(bounds);
-        if (bake) StaticLights.Select(bounds);
-        g.BoundsMin = new Vector3(float.MaxValue);
-        g.BoundsMax = new Vector3(float.MinValue);
+        g.Bounds = SourceBounds(g);
+        bool bake = !g.Material.Unlit && !g.Material.DoubleSided && StaticLights.AnyReaching(g.Bounds);
+        if (bake) StaticLights.Select(g.Bounds);
         ClearBuffers();
         foreach (var r in g.Sources)
         {
@@ -209,8 +206,6 @@ public static class StaticBatch
         m.SetUVs(CollectionsMarshal.AsSpan(uvs));
         m.SetColors(CollectionsMarshal.AsSpan(colors));
         m.SetTriangles(CollectionsMarshal.AsSpan(indices));
-        g.BoundsMin = Vector3.Min(g.BoundsMin, m.BoundsMin);
-        g.BoundsMax = Vector3.Max(g.BoundsMax, m.BoundsMax);
         if (bake)
         {
             CollectionsMarshal.SetCount(bakedLight, positions.Count);

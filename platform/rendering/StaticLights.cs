@@ -64,7 +64,7 @@ internal static class StaticLights
     static void MarkReached(List<StaticBatch.Group> groups, Baked light)
     {
         foreach (var g in groups)
-            if (Reaches(light, g.BoundsMin, g.BoundsMax)) g.Dirty = true;
+            if (Reaches(light, g.Bounds.Min, g.Bounds.Max)) g.Dirty = true;
     }
 
     static bool Reaches(Baked light, Vector3 min, Vector3 max) =>

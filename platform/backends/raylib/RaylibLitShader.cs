@@ -1,7 +1,10 @@
 using Vexlow.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
 using UniformType = Raylib_cs.ShaderUniformDataType;
 
 namespace Vexlow.Platform.Backends.Raylib;
@@ -108,11 +111,31 @@ internal sealed unsafe class RaylibLitShader : IDisposable
     }
 
     /// <summary>
+    /// Draws a mesh (model matrix in raylib layout) in its material's colour and texture, <paramref name="white"/>
+    /// for none, through the program for the lights that reach the sphere around it (game space).
+    /// </summary>
+    public void Draw(ref RlMaterial material, RlTexture white, in RlMesh gpu, Material m, Matrix4x4 model, Vector3 centre, float radius)
+    {
+        material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
+        material.Shader = Prepare(m, gpu, centre, radius);
+        DrawFaces(material, gpu, m, model);
+    }
+
+    /// <summary>Draws with the program the raylib material holds: the material's colour, both faces of a double-sided one.</summary>
+    public static void DrawFaces(RlMaterial material, in RlMesh gpu, Material m, Matrix4x4 model)
+    {
+        material.Maps[0].Color = RaylibRenderer.ToRl(m.Color);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(gpu, material, model);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
     /// The program for a material and mesh drawn next with its values set: for a lit one, that of the view's
     /// lights whose range meets a sphere (game space) around the surface, less those baked into the mesh
     /// (<see cref="RaylibMeshes.HasBakedLight"/>), with those lights set.
     /// </summary>
-    public RlShader Prepare(Material m, in RlMesh mesh, Vector3 centre, float radius)
+    RlShader Prepare(Material m, in RlMesh mesh, Vector3 centre, float radius)
     {
         bool baked = !m.Unlit && RaylibMeshes.HasBakedLight(mesh);
         int mask = m.Unlit ? 0 : LightsReaching(RaylibSpace.Point(centre), radius) & (baked ? viewUnbakedMask : -1);

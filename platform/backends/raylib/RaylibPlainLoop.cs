@@ -78,23 +78,10 @@ public sealed unsafe class RaylibPlainLoop : IDisposable
             lit?.SetView(view.Eye, RenderRegistry.Lights);
             foreach (var item in view.Items)
             {
-                var m = item.Material;
-                material.Maps[0].Color = RaylibRenderer.ToRl(m.Color);
-                if (lit != null)
-                {
-                    material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
-                    material.Shader = lit.Prepare(m, item.Mesh, item.Centre, item.Radius);
-                }
-                if (m.DoubleSided) Raylib_cs.Rlgl.DisableBackfaceCulling();
-                RL.DrawMesh(item.Mesh, material, item.Model);
-                if (m.DoubleSided) Raylib_cs.Rlgl.EnableBackfaceCulling();
+                if (lit != null) lit.Draw(ref material, white, item.Mesh, item.Material, item.Model, item.Centre, item.Radius);
+                else RaylibLitShader.DrawFaces(material, item.Mesh, item.Material, item.Model);
             }
-            if (sky != null && view.Sky)
-            {
-                var r = view.Rotation;
-                sky.Draw((int)view.Pixels.Width, (int)view.Pixels.Height, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, r)),
-                    RaylibSpace.Point(Vector3.Transform(Vector3.UnitY, r)), RaylibSpace.Point(Vector3.Transform(Vector3.UnitZ, r)), view.Camera.FovY);
-            }
+            if (sky != null && view.Sky) sky.Draw((int)view.Pixels.Width, (int)view.Pixels.Height, view.Rotation, view.Camera.FovY);
             RL.EndMode3D();
             RL.EndTextureMode();
         }

@@ -208,8 +208,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
 
         transparent.Clear();
         DrawSurfaces(cam, eye, new ViewVolume(t, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip));
-        if (cam.ClearMode == CameraClearMode.Skybox)
-            sky.Draw(w, h, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, rotation)), RaylibSpace.Point(up), RaylibSpace.Point(forward), cam.FieldOfView);
+        if (cam.ClearMode == CameraClearMode.Skybox) sky.Draw(w, h, rotation, cam.FieldOfView);
         DrawWorldOverlays(cam, px);
         DrawTransparent();
 
@@ -322,12 +321,7 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
     void DrawMesh(Mesh mesh, Material m, Matrix4x4 model, Vector3 centre, float radius)
     {
         if (!RaylibMeshes.TryGet(mesh, out var gpu)) return;
-        material.Maps[0].Texture = m.Texture is Texture tex ? RaylibTextures.Get(tex) : white;
-        material.Maps[0].Color = ToRl(m.Color);
-        material.Shader = lit.Prepare(m, gpu, centre, radius);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(gpu, material, model);
-        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        lit.Draw(ref material, white, gpu, m, model, centre, radius);
         stats.DrawCalls++;
     }
 

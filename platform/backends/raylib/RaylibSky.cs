@@ -27,8 +27,8 @@ internal sealed class RaylibSky : IDisposable
         stars = RL.GetShaderLocation(program, "stars");
     }
 
-    /// <summary>Into the open 3D view of <paramref name="w"/>×<paramref name="h"/> pixels; the camera's basis in raylib space.</summary>
-    public void Draw(int w, int h, Vector3 right, Vector3 up, Vector3 forward, float fov)
+    /// <summary>Into the open 3D view of <paramref name="w"/>×<paramref name="h"/> pixels, for a camera turned by <paramref name="rotation"/> (game space).</summary>
+    public void Draw(int w, int h, Quaternion rotation, float fov)
     {
         const float farDepth = 0.99999f;   // just inside the far plane, behind every surface in reach
         Rlgl.DrawRenderBatchActive();
@@ -39,9 +39,9 @@ internal sealed class RaylibSky : IDisposable
         Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(program);
         RaylibUniforms.Set(program, viewport, new Vector4(0, 0, w, h));
-        RaylibUniforms.Set(program, camRight, right);
-        RaylibUniforms.Set(program, camUp, up);
-        RaylibUniforms.Set(program, camForward, forward);
+        RaylibUniforms.Set(program, camRight, RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, rotation)));
+        RaylibUniforms.Set(program, camUp, RaylibSpace.Point(Vector3.Transform(Vector3.UnitY, rotation)));
+        RaylibUniforms.Set(program, camForward, RaylibSpace.Point(Vector3.Transform(Vector3.UnitZ, rotation)));
         RaylibUniforms.Set(program, tanHalfFov, MathF.Tan(fov * 0.5f * VectorMath.Deg2Rad));
         var z = RenderSettings.SkyZenith;
         var hz = RenderSettings.SkyHorizon;
