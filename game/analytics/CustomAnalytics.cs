@@ -8,7 +8,8 @@ namespace Vexlow.Game.Analytics;
 /// The analytics client, one for the whole run: gives a new install its player id, reports a new or
 /// returning user, keeps the retention flags and the open count in the analytics record, reports
 /// play-time milestones, and posts each logged event to the server one frame later. Every event is
-/// written to the event log whether or not it is sent; a failed post is dropped.
+/// written to the event log whether or not it is sent; a failed post is dropped, and so is an event
+/// whose name has a request still under way.
 /// </summary>
 public class CustomAnalytics : Behaviour
 {
@@ -22,6 +23,8 @@ public class CustomAnalytics : Behaviour
     public int timePlayed;
 
     VYX.Analytics.SaveManager saveManager = null!;
+    // The request of each event name still under way: a slow server holds one of a kind, never a pile.
+    readonly Dictionary<string, Task> underWay = new();
     static readonly WaitForSeconds oneMinute = new(60f);
 
     protected override void Awake()
@@ -109,6 +112,7 @@ public class CustomAnalytics : Behaviour
     IEnumerator UpdateEventCo(string eventName, AnalyticsEndpoint endpoint)
     {
         yield return null;
+        if (underWay.TryGetValue(eventName, out var earlier) && !earlier.IsCompleted) yield break;
         var playerId = VYX.Analytics.SaveManager.instance.state.playerId;
         KeyValuePair<string, string>[] form =
         [
@@ -119,6 +123,7 @@ public class CustomAnalytics : Behaviour
             new("_event", eventName),
         ];
         var sending = endpoint.Poster!.Post(endpoint.Address!, form);
+        underWay[eventName] = sending;
         yield return new WaitUntil(() => sending.IsCompleted);
     }
 

@@ -154,6 +154,30 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public async Task Behind_a_hung_server_each_event_name_has_one_request_under_way_and_other_names_still_go()
+    {
+        using var hung = new LocalFormServer(LocalFormServer.Reply.Hang);
+        var poster = new RecordingFormPoster(new HttpFormPoster(TimeSpan.FromSeconds(5)));
+        using var t = Start(poster, baseUrl: hung.BaseUrl);
+        t.Frames(2);
+        for (int i = 0; i < 3; i++)
+        {
+            CustomAnalytics.instance.LogEvent("Rate Us");
+            t.Frames(2);
+        }
+        CustomAnalytics.instance.LogEvent("Contact");
+        CustomAnalytics.instance.LogEvent("Contact");   // in the same frame
+        t.Frames(2);
+        Assert.Equal(["Android_New_User", "Rate_Us", "Contact"], poster.Events);
+
+        // Once the hung request has timed out, the name is free again.
+        await poster.Posts[1].Sending.WaitAsync(TimeSpan.FromSeconds(30));
+        CustomAnalytics.instance.LogEvent("Rate Us");
+        t.Frames(2);
+        Assert.Equal(["Android_New_User", "Rate_Us", "Contact", "Rate_Us"], poster.Events);
+    }
+
+    [Fact]
     public void With_no_base_address_nothing_is_sent_but_every_event_is_logged()
     {
         using var events = new EventCapture();

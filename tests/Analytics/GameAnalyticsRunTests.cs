@@ -32,4 +32,19 @@ public sealed class GameAnalyticsRunTests : IDisposable
         Assert.Equal(["Android_New_User", "Reward_Ad"], events.Order());
         Assert.False(server.HasWaiting);
     }
+
+    [Fact]
+    public async Task A_server_that_answers_for_ever_is_not_read_and_the_run_ends_as_usual()
+    {
+        using var endless = new LocalFormServer(LocalFormServer.Reply.EndlessChunks);
+        var dir = GameProcess.TempFolder();
+        var settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, $$"""{ "analyticsBaseUrl": "{{endless.BaseUrl}}" }""");
+
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dir, "--settings", settings], timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.EndsWith("_event=Android_New_User", (await endless.Next()).Body);
+        Assert.InRange(endless.BytesSent, 0, BadServerTests.ReadCap);
+    }
 }

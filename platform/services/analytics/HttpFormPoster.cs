@@ -2,13 +2,18 @@ namespace Vexlow.Platform.Services.Analytics;
 
 /// <summary>
 /// The desktop's form poster: one shared <see cref="HttpClient"/>, a bounded wait for each request, and
-/// every failure (no network, refused, time-out, server error) dropped without a word. Disposing it
-/// gives the requests still under way a short while to finish, so the last events of a run still go.
+/// every failure (no network, refused, reset, time-out, server error, an answer that is not HTTP) dropped
+/// without a word. The reply is never read: once its headers are in, the connection is closed, so a
+/// server that answers for ever costs no more than the headers it may send. Disposing the poster gives the
+/// requests still under way a short while to finish, so the last events of a run still go.
 /// </summary>
 public sealed class HttpFormPoster : IFormPoster, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>The most of a reply's headers that is read, in KiB; a longer head fails the request.</summary>
+    public const int MaxReplyHeadKiB = 16;
 
     readonly HttpClient client;
     readonly HashSet<Task> underWay = new();
@@ -16,10 +21,20 @@ public sealed class HttpFormPoster : IFormPoster, IDisposable
 
     public HttpFormPoster(TimeSpan? timeout = null)
     {
-        // Redirects would carry the form to an address nobody configured.
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+        var wait = timeout ?? DefaultTimeout;
+        client = new HttpClient(new SocketsHttpHandler
         {
-            Timeout = timeout ?? DefaultTimeout,
+            // Redirects would carry the form to an address nobody configured.
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            ConnectTimeout = wait,
+            MaxResponseHeadersLength = MaxReplyHeadKiB,
+            // An unread body is not drained to keep the connection: the connection goes instead.
+            MaxResponseDrainSize = 0,
+            ResponseDrainTimeout = TimeSpan.Zero,
+        })
+        {
+            Timeout = wait,
         };
     }
 
@@ -40,12 +55,12 @@ public sealed class HttpFormPoster : IFormPoster, IDisposable
     {
         try
         {
-            using (form)
-            using (await client.PostAsync(address, form).ConfigureAwait(false)) { }
+            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = form };
+            using (await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false)) { }
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or IOException)
+        catch (Exception)
         {
-            // A lost event is not worth the player's attention.
+            // Whatever the server or the network did, a lost event is not worth the player's attention.
         }
     }
 
