@@ -7,8 +7,10 @@ namespace Vexlow.Game.App;
 /// <summary>
 /// The event log (<c>--events FILE</c>): one JSON object a line with <c>frame</c>, <c>time</c> (game
 /// seconds) and <c>event</c>, then the event's own fields. Game code calls the helpers whether or not
-/// a log is open; with none open they do nothing. Each line is flushed as it is written, so a
-/// killed run loses at most the line being written.
+/// a log is open; with none open they do nothing. Each line goes to the file in one write as it is
+/// made, so a killed run loses at most the line being written. A write that fails (a full disk) cuts the
+/// file back to its last whole line and closes the log; <see cref="Failure"/> then says why, and the
+/// run stops on it.
 /// </summary>
 public static class EventLog
 {
@@ -22,6 +24,9 @@ public static class EventLog
     // Warnings may come from other threads; one line at a time.
     static readonly Lock gate = new();
     static FileStream? stream;
+    static string openPath = "";
+    // The length of the whole lines written so far.
+    static long written;
 
     static readonly JsonEncodedText FrameField = JsonEncodedText.Encode("frame");
     static readonly JsonEncodedText TimeField = JsonEncodedText.Encode("time");
@@ -70,6 +75,9 @@ public static class EventLog
 
     public static bool IsOpen => stream != null;
 
+    /// <summary>Why the log opened last had to stop, as one line naming the file; null while it is well.</summary>
+    public static string? Failure { get; private set; }
+
     /// <summary>Starts a log at <paramref name="path"/>, replacing an old one; its folder is created.</summary>
     /// <exception cref="IOException">The file can't be written; the message names it.</exception>
     public static void Open(string path)
@@ -79,8 +87,15 @@ public static class EventLog
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            var opened = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            lock (gate) stream = opened;
+            // Unbuffered: a line that fails is never tried again by a later flush or the close.
+            var opened = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            lock (gate)
+            {
+                stream = opened;
+                openPath = path;
+                written = 0;
+                Failure = null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -208,18 +223,14 @@ public static class EventLog
     static void Write<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
     {
         if (stream == null) return;
-        string? failure;
         lock (gate)
         {
-            if (stream == null) return;
-            failure = WriteLine(name, state, fields);
+            if (stream != null) WriteLine(name, state, fields);
         }
-        // Outside the lock: the warning channel may well lead back here.
-        if (failure != null) Log.Warning(failure);
     }
 
-    // Under the lock, with a log open; returns the warning to give when the log had to stop.
-    static string? WriteLine<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
+    // Under the lock, with a log open.
+    static void WriteLine<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
     {
         try
         {
@@ -230,17 +241,19 @@ public static class EventLog
             fields(writer, state);
             writer.WriteEndObject();
             writer.Flush();
+            buffer.GetSpan(1)[0] = (byte)'\n';
+            buffer.Advance(1);
             stream!.Write(buffer.WrittenSpan);
-            stream.WriteByte((byte)'\n');
-            stream.Flush();
-            return null;
+            written += buffer.WrittenCount;
         }
         catch (IOException e)
         {
+            Failure = $"cannot write the event log {openPath}: {e.Message}";
             var broken = stream!;
             stream = null;
+            // Cutting the half line off frees the room it took, so this works on a full disk too.
+            try { broken.SetLength(written); } catch (IOException) { }
             try { broken.Dispose(); } catch (IOException) { }
-            return $"the event log stopped: {e.Message}";
         }
         finally
         {

@@ -69,7 +69,11 @@ public sealed class GameApp
             });
     }
 
-    /// <summary>Runs until the window closes, the script quits or --frames is reached; returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes, the script quits or --frames is reached; returns the exit code.
+    /// </summary>
+    /// <exception cref="IOException">A screenshot or the event log could not be written; the run stopped
+    /// after that frame, cleanly, and the message names the file.</exception>
     public int Run()
     {
         var script = commandLine.InputFile == null ? null : new InputScriptPlayer(InputScript.Load(commandLine.InputFile));
@@ -125,10 +129,13 @@ public sealed class GameApp
                 if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
             engine.RunFrame(seconds);
             if (script is { QuitRequested: true }) break;
+            // A screenshot or event log that could not be written ends the run here, as a quit would.
+            if (backend.OutputFailure != null || EventLog.Failure != null) break;
         }
         engine.Shutdown();
         // The events of the last frames are still on their way.
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
+        if ((backend.OutputFailure ?? EventLog.Failure) is string failure) throw new IOException(failure);
         return 0;
     }
 

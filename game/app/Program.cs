@@ -69,11 +69,10 @@ if (lockProblem != null)
 if (LoadSettings() is not GameSettings settings) return 2;
 
 if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
-if (commandLine.Command == CommandLine.Tool.Autoplay)
-    return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir);
-
 try
 {
+    if (commandLine.Command == CommandLine.Tool.Autoplay)
+        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir);
     commandLine.RefuseOverwriting(DataDirectory.OwnFiles(dataDir));
     return new GameApp(commandLine, settings, dataDir).Run();
 }

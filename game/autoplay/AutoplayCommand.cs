@@ -9,14 +9,15 @@ namespace Vexlow.Game.Autoplay;
 /// `vexlow autoplay [--replays DIR] [LEVEL…]`: plays each named level (every shipped one when none is
 /// named) three times and prints a row a level; exit 1 unless each is won unseen all three times. A
 /// level is named as its scene ("Lev3") or as the path of a level file. With --replays the first run of
-/// each is written as DIR/NAME.txt, an input script that `--input` plays again.
+/// each is written as DIR/NAME.txt, an input script that `--input` plays again; a replay that can't be
+/// written stops the autoplay with an <see cref="IOException"/> naming it.
 /// </summary>
 public static class AutoplayCommand
 {
     public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
-        if (replays != null) Directory.CreateDirectory(replays);
+        var replayFolder = replays == null ? null : ReplayFolder.Create(replays);
         output.WriteLine($"{"level",-8} {"won",-4} {"loot",-5} {"seconds",8} {"seen",-5} {"closest",8}  note");
         bool all = true;
         foreach (var name in named)
@@ -35,7 +36,7 @@ public static class AutoplayCommand
             }
             var outcome = LevelAutoplay.Play(settings, level, scene, name);
             var first = outcome.Runs[0];
-            if (replays != null) File.WriteAllText(Path.Combine(replays, Path.GetFileNameWithoutExtension(name) + ".txt"), first.Replay);
+            replayFolder?.Write(Path.GetFileNameWithoutExtension(name), first.Replay);
             var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
             float closest = outcome.Runs.Min(r => r.ClosestCone);
             // A level without guards or cameras has no cone to come near.

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Rendering;
 
 namespace Vexlow.Game.Sharing;
@@ -61,7 +62,7 @@ public class ScreenshotEditor : Behaviour
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, png);
+            ReplacingFile.Write(path, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vexlow.Game.Analytics;
 using Vexlow.Game.App;
+using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Sharing;
@@ -50,14 +51,17 @@ public class ShareManager : Behaviour
         CustomAnalytics.instance.LogEvent("Share");
     }
 
-    /// <summary>A failed write ends the share here: the player sees nothing, the log gets a warning.</summary>
+    /// <summary>
+    /// A failed write, or a cache folder that is a link, ends the share here: the player sees nothing,
+    /// the log gets a warning. The image is written whole or not at all.
+    /// </summary>
     static bool WriteScreen(string path)
     {
         var png = ScreenCapture.CaptureToTexture().EncodePng(alpha: false);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, png);
+            if (!CacheFolder.Prepare(Path.GetDirectoryName(path)!)) return false;
+            ReplacingFile.Write(path, png);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

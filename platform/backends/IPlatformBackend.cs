@@ -19,4 +19,10 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Saves the window as PNG at the end of the current frame (ignored without a window).</summary>
     void RequestScreenshot(string path);
+
+    /// <summary>
+    /// The first screenshot that could not be written, as one line naming the file and the problem; null
+    /// while every one was. The frame loop stops on it.
+    /// </summary>
+    string? OutputFailure { get; }
 }

@@ -4,8 +4,8 @@ namespace Vexlow.Platform.Diagnostics;
 
 /// <summary>
 /// The warning channel's lasting record: every warning goes to standard error and is appended,
-/// with a UTC time stamp, to <c>&lt;data-dir&gt;/vexlow.log</c>. A log that can't be written costs
-/// the file copy only; the game never stops for it.
+/// with a UTC time stamp, to <c>&lt;data-dir&gt;/vexlow.log</c>. A log that can't be written (a full
+/// disk, a link put at its name) costs the file copy only; the game never stops for it.
 /// </summary>
 public sealed class LogFile
 {
@@ -27,11 +27,13 @@ public sealed class LogFile
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
             var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+            // Appending follows a link, to wherever it leads.
+            if (info.LinkTarget is string target) FileFailed($"it is a link (to {Printable.Escape(target)})");
+            else if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            FileFailed(e);
+            FileFailed(e.Message);
         }
     }
 
@@ -59,15 +61,15 @@ public sealed class LogFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                FileFailed(e);
+                FileFailed(e.Message);
             }
         }
     }
 
     // Said once on standard error; the file is not tried again this run.
-    void FileFailed(Exception e)
+    void FileFailed(string problem)
     {
         fileFailed = true;
-        standardError.WriteLine($"warning: cannot write {FilePath}: {e.Message}");
+        standardError.WriteLine($"warning: cannot write {FilePath}: {problem}");
     }
 }

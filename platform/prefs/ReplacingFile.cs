@@ -11,17 +11,31 @@ public static class ReplacingFile
     // half-way must not fill the folder.
     const int MaxAsideRaces = 10;
 
+    /// <summary>
+    /// The temporary file is made new, never opened through whatever lies at its name (a link put there
+    /// would carry the bytes elsewhere), and removed again when the write fails, so a full disk leaves
+    /// neither a half file nor a stray one.
+    /// </summary>
     /// <exception cref="IOException">The file can't be written; the old one is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var tempPath = path + ".tmp";
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        File.Delete(tempPath);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, path, overwrite: true);
         }
-        File.Move(tempPath, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(tempPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     /// <summary>Moves (or copies) the file or folder at <paramref name="path"/> to the first free damaged-copy name.</summary>

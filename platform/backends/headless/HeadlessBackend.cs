@@ -41,5 +41,7 @@ public sealed class HeadlessBackend : IPlatformBackend
         Log.Warning("Screenshots need a window; none are taken with --headless.");
     }
 
+    public string? OutputFailure => null;
+
     public void Dispose() { }
 }

@@ -3,6 +3,7 @@ using Vexlow.Platform.Audio;
 using Vexlow.Platform.Backends.Raylib.Audio;
 using Vexlow.Platform.Backends.Raylib.UI;
 using Vexlow.Platform.Input;
+using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using ConfigFlags = Raylib_cs.ConfigFlags;
@@ -146,10 +147,15 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void RequestScreenshot(string path) => screenshots.Add(Path.GetFullPath(path));
 
-    /// <summary>Called by the renderer once everything of the frame is drawn.</summary>
+    public string? OutputFailure { get; private set; }
+
+    /// <summary>
+    /// Called by the renderer once everything of the frame is drawn. Each file is written whole or not at
+    /// all; the first that fails is kept as <see cref="OutputFailure"/> and no more are written.
+    /// </summary>
     internal void TakeScreenshots()
     {
-        if (screenshots.Count == 0) return;
+        if (screenshots.Count == 0 || OutputFailure != null) return;
         // The same picture and PNG writer as an in-game capture.
         var png = ScreenCapture.CaptureToPng();
         foreach (var path in screenshots)
@@ -158,11 +164,12 @@ public sealed class RaylibBackend : IPlatformBackend
             {
                 var dir = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                File.WriteAllBytes(path, png);
+                ReplacingFile.Write(path, png);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Could not write the screenshot {path}: {e.Message}");
+                OutputFailure = $"cannot write the screenshot {path}: {e.Message}";
+                break;
             }
         }
         screenshots.Clear();
