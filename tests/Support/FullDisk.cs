@@ -23,15 +23,22 @@ public sealed class FullDisk : IDisposable
     {
         Path = GameProcess.TempFolder();
         Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Path);
-        var filler = new byte[Page];
-        using var stream = new FileStream(File(FillerName), FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
+        Fill();
+    }
+
+    /// <summary>Takes every page still free, whole pages only, so the filler leaves no half page to append to.</summary>
+    public void Fill()
+    {
+        var page = new byte[Page];
+        using var stream = new FileStream(File(FillerName), FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 1);
         try
         {
-            while (true) stream.Write(filler);
+            while (true) stream.Write(page);
         }
         catch (IOException)
         {
-            // Full.
+            // Full; a page that went in half is given back.
+            stream.SetLength(stream.Length / Page * Page);
         }
     }
 
