@@ -43,6 +43,23 @@ public class LogFileTests
     }
 
     [Fact]
+    public void ALinkAtTheLogsNameIsNotWrittenThrough()
+    {
+        using var folder = new TempFolder();
+        var outside = folder.File("elsewhere.txt");
+        File.WriteAllText(outside, "kept");
+        var path = folder.File(LogFile.FileName);
+        File.CreateSymbolicLink(path, outside);
+        var standardError = new StringWriter();
+
+        new LogFile(path, standardError).Write("one");
+
+        Assert.Equal("kept", File.ReadAllText(outside));
+        var lines = standardError.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal([$"warning: cannot write {path}: it is a link (to {outside})", "warning: one"], lines);
+    }
+
+    [Fact]
     public void AnOversizedLogIsKeptAsTheOldOneAndANewOneBegun()
     {
         using var folder = new TempFolder();

@@ -105,6 +105,44 @@ public sealed class ShareManagerTests : IDisposable
         Assert.Contains(warnings.Lines, l => l.Contains("share was dropped") && l.Contains(ShareManager.ImageFileName));
     }
 
+    [Theory]
+    [InlineData("cache")]
+    [InlineData("cache/" + ShareManager.ImageFileName)]
+    [InlineData("cache/" + ShareManager.ImageFileName + ".tmp")]
+    public void A_link_in_the_cache_never_carries_the_share_outside(string linkName)
+    {
+        using var outside = new TempFolder();
+        var kept = Path.Combine(outside.Path, "kept.png");
+        File.WriteAllText(kept, "kept");
+        var link = folder.File(linkName);
+        bool folderLink = linkName == "cache";
+        if (folderLink) Directory.CreateSymbolicLink(link, outside.Path);
+        else
+        {
+            Directory.CreateDirectory(folder.File("cache"));
+            File.CreateSymbolicLink(link, kept);
+        }
+        using var warnings = new CapturedWarnings();
+
+        Share();
+
+        Assert.Equal(["kept.png"], Directory.GetFileSystemEntries(outside.Path).Select(Path.GetFileName));
+        Assert.Equal("kept", File.ReadAllText(kept));
+        if (folderLink)
+        {
+            // Refused, as any other share that can't be written.
+            Assert.Empty(sheet.Opened);
+            Assert.Contains(warnings.Lines, l => l.Contains("is a link"));
+        }
+        else
+        {
+            // A link at a file's name is replaced by the file itself.
+            Assert.Single(sheet.Opened);
+            Assert.Null(new FileInfo(ImagePath).LinkTarget);
+            Assert.Equal(3, PngImage.Load(ImagePath).Channels);
+        }
+    }
+
     public void Dispose()
     {
         engine.Dispose();
@@ -133,6 +171,32 @@ public sealed class DesktopShareSheetTests
         var (program, arguments) = Assert.Single(programs.Started);
         Assert.Equal("xdg-open", program);
         Assert.Equal([Path.GetFullPath(cache)], arguments);
+    }
+
+    [Theory]
+    [InlineData("cache")]
+    [InlineData("cache/" + DesktopShareSheet.TextFileName)]
+    public void The_desktop_sheet_writes_nothing_through_a_link(string linkName)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var kept = Path.Combine(outside.Path, "kept.txt");
+        File.WriteAllText(kept, "kept");
+        var cache = folder.File("cache");
+        if (linkName == "cache") Directory.CreateSymbolicLink(cache, outside.Path);
+        else
+        {
+            Directory.CreateDirectory(cache);
+            File.CreateSymbolicLink(folder.File(linkName), kept);
+        }
+        var programs = new RecordingStarter();
+        using var warnings = new CapturedWarnings();
+
+        new DesktopShareSheet(cache, new DesktopOpener(programs, cache)).Open(new ShareRequest { Text = "one\ntwo\nthree\n" });
+
+        Assert.Equal(["kept.txt"], Directory.GetFileSystemEntries(outside.Path).Select(Path.GetFileName));
+        Assert.Equal("kept", File.ReadAllText(kept));
+        Assert.Equal(linkName == "cache" ? 0 : 1, programs.Started.Count);
     }
 
     [Fact]
