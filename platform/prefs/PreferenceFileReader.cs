@@ -36,37 +36,35 @@ public static class PreferenceFileReader
         {
             file.SkipSpace();
             if (file.AtEnd) break;
-            switch (file.Peek)
+            int here = file.At;
+            byte next = file.Peek;
+            if (next == '"')
             {
-                case (byte)'}':
-                    int brace = file.At;
-                    file.Advance();
-                    file.SkipSpace();
-                    if (file.AtEnd)
-                    {
-                        closed = true;
-                        break;
-                    }
-                    // A brace with more after it is damage, not the end: the entries after it still count.
-                    dropped.Add($"line {file.LineOf(brace)} (a stray closing brace)");
-                    commaDue = false;
-                    continue;
-                case (byte)',':
-                    if (!commaDue) dropped.Add($"line {file.LineOf(file.At)} (a stray comma)");
-                    commaDue = false;
-                    file.Advance();
-                    continue;
-                case (byte)'"':
-                    if (commaDue) dropped.Add($"line {file.LineOf(file.At)} (no comma before it)");
-                    commaDue = ReadEntry(ref file, values, named, dropped);
-                    continue;
-                default:
-                    dropped.Add($"line {file.LineOf(file.At)} (not an entry)");
-                    file.SkipLine();
-                    commaDue = false;
-                    continue;
+                if (commaDue) dropped.Add($"line {file.LineOf(here)} (no comma before it)");
+                commaDue = ReadEntry(ref file, values, named, dropped);
             }
-            break;
+            else if (next == ',')
+            {
+                if (!commaDue) dropped.Add($"line {file.LineOf(here)} (a stray comma)");
+                commaDue = false;
+                file.Advance();
+            }
+            else if (next == '}')
+            {
+                file.Advance();
+                file.SkipSpace();
+                closed = file.AtEnd;
+                if (closed) break;
+                // A brace with more after it is damage, not the end: the entries after it still count.
+                dropped.Add($"line {file.LineOf(here)} (a stray closing brace)");
+                commaDue = false;
+            }
+            else
+            {
+                dropped.Add($"line {file.LineOf(here)} (not an entry)");
+                file.SkipLine();
+                commaDue = false;
+            }
         }
         if (!closed) dropped.Add("the end (no closing brace)");
         if (values.Count == 0 && dropped.Count > told) return "no entry in it reads";
