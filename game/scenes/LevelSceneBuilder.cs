@@ -69,7 +69,7 @@ public static class LevelSceneBuilder
         {
             return LevelFileParser.Load(path);
         }
-        catch (Exception e) when (e is LevelFileException or IOException)
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{SceneCatalog.LevelSceneName(flatIndex)}: {e.Message}; playing the first level's plan instead.");
             return LevelFileParser.Load(LevelLibrary.PathOf(0));

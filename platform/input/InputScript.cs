@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexlow.Platform.Files;
 
 namespace Vexlow.Platform.Input;
 
@@ -20,13 +21,20 @@ public sealed class InputScript
     /// <summary>In file order, so frames never go down.</summary>
     public IReadOnlyList<InputScriptCommand> Commands { get; }
 
+    /// <summary>Far beyond any real recording: an hour of commands on every frame.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     /// <summary>Reads and parses a script file; an unreadable file is an <see cref="InputScriptException"/> too.</summary>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new InputScriptException(path, 0, e.Problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Vexlow.Platform.Files;
 
 namespace Vexlow.Platform.Prefs;
 
@@ -8,12 +9,18 @@ namespace Vexlow.Platform.Prefs;
 /// The preference store kept in <c>&lt;data-dir&gt;/prefs.json</c>: one JSON object of string keys to
 /// string values. Every change is written through at once: a temporary file in the same folder is
 /// written, flushed to disk and renamed over the old one, so a crash leaves the old file or the new
-/// one, never a mix. A file that can't be read as a whole is moved aside and the store starts empty;
-/// one with entries that are not strings keeps the rest, and a copy of it is kept aside.
+/// one, never a mix. A damaged entry costs itself alone: the rest are kept and a copy of the file as it
+/// was is kept aside. Only a file in which no entry reads (or a pipe, a device or a folder in its place)
+/// is moved aside whole, and the store starts empty.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Far beyond what the game stores; a larger file is damaged, not read.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    const int MostListed = 8;
 
     static readonly JsonWriterOptions writerOptions = new()
     {
@@ -86,24 +93,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     void Load()
     {
-        if (Directory.Exists(FilePath))
-        {
-            Damaged("it is a folder");
-            return;
-        }
         byte[] bytes;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return;
-            // A pipe or a device reports no length, and opening a pipe would wait for a writer for ever;
-            // an empty regular file is damaged just the same.
-            if (info.Length == 0)
-            {
-                Damaged("it is empty or not a regular file");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            Damaged("it " + e.Problem);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,13 +119,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (problem != null)
         {
             values.Clear();
-            Damaged(problem);
+            Damaged(dropped.Count > 0 ? $"{problem}: {Listed(dropped)}" : problem);
         }
         else if (dropped.Count > 0)
         {
-            KeepTheRest(string.Join(", ", dropped));
+            KeepTheRest(Listed(dropped));
         }
     }
+
+    // A file damaged all over would make a warning of thousands of lines' worth.
+    static string Listed(List<string> dropped) =>
+        dropped.Count <= MostListed ? string.Join(", ", dropped)
+        : string.Join(", ", dropped.Take(MostListed)) + $" and {dropped.Count - MostListed} more";
 
     void Damaged(string problem)
     {

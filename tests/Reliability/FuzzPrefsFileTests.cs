@@ -15,6 +15,7 @@ namespace Vexlow.Tests.Reliability;
 /// The preference store's file, damaged anywhere: opening it never throws; a file that is not wholly a
 /// JSON object of strings is told in a warning and is still on disk byte for byte (as prefs.json or a
 /// damaged copy beside it), while a whole one opens without a word with every entry; the game then plays.
+/// Bytes that can't stand in JSON text inside one entry cost that entry and no other.
 /// </summary>
 public sealed class FuzzPrefsFileTests : IDisposable
 {
@@ -101,6 +102,27 @@ public sealed class FuzzPrefsFileTests : IDisposable
                 // A record is either whole or replaced by a new one, so the first level is always open.
                 Assert.Equal(FuzzRig.MenuLevelMenu, rig.Play(new FuzzGame(new FilePreferenceStore(folder))));
             }
+        });
+
+    [Property(MaxTest = FuzzRecordTests.Cases, QuietOnSuccess = true)]
+    public Property Bad_bytes_inside_one_entry_cost_that_entry_alone() =>
+        Prop.ForAll(FuzzEntryDamage.Cases(samples), c =>
+        {
+            var sample = samples[c.Sample];
+            var (name, bytes) = c.Apply(sample);
+            foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+            File.WriteAllBytes(Path.Combine(folder, FilePreferenceStore.FileName), bytes);
+            rig.Fresh(new Dictionary<string, string>());
+
+            var store = new FilePreferenceStore(folder);
+
+            var kept = Entries(sample)!.Where(e => e.Key != name).OrderBy(e => e.Key, StringComparer.Ordinal);
+            Assert.Equal(kept, store.Keys.Order(StringComparer.Ordinal).Select(k => KeyValuePair.Create(k, store.GetString(k))));
+            var warning = Assert.Single(rig.Warnings);
+            Assert.Contains(Path.Combine(folder, FilePreferenceStore.FileName), warning);
+            // A damaged value leaves the name to tell; a damaged name is told as it now reads.
+            if (!c.InName) Assert.Contains($"\"{name}\"", warning);
+            Assert.Contains(Directory.GetFiles(folder), f => File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes));
         });
 
     /// <summary>The entries of a file that is wholly a JSON object of text values (a byte-order mark and trailing commas allowed); null otherwise.</summary>

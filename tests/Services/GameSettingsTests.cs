@@ -136,7 +136,7 @@ public class GameSettingsTests
         Assert.Equal(partial + ": \"volume\" is missing", e.Message);
 
         e = Assert.Throws<SettingsException>(() => GameSettings.Load(GameSettings.DefaultsPath, "/dev/zero"));
-        Assert.Equal("/dev/zero: is larger than 1024 KiB", e.Message);
+        Assert.Equal("/dev/zero: is a character device, not a regular file", e.Message);
 
         var binary = folder.File("binary.json");
         File.WriteAllBytes(binary, [0x7b, 0x22, 0xc3, 0x28, 0x22, 0x3a, 0x31, 0x7d]);

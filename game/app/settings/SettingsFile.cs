@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using Vexlow.Game.App;
+using Vexlow.Platform.Files;
 
 namespace Vexlow.Game.App.Settings;
 
@@ -18,7 +19,8 @@ static class SettingsFile
     // Keeps the file's own letters but escapes control characters, so a quoted key or value stays on one line.
     static readonly JavaScriptEncoder quoting = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
     const int LongestQuote = 40;
-    const int LargestFile = 1024 * 1024;
+    /// <summary>Far beyond any real settings file; a larger one (or a device named in its place) is refused.</summary>
+    public const int MaxFileBytes = 4 << 20;
 
     /// <exception cref="SettingsException">The file can't be read, or is not one JSON object.</exception>
     public static JsonDocument Read(string path)
@@ -26,13 +28,16 @@ static class SettingsFile
         byte[] bytes;
         try
         {
-            bytes = ReadAtMost(path, LargestFile + 1);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new SettingsException(path, e.Problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsException(path, "cannot be read: " + e.Message);
         }
-        if (bytes.Length > LargestFile) throw new SettingsException(path, $"is larger than {LargestFile / 1024} KiB");
         if (!Utf8.IsValid(bytes)) throw new SettingsException(path, "not UTF-8 text");
         // Some editors begin UTF-8 files with a byte-order mark, which the JSON reader refuses.
         var text = bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
@@ -41,18 +46,6 @@ static class SettingsFile
         if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
         document.Dispose();
         throw new SettingsException(path, "must hold one JSON object of settings");
-    }
-
-    // Read in pieces up to a limit, so that a device or a pipe named by mistake can't hold the start.
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var file = File.OpenRead(path);
-        using var bytes = new MemoryStream();
-        var piece = new byte[16 * 1024];
-        int read;
-        while (bytes.Length < limit && (read = file.Read(piece, 0, (int)Math.Min(piece.Length, limit - bytes.Length))) > 0)
-            bytes.Write(piece, 0, read);
-        return bytes.ToArray();
     }
 
     /// <summary>A key as the error quotes it.</summary>

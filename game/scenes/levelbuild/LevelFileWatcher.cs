@@ -33,7 +33,7 @@ public sealed class LevelFileWatcher : Behaviour
             Log.Warning($"{SceneName}: its file changed; playing it again.");
             SceneManager.LoadScene(SceneName);
         }
-        catch (Exception e) when (e is LevelFileException or IOException)
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{SceneName}: the changed file does not read ({e.Message}); the level goes on as it was.");
         }

@@ -6,15 +6,20 @@ namespace Vexlow.Game.Scenes.Levels;
 /// <summary>Checks a level file the way the level scene would use it: parsed, built into navigation meshes, walked and watched.</summary>
 public static class LevelChecker
 {
+    /// <summary>Checks a level file; one that can't be read or does not parse has that as its one problem.</summary>
     public static LevelReport Check(string path)
     {
         try
         {
-            return Check(File.ReadAllText(path), path);
+            return Check(LevelFileParser.Load(path));
         }
-        catch (IOException e)
+        catch (LevelFileException e)
         {
-            return new LevelReport(null, new[] { new LevelProblem(Path.GetFileName(path), 0, 0, e.Message) }, null);
+            return Unloaded(new LevelProblem(e.File, e.Line, e.Column, e.Problem));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unloaded(new LevelProblem(Path.GetFileName(path), 0, 0, e.Message));
         }
     }
 
@@ -27,9 +32,11 @@ public static class LevelChecker
         }
         catch (LevelFileException e)
         {
-            return new LevelReport(null, new[] { new LevelProblem(e.File, e.Line, e.Column, e.Problem) }, null);
+            return Unloaded(new LevelProblem(e.File, e.Line, e.Column, e.Problem));
         }
     }
+
+    static LevelReport Unloaded(LevelProblem problem) => new(null, new[] { problem }, null);
 
     public static LevelReport Check(LevelFile level)
     {

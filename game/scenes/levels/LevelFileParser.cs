@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexlow.Platform.Files;
 
 namespace Vexlow.Game.Scenes.Levels;
 
@@ -13,7 +14,24 @@ public static class LevelFileParser
     const float MaxViewAngle = 360f;
     const float MaxTurn = 720f;
 
-    public static LevelFile Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far beyond the largest plan a level may have; a larger file (or a device named in its place) is refused.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <exception cref="LevelFileException">The file is refused or does not parse.</exception>
+    /// <exception cref="IOException">It can't be read.</exception>
+    public static LevelFile Load(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LevelFileException(System.IO.Path.GetFileName(path), 0, 0, e.Problem);
+        }
+        return Parse(text, path);
+    }
 
     public static LevelFile Parse(string text, string path)
     {

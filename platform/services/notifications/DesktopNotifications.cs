@@ -1,4 +1,5 @@
 using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Files;
 using Vexlow.Platform.Prefs;
 
 namespace Vexlow.Platform.Services.Notifications;
@@ -83,20 +84,16 @@ public sealed class DesktopNotifications : ILocalNotifications
         byte[] bytes;
         try
         {
-            if (Directory.Exists(FilePath))
-            {
-                Damaged("it is a folder");
-                return;
-            }
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return;
-            // A pipe or a device reports no length, and opening a pipe would wait for a writer for ever.
-            if (info.Length == 0 || info.Length > NotificationFile.MaxBytes)
-            {
-                Damaged("it is empty, too large or not a regular file");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.ReadAllBytes(FilePath, NotificationFile.MaxBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            Damaged("it " + e.Problem);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
