@@ -11,9 +11,9 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The result of the level just played: the win panel with the loot counted up, one chime a loot, or
-/// the lose panel, each saying how the level ended; then home, the next level or the same one again (each after an interstitial when one
-/// is ready), or a sibling game's store page. Next and replay never spend energy; none of the three
-/// does anything once the menu is fading out to a level.
+/// the lose panel, each saying how the level ended; then home, the next level or the same one again
+/// (each after an interstitial when one is ready), or a sibling game's store page. Next and replay never
+/// spend energy; none of the three does anything once the menu is fading out to a level.
 /// </summary>
 public class GameResultManager : Behaviour
 {
