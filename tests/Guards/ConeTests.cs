@@ -127,12 +127,32 @@ public class ConeTests
         float yaw = edge + 0.03f;
         var point = Eyes(rig).Position + rig.Sight.DirFromAngle(yaw, true) * 5.9f;
         Assert.True(rig.Sight.Sees(point));
-        var local = Eyes(rig).InverseTransformPoint(point);
+        Assert.True(InFan(rig, point), "the fan cuts the corner off what the eyes see");
+    }
+
+    [Theory]
+    [InlineData('d', true)]    // a desk: the guard sees over it, and the cone is not cut by it
+    [InlineData('p', true)]    // a plant pot, lower still
+    [InlineData('c', false)]   // a crate: it hides the player, and the cone stops at it
+    public void A_prop_between_the_guard_and_the_player_cuts_the_cone_exactly_when_it_hides_the_player(char prop, bool seen)
+    {
+        var plan = GuardRig.Room.Replace("#..............#\n#......G", "#......" + prop + ".......#\n#......G");
+        using var rig = new GuardRig("Guard1 facing 0 view 6 90", plan);
+        var behind = rig.At(7, 4);   // two cells ahead of the guard, the prop on the cell between
+        rig.Player.Transform.Position = rig.At(1, 1);
+        rig.Frames(2);
+        Assert.Equal(seen, rig.Sight.Sees(behind));
+        Assert.Equal(seen, InFan(rig, behind));
+    }
+
+    static bool InFan(GuardRig rig, Vector3 world)
+    {
+        var local = Eyes(rig).InverseTransformPoint(world);
         var v = rig.Sight.ViewMesh.Vertices;
         var t = rig.Sight.ViewMesh.Triangles;
-        bool inside = false;
-        for (int i = 0; i < t.Length; i += 3) inside |= InTriangle(local, v[t[i]], v[t[i + 1]], v[t[i + 2]]);
-        Assert.True(inside, "the fan cuts the corner off what the eyes see");
+        for (int i = 0; i < t.Length; i += 3)
+            if (InTriangle(local, v[t[i]], v[t[i + 1]], v[t[i + 2]])) return true;
+        return false;
     }
 
     static bool InTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
