@@ -29,7 +29,9 @@ public sealed class ResultWindowTests
     {
         var dir = GameProcess.TempFolder();
         var (width, height) = (int.Parse(window.Split('x')[0]), int.Parse(window.Split('x')[1]));
-        var script = $"1 window {width} {height}\n" + (singleView ? "3 key down V\n4 key up V\n" : "") +
+        var data = Path.Combine(dir, "data");
+        StoredControls.Seed(data, vrModeOn: !singleView, control: 4);   // the gamepad scheme stands still while the gaze rests low
+        var script = $"1 window {width} {height}\n" +
                      (ending == "camera"
                          ? "20 goto CamCollision\n"
                          : "10 goto MainItem\n11 lookat MainItem\n200 goto CamCollision\n203 goto Exit\n");
@@ -38,7 +40,7 @@ public sealed class ResultWindowTests
         var shot = Path.Combine(dir, "result.png");
         var events = Path.Combine(dir, "events.jsonl");
         var run = WindowRun.Run(["--scene", ending == "camera" ? "Lev5" : "Lev10", "--frames", (ShotFrame + 1).ToString(),
-                                 "--dt", "0.0166667", "--data-dir", Path.Combine(dir, "data"), "--input", input,
+                                 "--dt", "0.0166667", "--data-dir", data, "--input", input,
                                  "--events", events, "--screenshot", $"{ShotFrame}:{shot}"], screen: window);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
