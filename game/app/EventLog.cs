@@ -52,6 +52,8 @@ public static class EventLog
     static readonly JsonEncodedText YawField = JsonEncodedText.Encode("yaw");
     static readonly JsonEncodedText PitchField = JsonEncodedText.Encode("pitch");
     static readonly JsonEncodedText WallField = JsonEncodedText.Encode("wall");
+    static readonly JsonEncodedText OutcomeField = JsonEncodedText.Encode("outcome");
+    static readonly JsonEncodedText UnseenField = JsonEncodedText.Encode("unseen");
 
     static readonly JsonEncodedText SceneEvent = JsonEncodedText.Encode("scene");
     static readonly JsonEncodedText LootEvent = JsonEncodedText.Encode("loot");
@@ -59,6 +61,7 @@ public static class EventLog
     static readonly JsonEncodedText ExitShownEvent = JsonEncodedText.Encode("exit-shown");
     static readonly JsonEncodedText LevelCompletedEvent = JsonEncodedText.Encode("level-completed");
     static readonly JsonEncodedText LevelFailedEvent = JsonEncodedText.Encode("level-failed");
+    static readonly JsonEncodedText LevelResultEvent = JsonEncodedText.Encode("result");
     static readonly JsonEncodedText DoorEvent = JsonEncodedText.Encode("door");
     static readonly JsonEncodedText GuardAlertedEvent = JsonEncodedText.Encode("guard-alerted");
     static readonly JsonEncodedText CameraEvent = JsonEncodedText.Encode("camera");
@@ -134,6 +137,13 @@ public static class EventLog
     });
 
     public static void LevelFailed() => Write(LevelFailedEvent);
+
+    /// <summary>How a level ended ("won", "caught", "seen" or "left") and whether the player was never seen in it.</summary>
+    public static void Result(string outcome, bool unseen) => Write(LevelResultEvent, (outcome, unseen), static (w, f) =>
+    {
+        w.WriteString(OutcomeField, f.outcome);
+        w.WriteBoolean(UnseenField, f.unseen);
+    });
 
     public static void Door(string name, bool open) => Write(DoorEvent, (name, open), static (w, f) =>
     {

@@ -11,6 +11,8 @@ namespace Vexlow.Game.Guards;
 /// not hiding; a seen player alerts the guard's patrol. Every frame, after the updates, it rebuilds the
 /// drawn view cone in the horizontal plane through <see cref="eyes"/>: a fan of evenly spaced rays, with
 /// each edge between disagreeing neighbours found by bisection so that the outline follows corners.
+/// Both cast the same rays against the same obstacles, so with the eyes at the guard's pivot (the height
+/// of a standing player's) the cone covers every place where a standing player is seen.
 /// </summary>
 public class AILineOfSight : Behaviour
 {
@@ -25,7 +27,7 @@ public class AILineOfSight : Behaviour
     public float meshResolution;
     public int edgeResultIterations;
     public float edgeDstThreshold;
-    /// <summary>Receives the cone mesh; it must sit at <see cref="eyes"/>, same position and orientation.</summary>
+    /// <summary>Receives the cone mesh, built in the local space of <see cref="eyes"/>: it sits at the eyes or straight below them.</summary>
     public MeshRenderer? viewMeshFilter;
     Mesh viewMesh = null!;
     public int targetMask;
@@ -57,11 +59,18 @@ public class AILineOfSight : Behaviour
     {
         public Vector3 pointA;
         public Vector3 pointB;
+        /// <summary>
+        /// The far side's reach along the near side's last ray, or the zero vector where the two last rays
+        /// agree. Drawn between the two points, it keeps the outline from cutting a corner off what the
+        /// eyes see past the edge.
+        /// </summary>
+        public Vector3 step;
 
-        public EdgeInfo(Vector3 pointA, Vector3 pointB)
+        public EdgeInfo(Vector3 pointA, Vector3 pointB, Vector3 step)
         {
             this.pointA = pointA;
             this.pointB = pointB;
+            this.step = step;
         }
     }
 
@@ -89,7 +98,6 @@ public class AILineOfSight : Behaviour
     void FindVisibleTargets()
     {
         var origin = Transform.Position;
-        var forward = Transform.Forward;
         int count = Physics.OverlapSphere(origin, viewRadius, targetMask, found);
         for (int i = 0; i < count; i++)
         {
@@ -97,15 +105,39 @@ public class AILineOfSight : Behaviour
             // Only the player carries an item handler; anything else on the target layers is not looked at.
             var items = target.GameObject.GetComponent<InteractiveItems>();
             if (items == null) continue;
-            var toTarget = target.Position - origin;
-            var dir = VectorMath.Normalize(toTarget);
-            if (!(AngleBetween(forward, toTarget) < viewAngle * 0.5f)) continue;
-            if (Physics.Raycast(origin, dir, toTarget.Length(), obstacleMask, Transform)) continue;
-            if (items.isHiding) continue;
+            if (!Sees(target.Position) || items.isHiding) continue;
             aiPatrol?.SetTempDetectedTarget(target.Position);
             items.sighted = true;
         }
     }
+
+    /// <summary>
+    /// Whether a player whose pivot is at <paramref name="target"/> is in sight, hiding aside: within
+    /// reach of the pivot, strictly inside the view angle, no obstacle on the ray between the pivots.
+    /// </summary>
+    internal bool Sees(Vector3 target)
+    {
+        var origin = Transform.Position;
+        var toTarget = target - origin;
+        float distance = toTarget.Length();
+        if (!(distance < Reach)) return false;
+        if (!(AngleBetween(Transform.Forward, toTarget) < viewAngle * 0.5f)) return false;
+        return !SightRay(origin, VectorMath.Normalize(toTarget), distance, out _);
+    }
+
+    /// <summary>
+    /// How far sight reaches: the view radius, less the little that the drawn outline's chords between
+    /// two rays at the radius fall short of it, so that nothing beyond the drawn cone is seen. The pivot
+    /// counts, not the body: the overlap finds a body that only touches the sphere.
+    /// </summary>
+    float Reach => viewRadius * MathF.Cos(viewAngle / StepCount * 0.5f * VectorMath.Deg2Rad);
+
+    // At least one step, so that a cone too narrow for its resolution still draws one triangle.
+    int StepCount => Math.Max(1, (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.ToEven));
+
+    /// <summary>The one test of what blocks the guard's view, for the search and the cone alike.</summary>
+    bool SightRay(Vector3 origin, Vector3 dir, float length, out RaycastHit hit) =>
+        Physics.Raycast(origin, dir, out hit, length, obstacleMask, Transform);
 
     /// <summary>
     /// Degrees between two vectors, worked out in double precision from the vectors as they are, so that a
@@ -132,7 +164,7 @@ public class AILineOfSight : Behaviour
     {
         var dir = DirFromAngle(globalAngle, true);
         var origin = eyes.Position;
-        if (Physics.Raycast(origin, dir, out var hit, viewRadius, obstacleMask, Transform))
+        if (SightRay(origin, dir, viewRadius, out var hit))
             return new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle);
         return new ViewCastInfo(false, origin + dir * viewRadius, viewRadius, globalAngle);
     }
@@ -140,32 +172,40 @@ public class AILineOfSight : Behaviour
     /// <summary>Bisects between two rays that disagree; every sample is compared with <paramref name="minViewCast"/> as passed in.</summary>
     EdgeInfo FindEdge(ViewCastInfo minViewCast, ViewCastInfo maxViewCast)
     {
-        float minAngle = minViewCast.angle, maxAngle = maxViewCast.angle;
+        var min = minViewCast;
+        var max = maxViewCast;
         var minPoint = Vector3.Zero;
         var maxPoint = Vector3.Zero;
         for (int i = 0; i < edgeResultIterations; i++)
         {
-            float angle = (minAngle + maxAngle) * 0.5f;
+            float angle = (min.angle + max.angle) * 0.5f;
             var cast = ViewCast(angle);
             bool exceeded = MathF.Abs(minViewCast.dst - cast.dst) > edgeDstThreshold;
             if (cast.hit == minViewCast.hit && !exceeded)
             {
-                minAngle = angle;
+                min = cast;
                 minPoint = cast.point;
             }
             else
             {
-                maxAngle = angle;
+                max = cast;
                 maxPoint = cast.point;
             }
         }
-        return new EdgeInfo(minPoint, maxPoint);
+        // Where the view still jumps between the two last rays, it reaches past the edge from somewhere
+        // between them: drawn from the nearer one's. A slope that only looked like an edge needs no step.
+        var step = Vector3.Zero;
+        if (min.hit != max.hit || MathF.Abs(min.dst - max.dst) > edgeDstThreshold)
+        {
+            var (near, far) = min.dst <= max.dst ? (min, max) : (max, min);
+            step = eyes.Position + DirFromAngle(near.angle, true) * far.dst;
+        }
+        return new EdgeInfo(minPoint, maxPoint, step);
     }
 
     void DrawFieldOfView()
     {
-        // At least one step, so that a cone too narrow for its resolution still draws one triangle.
-        int stepCount = Math.Max(1, (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.ToEven));
+        int stepCount = StepCount;
         float stepAngleSize = viewAngle / stepCount;
         float yaw = eyes.EulerAngles.Y;
         viewPoints.Clear();
@@ -178,6 +218,7 @@ public class AILineOfSight : Behaviour
             {
                 var edge = FindEdge(old, cast);
                 if (edge.pointA.LengthSquared() >= ZeroSquared) viewPoints.Add(edge.pointA);
+                if (edge.step.LengthSquared() >= ZeroSquared) viewPoints.Add(edge.step);
                 if (edge.pointB.LengthSquared() >= ZeroSquared) viewPoints.Add(edge.pointB);
             }
             viewPoints.Add(cast.point);

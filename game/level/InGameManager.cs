@@ -12,8 +12,9 @@ using SaveState = Vexlow.Game.Persistence.SaveState;
 namespace Vexlow.Game.Level;
 
 /// <summary>
-/// The level's hub: starts the level, counts the loot, reveals the exit with the main item, and ends the
-/// level once, by completion, capture or the home button, writing the outcome and going back to the menu.
+/// The level's hub: starts the level, counts the loot, reveals the exit with the main item, sends every
+/// guard after a player a camera sees, and ends the level once, by completion, capture, a camera's alarm
+/// that no guard can answer, or the home button, writing the outcome and going back to the menu.
 /// </summary>
 public class InGameManager : Behaviour
 {
@@ -23,6 +24,7 @@ public class InGameManager : Behaviour
     const float PulseScale = 1.5f;
     const float ResultDelaySeconds = 0.1f;
     const float MessageSeconds = 3;
+    const float AlarmSeconds = 3;
     const int ControlsHintBuildIndex = 1;
 
     public static InGameManager instance = null!;
@@ -60,8 +62,8 @@ public class InGameManager : Behaviour
         ShowLoot();
         exitGo.SetActive(false);
         FindLevelParts();
-        // A guard can reach the player in the first physics step, before this runs.
-        if (Outcome == LevelOutcome.Failed) yield break;
+        // A guard or a camera can stop the player in the first physics step, before this runs.
+        if (Outcome is LevelOutcome.Failed or LevelOutcome.CameraAlarm) yield break;
         gyroMovementNVR!.Enabled = true;
         vrRaycaster!.Enabled = true;
         gyroMovementNVR.speed = WalkSpeed;
@@ -116,16 +118,48 @@ public class InGameManager : Behaviour
     public void GameOver()
     {
         if (!EndLevel(LevelOutcome.Failed)) return;
+        StopPlayer();
+        RecordFailure();
+    }
+
+    /// <summary>
+    /// A camera's view volume holds the player. Reported every physics step while it does: every guard is
+    /// sent there; in a level with no guard to send, the alarm sounds a few seconds and the level is lost.
+    /// </summary>
+    public void OnCameraSighting(Vector3 playerAt)
+    {
+        foreach (var guard in aIPatrols) guard.SetTempDetectedTarget(playerAt);
+        if (aIPatrols.Length > 0 || !EndLevel(LevelOutcome.CameraAlarm)) return;
+        StopPlayer();
+        audioManager.panic?.Play();
+        MessageManager.instance.DisplayMsg("the alarm went off!", AlarmSeconds);
+        StartCoroutine(AlarmCo());
+    }
+
+    IEnumerator AlarmCo()
+    {
+        yield return new WaitForSeconds(AlarmSeconds);
+        RecordFailure();
+    }
+
+    void StopPlayer()
+    {
         FindLevelParts();
         gyroMovementNVR!.Enabled = false;
         // The stored scheme walks by a walker of its own, and gyro mode's stick takes the keys: all stop.
         foreach (var walker in gamePlayer.GetComponentsInChildren<PlayerWalker>()) walker.Enabled = false;
         vrRaycaster!.Enabled = false;
+    }
+
+    void RecordFailure()
+    {
+        FindLevelParts();
         var state = saveManager.state;
         state.showGameResult = 0;
         state.earnedLoot = 0;
         saveManager.UpdateState();
         EventLog.LevelFailed();
+        ReportEnding();
         StartCoroutine(OnGameResult());
     }
 
@@ -159,6 +193,7 @@ public class InGameManager : Behaviour
         state.earnedLoot = loot;
         saveManager.UpdateState();
         EventLog.LevelCompleted(flatIndex, loot);
+        ReportEnding();
         StartCoroutine(OnGameResult());
     }
 
@@ -171,6 +206,14 @@ public class InGameManager : Behaviour
         if (Outcome != LevelOutcome.None) return false;
         Outcome = outcome;
         return true;
+    }
+
+    /// <summary>Tells the event log and the menu's result screen how the level ended, and whether the player was ever seen.</summary>
+    internal void ReportEnding()
+    {
+        var ending = new LevelEnding(Outcome, Unseen: gamePlayer.GetComponent<InteractiveItems>() is not { sighted: true });
+        SaveManager.instance.lastLevelEnding = ending;
+        EventLog.Result(ending.Name, ending.Unseen);
     }
 
     IEnumerator OnGameResult()

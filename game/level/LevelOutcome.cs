@@ -5,6 +5,10 @@ public enum LevelOutcome
 {
     None,
     Completed,
+    /// <summary>A guard caught the player.</summary>
     Failed,
+    /// <summary>The home button or the pause's way back to the menu.</summary>
     Abandoned,
+    /// <summary>A camera saw the player with no guard in the level to send: the alarm ends the level.</summary>
+    CameraAlarm,
 }

@@ -11,13 +11,15 @@ public class PlayerInGame : Behaviour
     {
         // Once the level has ended, its outcome is already stored and the way back has begun.
         var level = InGameManager.instance;
-        if (level != null && !level.IsDestroyed && !level.EndLevel(LevelOutcome.Abandoned)) return;
+        bool inLevel = level != null && !level.IsDestroyed;
+        if (inLevel && !level!.EndLevel(LevelOutcome.Abandoned)) return;
         // The fade out runs on game time.
         PauseManager.instance?.Leave();
         var save = SaveManager.instance;
         save.state.showGameResult = 1;
         save.state.earnedLoot = 0;
         save.UpdateState();
+        if (inLevel) level!.ReportEnding();
         FadeManager.instance.FadeOutToScene(SceneCatalog.MenuScene);
     }
 }

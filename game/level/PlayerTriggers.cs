@@ -5,7 +5,8 @@ namespace Vexlow.Game.Level;
 
 /// <summary>
 /// The level's rules about what the player touches: doors open around the player, a guard's touch is a
-/// capture, a camera's view volume alerts every guard and marks the player as seen, the exit completes
+/// capture, a camera's view volume marks the player as seen and sends every guard (or, with none, sounds
+/// the alarm that ends the level), the exit completes
 /// the level. Contacts are reported every physics step while they last.
 /// </summary>
 public class PlayerTriggers : Behaviour, ITriggerStayHandler, ITriggerExitHandler
@@ -31,9 +32,8 @@ public class PlayerTriggers : Behaviour, ITriggerStayHandler, ITriggerExitHandle
         }
         if (go.Name == LevelNames.CameraView)
         {
-            var target = Transform.Position;
-            foreach (var guard in level.aIPatrols) guard.SetTempDetectedTarget(target);
             if (items != null) items.sighted = true;
+            level.OnCameraSighting(Transform.Position);
         }
         if (go.Name == LevelNames.Exit) level.OnCompleteLevel();
     }

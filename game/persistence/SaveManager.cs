@@ -1,3 +1,4 @@
+using Vexlow.Game.Level;
 using Vexlow.Platform.Services;
 
 namespace Vexlow.Game.Persistence;
@@ -17,6 +18,9 @@ public class SaveManager : Behaviour
     public static SaveManager instance = null!;
 
     public SaveState state = new();
+
+    /// <summary>How the last level of this run ended; in memory only, the stored record keeps its form.</summary>
+    public LevelEnding? lastLevelEnding;
 
     // The new record whose arrays the last repair handed to the loaded one.
     SaveState? newstate;

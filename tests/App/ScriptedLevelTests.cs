@@ -33,10 +33,13 @@ public class ScriptedLevelTests
             400 quit
             """, out var dataDir);
         var story = events.Where(e => Kind(e) is not ("player" or "warning" or "sound")).Select(Kind).ToList();
-        // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from
-        // now and the result screen reports the level.
-        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification", "analytics" },
-            story);
+        // The analytics client greets the new user on the first frame; the level ends with how it ended; back in the menu,
+        // the reminder is put off to a day from now and the result screen reports the level.
+        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "result", "scene", "notification",
+                             "analytics" }, story);
+        var result = events.Single(e => Kind(e) == "result");
+        Assert.Equal("won", result.GetProperty("outcome").GetString());
+        Assert.True(result.GetProperty("unseen").GetBoolean());
         Assert.Equal("Level_Completed", events.Last(e => Kind(e) == "analytics").GetProperty("name").GetString());
         var completed = events.Single(e => Kind(e) == "level-completed");
         Assert.Equal(0, completed.GetProperty("flatIndex").GetInt32());

@@ -69,7 +69,9 @@ public class ConeTests
 
     [Theory]
     [InlineData(2.4f, 3)]   // 0.4 apart: one fan triangle, no edge searched
-    [InlineData(2.6f, 4)]   // 0.6 apart: an edge is searched; the middle rays miss, so only the far-side point is added
+    // 0.6 apart: an edge is searched; the middle rays miss, so the far-side point is added, with the step
+    // out to it along the near ray
+    [InlineData(2.6f, 5)]
     public void Two_hits_count_as_an_edge_only_when_their_distances_differ_by_more_than_the_threshold(float right, int vertices)
     {
         using var rig = Watcher(90f, 1f / 90f);   // one step: two rays, at −45° and +45°
@@ -96,13 +98,68 @@ public class ConeTests
         rig.Frames(2);
 
         var v = rig.Sight.ViewMesh.Vertices;
-        Assert.Equal(6, v.Length);   // the centre, three rays and the two points either side of the edge
+        // The centre, three rays, the two points either side of the edge and the step between them.
+        Assert.Equal(7, v.Length);
         Assert.Equal(3f, v[2].Z, 3);                                   // the middle ray hits the wall
-        Assert.Equal(6f, v[5].Length(), 3);                            // the right ray misses
+        Assert.Equal(6f, v[6].Length(), 3);                            // the right ray misses
         Assert.Equal(3f, v[3].Z, 3);                                   // the near-side point is on the wall
-        Assert.Equal(6f, v[4].Length(), 3);                            // the far-side point is at the radius
+        Assert.Equal(6f, v[5].Length(), 3);                            // the far-side point is at the radius
         Assert.InRange(Yaw(v[3]), edge - 10f / 16, edge);
-        Assert.InRange(Yaw(v[4]), edge, edge + 10f / 16);
+        Assert.InRange(Yaw(v[5]), edge, edge + 10f / 16);
+        // The step: out to the radius along the near-side point's ray, so the fan takes in all the floor past the edge.
+        Assert.Equal(6f, v[4].Length(), 3);
+        Assert.Equal(Yaw(v[3]), Yaw(v[4]), 3);
+    }
+
+    [Fact]
+    public void Past_a_corner_the_fan_covers_the_floor_the_eyes_see_up_to_the_edge()
+    {
+        using var rig = Watcher(20f, 0.1f, radius: 6f);   // rays at −10°, 0°, +10°
+        const float edge = 3.7f;
+        float right = 3f * MathF.Tan(edge * VectorMath.Deg2Rad), left = -3f;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = Eyes(rig).Position + new Vector3((left + right) / 2f, 0, 3.25f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(right - left, 1f, 0.5f);
+        rig.Frames(2);
+
+        // Just past the corner, before the first ray the bisection found clear of it (at 3.75°), near the
+        // end of the reach: seen, and inside a triangle of the fan.
+        float yaw = edge + 0.03f;
+        var point = Eyes(rig).Position + rig.Sight.DirFromAngle(yaw, true) * 5.9f;
+        Assert.True(rig.Sight.Sees(point));
+        Assert.True(InFan(rig, point), "the fan cuts the corner off what the eyes see");
+    }
+
+    [Theory]
+    [InlineData('d', true)]    // a desk: the guard sees over it, and the cone is not cut by it
+    [InlineData('p', true)]    // a plant pot, lower still
+    [InlineData('c', false)]   // a crate: it hides the player, and the cone stops at it
+    public void A_prop_between_the_guard_and_the_player_cuts_the_cone_exactly_when_it_hides_the_player(char prop, bool seen)
+    {
+        var plan = GuardRig.Room.Replace("#..............#\n#......G", "#......" + prop + ".......#\n#......G");
+        using var rig = new GuardRig("Guard1 facing 0 view 6 90", plan);
+        var behind = rig.At(7, 4);   // two cells ahead of the guard, the prop on the cell between
+        rig.Player.Transform.Position = rig.At(1, 1);
+        rig.Frames(2);
+        Assert.Equal(seen, rig.Sight.Sees(behind));
+        Assert.Equal(seen, InFan(rig, behind));
+    }
+
+    static bool InFan(GuardRig rig, Vector3 world)
+    {
+        var local = Eyes(rig).InverseTransformPoint(world);
+        var v = rig.Sight.ViewMesh.Vertices;
+        var t = rig.Sight.ViewMesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+            if (InTriangle(local, v[t[i]], v[t[i + 1]], v[t[i + 2]])) return true;
+        return false;
+    }
+
+    static bool InTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        static float Cross(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
+        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+        return (d1 <= 0 && d2 <= 0 && d3 <= 0) || (d1 >= 0 && d2 >= 0 && d3 >= 0);
     }
 
     [Fact]

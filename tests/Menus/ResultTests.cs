@@ -103,4 +103,17 @@ public sealed class ResultTests
         Assert.Equal(analytics, rig.Analytics().Last());
         Assert.Equal(["TopBar", "GameResult"], rig.Shown());
     }
+
+    [Theory]
+    [InlineData(0, "LoseTitle", "LEVEL FAILED", "LoseLine", "Try again?")]
+    [InlineData(2, "WinTitle", "LEVEL COMPLETE", "WinLine", "You made it out.")]
+    public void Opened_on_a_result_left_from_an_earlier_run_the_screen_says_only_what_the_record_knows(int loot, string titleLabel,
+                                                                                                      string title, string lineLabel, string line)
+    {
+        // A new run: the stored record asks for the result, but how that level ended was never known to this run.
+        using var rig = new MenuRig(After(0, 0, loot));
+        Assert.Null(SaveManager.instance.lastLevelEnding);
+        Assert.Equal(title, rig.Label(titleLabel));
+        Assert.Equal(line, rig.Label(lineLabel));
+    }
 }

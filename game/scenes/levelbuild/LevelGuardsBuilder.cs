@@ -74,7 +74,7 @@ public static class LevelGuardsBuilder
 
         var sight = guard.AddComponent<AILineOfSight>();
         sight.aiPatrol = patrol;
-        sight.eyes = cone.Transform;
+        sight.eyes = guard.Transform;
         sight.viewRadius = spec.ViewRadius;
         sight.viewAngle = spec.ViewAngle;
         sight.meshResolution = MeshResolution;
@@ -101,14 +101,15 @@ public static class LevelGuardsBuilder
     }
 
     /// <summary>
-    /// The eyes: the node the cone is drawn from, just above the floor at the guard's feet, which holds
-    /// the cone's mesh, so the holder sits exactly at the eyes. Its rays are cut by furniture as well as walls.
+    /// The cone's mesh, just above the floor straight below the guard's pivot. The guard's own node is
+    /// the eyes: the cone's rays run at the height of the sight's, so the props the guard sees over are
+    /// not cut out of the cone, and those it can't see past are.
     /// </summary>
     static MeshRenderer Cone(GameObject guard)
     {
-        var eyes = new GameObject("Eyes", guard.Transform);
-        eyes.Transform.LocalPosition = new Vector3(0, ConeHeight - PivotHeight, 0);
-        var renderer = eyes.AddComponent<MeshRenderer>();
+        var cone = new GameObject("Cone", guard.Transform);
+        cone.Transform.LocalPosition = new Vector3(0, ConeHeight - PivotHeight, 0);
+        var renderer = cone.AddComponent<MeshRenderer>();
         // Double-sided: the fan winds from the left edge to the right, clockwise seen from above, so its front faces the floor.
         // Patterns lie on the floor's plane, half a metre a band, whichever way the guard turns.
         renderer.Material = new Material(guard.Name + "Cone")

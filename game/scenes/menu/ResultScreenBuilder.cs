@@ -18,10 +18,10 @@ public static class ResultScreenBuilder
 
         var win = UiBuilder.Panel(t, "GameWin", MenuWidgets.Centre, new Vector2(620f, 330f), new Vector2(0f, 40f));
         var w = win.Transform;
-        var winTitle = UiBuilder.Label(w, "WinTitle", "LEVEL COMPLETE", 48f, MenuWidgets.Top, new Vector2(580f, 60f), new Vector2(0f, -24f),
+        var winTitle = UiBuilder.Label(w, "WinTitle", ResultTexts.WinTitle, 48f, MenuWidgets.Top, new Vector2(580f, 60f), new Vector2(0f, -24f),
             bold: true);
         winTitle.Color = MenuLook.Complete;
-        MenuWidgets.Body(w, "WinLine", "You made it out unseen.", new Vector2(560f, 28f), new Vector2(0f, 70f));
+        result.winLine = MenuWidgets.Body(w, "WinLine", ResultTexts.WinLine(null), new Vector2(560f, 28f), new Vector2(0f, 70f));
         var anim = win.GameObject.AddComponent<LootAnimator>();
         anim.marks = new Image[3];
         for (int i = 0; i < 3; i++)
@@ -35,11 +35,12 @@ public static class ResultScreenBuilder
 
         var lose = UiBuilder.Panel(t, "GameLose", MenuWidgets.Centre, new Vector2(620f, 330f), new Vector2(0f, 40f));
         var l = lose.Transform;
-        var loseTitle = UiBuilder.Label(l, "LoseTitle", "CAUGHT!", 56f, MenuWidgets.Top, new Vector2(580f, 70f), new Vector2(0f, -30f),
+        var loseTitle = UiBuilder.Label(l, "LoseTitle", ResultTexts.Lose(null).Title, 56f, MenuWidgets.Top, new Vector2(580f, 70f), new Vector2(0f, -30f),
             bold: true);
         loseTitle.Color = MenuLook.Danger;
+        result.loseTitle = loseTitle;
         MenuWidgets.Icon(l, "LoseIcon", UiIcon.Cross, 90f, new Vector2(0f, -10f), MenuLook.Danger);
-        MenuWidgets.Body(l, "LoseLine", "A guard got you, or you left empty-handed. Try again?", new Vector2(580f, 28f), new Vector2(0f, -110f));
+        result.loseLine = MenuWidgets.Body(l, "LoseLine", ResultTexts.Lose(null).Line, new Vector2(580f, 28f), new Vector2(0f, -110f));
         result.gameLose = lose.GameObject;
 
         var lootSound = screen.AddComponent<AudioSource>();
