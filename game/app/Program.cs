@@ -19,6 +19,17 @@ catch (UsageException e)
     return Usage(e.Message);
 }
 
+if (commandLine.Asked == CommandLine.Answer.Help)
+{
+    Console.Out.WriteLine(CommandLine.Help);
+    return 0;
+}
+if (commandLine.Asked == CommandLine.Answer.Version)
+{
+    Console.Out.WriteLine(GameApp.Version);
+    return 0;
+}
+
 if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
 
 string dataDir = DataDirectory.Resolve(commandLine.DataDir);
@@ -62,7 +73,8 @@ if (commandLine.Command == CommandLine.Tool.None)
 }
 using var heldLock = folderLock;
 
-LogFile.Attach(dataDir);
+// The autoplay starts several engines a level, each with the same start-up warnings: each is said once.
+LogFile.Attach(dataDir, onceEach: commandLine.Command == CommandLine.Tool.Autoplay);
 if (lockProblem != null)
     Log.Warning($"Cannot lock the data folder {dataDir} ({lockProblem}); a second game on it could undo this one's saves.");
 
@@ -70,7 +82,8 @@ if (LoadSettings() is not GameSettings settings) return 2;
 
 if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
 if (commandLine.Command == CommandLine.Tool.Autoplay)
-    return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir);
+    return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir,
+        progress: Console.IsErrorRedirected ? null : Console.Error);
 
 try
 {

@@ -27,7 +27,7 @@ public sealed class JoystickSetupTests : IDisposable
             parameters.title = "Pad for walking";
             parameters.controlsToSetup =
             [
-                new(Control.Vertical1, Direction.CheckBack, null, "forward"),
+                new(Control.Vertical1, Direction.CheckForward, null, "forward"),
                 new(Control.A, Direction.CheckForward, OwnPicture, "take"),
                 new(Control.Scroll, (Direction)7, null, "skipped"),
                 new(Control.Horizontal1, Direction.Disable, null, "sideways"),
@@ -36,6 +36,7 @@ public sealed class JoystickSetupTests : IDisposable
             ];
         });
         ResourceCatalog.Register(engine.Engine.Resources);
+        Input.State.PadScripted = true;
     }
 
     public void Dispose() => engine.Dispose();
@@ -56,7 +57,7 @@ public sealed class JoystickSetupTests : IDisposable
     {
         Assert.True(JoystickInput.InitializeJoystickSetup());
         var panel = Panel;
-        Assert.Equal(new[] { 3, 1, 0, 1, 2 }, panel.typeOfControl);
+        Assert.Equal(new[] { 2, 1, 0, 1, 2 }, panel.typeOfControl);
         Assert.Equal(new[] { 1, 0, 0, 1, 3 }, panel.controlNumToSetup);
         Assert.Equal(new[] { "forward", "take", "sideways", "back", "look" }, panel.controlDescription);
         Assert.Equal(new[] { panel.moveJoystickTex, OwnPicture, panel.moveJoystickTex, panel.pressKeyTex, panel.moveJoystickTex },
@@ -98,7 +99,7 @@ public sealed class JoystickSetupTests : IDisposable
         Frames(5);
         Assert.True(panel.scanning);
 
-        // The stick pushed forward reads negative on the pad, and "back" keeps that sign.
+        // The stick pushed forward reads negative on the pad: the forward step keeps the sign that reads it forward.
         Input.State.SetPadAxis(1, -0.9f);
         Frames(1);
         Assert.False(panel.scanning);
@@ -115,9 +116,9 @@ public sealed class JoystickSetupTests : IDisposable
         Assert.Equal("take", panel.desc.Content);
 
         // A button held through the pause maps to the next button asked for as soon as it is asked.
-        Input.State.SetPadButton(6, true);
+        Input.State.SetPadButton(5, true);
         Frames(1);
-        Assert.Equal(6, JoystickInput.joystickButtons[(int)JoystickInput.Button.A]);
+        Assert.Equal(5, JoystickInput.joystickButtons[(int)JoystickInput.Button.A]);
         Input.State.SetPadAxis(2, 0.7f);   // already moving when "sideways" is asked for
         WaitForNext(panel);
         Frames(1);
@@ -125,8 +126,8 @@ public sealed class JoystickSetupTests : IDisposable
         Input.State.SetPadAxis(2, 0f);
         WaitForNext(panel);
         Frames(1);
-        Assert.Equal(6, JoystickInput.joystickButtons[(int)JoystickInput.Button.B]);
-        Input.State.SetPadButton(6, false);
+        Assert.Equal(5, JoystickInput.joystickButtons[(int)JoystickInput.Button.B]);
+        Input.State.SetPadButton(5, false);
         WaitForNext(panel);
         Assert.Equal(4, panel.currentControl);
         Input.State.SetPadAxis(3, 0.8f);
