@@ -6,7 +6,7 @@ namespace VYX.XR;
 
 /// <summary>
 /// The gamepad setup panel: asks for each queued control in turn, waits until the gamepad moves or
-/// presses it, ticks it for a second and goes on; after the last one it closes itself. Each detected
+/// presses it, ticks it for a second (of real time) and goes on; after the last one it closes itself. Each detected
 /// control is stored at once. Esc, the pad's Back or the panel's Cancel leave it at any time with the
 /// mapping as the setup found it, stored and in use; without a gamepad it says so instead of asking.
 /// </summary>
@@ -155,7 +155,14 @@ public class JoystickSetup : Behaviour
         if (found == -1) return;
         if (checkMark != null) checkMark.Color = Color.White;
         scanning = false;
-        Invoke(nameof(NextControl), TickSeconds);
+        StartCoroutine(TickCo());
+    }
+
+    // On real time: the setup also runs over a paused level, where game time stands still.
+    System.Collections.IEnumerator TickCo()
+    {
+        yield return new WaitForSecondsRealtime(TickSeconds);
+        NextControl();
     }
 
     void ShowCanvas(bool shown)
@@ -167,7 +174,7 @@ public class JoystickSetup : Behaviour
     void Close()
     {
         if (IsDestroyed) return;
-        CancelInvoke();
+        StopAllCoroutines();
         JoystickInput.SetupClosed();
         Destroy(GameObject);
     }
