@@ -73,8 +73,12 @@ if (commandLine.Command == CommandLine.Tool.None)
 }
 using var heldLock = folderLock;
 
+// On a terminal the autoplay keeps a line saying which level it plays; warnings are written above it.
+bool autoplay = commandLine.Command == CommandLine.Tool.Autoplay;
+ProgressLine? progress = null;
+if (autoplay && !Console.IsErrorRedirected) Console.SetError(progress = new ProgressLine(Console.Error));
 // The autoplay starts several engines a level, each with the same start-up warnings: each is said once.
-LogFile.Attach(dataDir, onceEach: commandLine.Command == CommandLine.Tool.Autoplay);
+LogFile.Attach(dataDir, onceEach: autoplay);
 if (lockProblem != null)
     Log.Warning($"Cannot lock the data folder {dataDir} ({lockProblem}); a second game on it could undo this one's saves.");
 
@@ -82,8 +86,7 @@ if (LoadSettings() is not GameSettings settings) return 2;
 
 if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
 if (commandLine.Command == CommandLine.Tool.Autoplay)
-    return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir,
-        progress: Console.IsErrorRedirected ? null : Console.Error);
+    return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, progress);
 
 try
 {

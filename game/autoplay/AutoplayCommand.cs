@@ -2,6 +2,7 @@ using System.Globalization;
 using Vexlow.Game.App;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Diagnostics;
 
 namespace Vexlow.Game.Autoplay;
 
@@ -13,36 +14,36 @@ namespace Vexlow.Game.Autoplay;
 /// </summary>
 public static class AutoplayCommand
 {
-    /// <param name="progress">Where "level n of m" is kept up to date on one line while a level plays (a terminal); none when null.</param>
-    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, TextWriter? progress = null)
+    /// <param name="progress">The terminal's line that says which level is being played; none when null (output to a file or pipe).</param>
+    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, ProgressLine? progress = null)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
         if (replays != null) Directory.CreateDirectory(replays);
         output.WriteLine($"{"level",-8} {"won",-4} {"loot",-5} {"seconds",8} {"seen",-5} {"closest",8}  note");
         output.Flush();
         bool all = true;
-        for (int n = 0; n < named.Count; n++)
+        try
         {
-            string name = named[n];
-            string line = $"level {n + 1} of {named.Count}: {name}";
-            progress?.Write("\r" + line);
-            progress?.Flush();
-            try
+            for (int n = 0; n < named.Count; n++)
             {
-                all &= PlayOne(output, settings, name, replays);
-            }
-            finally
-            {
+                progress?.Show($"level {n + 1} of {named.Count}: {named[n]}");
+                var (row, won) = PlayOne(settings, named[n], replays);
                 // The row goes where the progress line stood.
-                progress?.Write("\r" + new string(' ', line.Length) + "\r");
-                progress?.Flush();
+                progress?.Clear();
+                output.WriteLine(row);
+                output.Flush();
+                all &= won;
             }
+        }
+        finally
+        {
+            progress?.Clear();
         }
         return all ? 0 : 1;
     }
 
-    /// <summary>Plays one level three times and prints its row; true when each run was won unseen.</summary>
-    static bool PlayOne(TextWriter output, GameSettings settings, string name, string? replays)
+    /// <summary>Plays one level three times: its row, and whether each run was won unseen.</summary>
+    static (string Row, bool Won) PlayOne(GameSettings settings, string name, string? replays)
     {
         LevelFile level;
         string? scene = null;
@@ -52,9 +53,7 @@ public static class AutoplayCommand
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
-            output.WriteLine($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  cannot read the level: {e.Message}");
-            output.Flush();
-            return false;
+            return ($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  cannot read the level: {e.Message}", false);
         }
         var outcome = LevelAutoplay.Play(settings, level, scene, name);
         var first = outcome.Runs[0];
@@ -63,10 +62,9 @@ public static class AutoplayCommand
         float closest = outcome.Runs.Min(r => r.ClosestCone);
         // A level without guards or cameras has no cone to come near.
         string near = float.IsPositiveInfinity(closest) ? "-" : closest.ToString("0.00", CultureInfo.InvariantCulture);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-8} {outcome.Won + "/" + LevelAutoplay.Runs,-4} {first.Loot + "/3",-5} {first.Seconds,8:0.0} {(outcome.Runs.Any(r => r.Seen) ? "yes" : "no"),-5} {near,8}  {why}"));
-        output.Flush();
-        return outcome.Won == LevelAutoplay.Runs;
+        return (string.Create(CultureInfo.InvariantCulture,
+            $"{name,-8} {outcome.Won + "/" + LevelAutoplay.Runs,-4} {first.Loot + "/3",-5} {first.Seconds,8:0.0} {(outcome.Runs.Any(r => r.Seen) ? "yes" : "no"),-5} {near,8}  {why}"),
+            outcome.Won == LevelAutoplay.Runs);
     }
 
     static (LevelFile, string?) Load(string name)
