@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
 using Vexlow.Tests.Menus;
@@ -34,16 +33,7 @@ public sealed class EyePointerWindowTests
         foreach (var name in new[] { "Play", "Chapter1", "Level1" })
         {
             rig.Frames(40);
-            var rect = UiRect.Of(rig.Button(name).GameObject);
-            var world = Canvas.RootOf(rect.Transform)!.CanvasToWorld(rect.CanvasRect.Center);
-            var eye = GameObject.Find(Vexlow.Game.Scenes.PlayModeRig.SecondEyeName)!.GetComponent<Camera>()!;
-            // The eye's lens correction gives it its post process once its view is drawn.
-            eye.RunPostRender();
-            var px = eye.PixelRectIn(screen);
-            Assert.True(eye.WorldToViewportPoint(world, px.Width / px.Height, out var view), $"{name} is behind the left eye");
-            Assert.True(WindowViews.ToWindow(eye, view, screen, out var pixel), $"the left eye's lens crops {name}");
-            Assert.True(pixel.X < screen.X / 2f, $"{name} shows at {pixel}, outside the left eye");
-            pixels.Add(pixel);
+            pixels.Add(MenuEyePointerTests.Pixel(leftEye: true, MenuEyePointerTests.CentreOf(name), screen));
             rig.Click(name);
         }
         return pixels;
