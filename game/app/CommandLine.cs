@@ -8,11 +8,48 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: vexlow [levels|prefs|bench|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
-        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev]";
+        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev] [--help] [--version]";
+
+    /// <summary>What `--help` prints: every option and command on a line of its own, with its meaning.</summary>
+    public static readonly string Help = string.Join('\n',
+    [
+        "usage: vexlow [OPTION...]",
+        "       vexlow levels | prefs | bench | autoplay [--replays DIR] [LEVEL...]",
+        "",
+        "With no option: a resizable 1280x720 window on the menu.",
+        "",
+        "options:",
+        "  --headless                    no window, no audio device; all game logic runs, nothing is drawn",
+        "  --frames N                    run frames 0 ... N-1, then exit with code 0",
+        "  --dt S                        every frame lasts S seconds of game time (headless default 1/60)",
+        "  --scene NAME                  start in that scene, after the persistent managers exist as they would",
+        "  --data-dir DIR                the game's folder (default $XDG_DATA_HOME/vexlow, else ~/.local/share/vexlow)",
+        "  --settings FILE               settings whose keys replace those of settings.json",
+        "  --clock YYYY-MM-DDTHH:MM:SS   the local clock starts there and runs with game time",
+        "  --input FILE                  replay an input script",
+        "  --events FILE                 write the event log",
+        "  --screenshot N:PATH           save the window as PNG at the end of frame N, counted from 0 (repeatable)",
+        "  --dev                         development aids on (the S-key capture, on-screen frame figures, hot reload, Tab plan view)",
+        "  --help, -h                    this usage",
+        "  --version                     the game's version",
+        "",
+        "commands:",
+        "  levels                        check every level file; a table a level; exit 1 on any error",
+        "  prefs                         print every stored key, the three records deciphered to XML",
+        "  bench                         the performance figures",
+        "  autoplay [--replays DIR] [LEVEL...]",
+        "                                the autoplay player over the named levels (all when none); exit 1 unless each is won 3/3 unseen",
+        "",
+        "Unknown options and bad values get one line of usage and exit code 2.",
+    ]);
+
+    /// <summary>What the command line asks for besides a run: the usage, or the version.</summary>
+    public enum Answer { None, Help, Version }
 
     public enum Tool { None, Levels, Prefs, Bench, Autoplay }
 
     public Tool Command { get; private set; }
+    public Answer Asked { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public float? FrameSeconds { get; private set; }
@@ -56,6 +93,8 @@ public sealed class CommandLine
             switch (option)
             {
                 case "--replays" when cl.Command == Tool.Autoplay: cl.ReplaysDir = Value(args, ref i); break;
+                case "--help" or "-h": cl.Asked = Answer.Help; break;
+                case "--version": cl.Asked = cl.Asked == Answer.Help ? Answer.Help : Answer.Version; break;
                 case "--headless": cl.Headless = true; break;
                 case "--dev": cl.Dev = true; break;
                 case "--frames": cl.Frames = PositiveInt(option, Value(args, ref i)); break;
@@ -92,6 +131,7 @@ public sealed class CommandLine
                     throw new UsageException($"unknown option '{option}'");
             }
         }
+        if (cl.Asked != Answer.None) return cl;
         if (cl.Command != Tool.None && (cl.Headless || cl.Frames != null || cl.Scene != null || cl.InputFile != null ||
                                         cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.FrameSeconds != null))
             throw new UsageException($"'{args[0]}' takes only --data-dir, --settings, --clock and --dev");

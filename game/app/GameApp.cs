@@ -35,6 +35,11 @@ public sealed class GameApp
     /// mouse look and volume, the desktop services, the analytics endpoint and the simulated ad networks. Those start desktop programs (the opener,
     /// notify-send) only when <paramref name="startsPrograms"/> is set; otherwise they do everything else.
     /// </summary>
+    /// <summary>The assembly's informational version: what the about screen shows and `--version` prints.</summary>
+    public static string Version { get; } = typeof(GameApp).Assembly
+        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+        .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
+
     public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null,
         bool startsPrograms = false)
     {
@@ -46,9 +51,7 @@ public sealed class GameApp
             Store = new FilePreferenceStore(dataDir),
             ClockStartTicks = clockStart?.Ticks ?? Clock.WallClockTicks,
             CachePath = cache,
-            AppVersion = typeof(GameApp).Assembly
-                .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0",
+            AppVersion = Version,
             MouseSensitivity = settings.MouseSensitivity,
             InvertY = settings.InvertY,
             MasterVolume = settings.Volume,

@@ -19,6 +19,17 @@ catch (UsageException e)
     return Usage(e.Message);
 }
 
+if (commandLine.Asked == CommandLine.Answer.Help)
+{
+    Console.Out.WriteLine(CommandLine.Help);
+    return 0;
+}
+if (commandLine.Asked == CommandLine.Answer.Version)
+{
+    Console.Out.WriteLine(GameApp.Version);
+    return 0;
+}
+
 if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
 
 string dataDir = DataDirectory.Resolve(commandLine.DataDir);
@@ -62,7 +73,12 @@ if (commandLine.Command == CommandLine.Tool.None)
 }
 using var heldLock = folderLock;
 
-LogFile.Attach(dataDir);
+// On a terminal the autoplay keeps a line saying which level it plays; warnings are written above it.
+bool autoplay = commandLine.Command == CommandLine.Tool.Autoplay;
+ProgressLine? progress = null;
+if (autoplay && !Console.IsErrorRedirected) Console.SetError(progress = new ProgressLine(Console.Error));
+// The autoplay starts several engines a level, each with the same start-up warnings: each is said once.
+LogFile.Attach(dataDir, onceEach: autoplay);
 if (lockProblem != null)
     Log.Warning($"Cannot lock the data folder {dataDir} ({lockProblem}); a second game on it could undo this one's saves.");
 
@@ -72,7 +88,7 @@ if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Conso
 try
 {
     if (commandLine.Command == CommandLine.Tool.Autoplay)
-        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir);
+        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, progress);
     commandLine.RefuseOverwriting(DataDirectory.OwnFiles(dataDir));
     return new GameApp(commandLine, settings, dataDir).Run();
 }

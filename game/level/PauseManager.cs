@@ -41,6 +41,8 @@ public class PauseManager : Behaviour
     protected override void Update()
     {
         if (InGameManager.instance is { IsDestroyed: false, Outcome: not LevelOutcome.None }) return;
+        // The gamepad setup over the pause's settings answers Esc and Back itself.
+        if (VYX.XR.JoystickInput.SetupTakesInput) return;
         if (GameActions.Pressed(GameActions.Help)) help?.Show(!help.Shown);
         else if (GameActions.Pressed(InputBindings.Pause))
         {

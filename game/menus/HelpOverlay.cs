@@ -24,7 +24,7 @@ public class HelpOverlay : Behaviour
 
     protected override void Update()
     {
-        if (!standalone) return;
+        if (!standalone || VYX.XR.JoystickInput.SetupTakesInput) return;
         if (GameActions.Pressed(GameActions.Help)) Show(!Shown);
         else if (Shown && GameActions.Pressed(InputBindings.Pause)) Show(false);
     }

@@ -5,7 +5,8 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The menu's gaze pointer works in VR mode only: in the single view the mouse is the pointer, and a
-/// view that never turns would otherwise press whatever lies at its centre.
+/// view that never turns would otherwise press whatever lies at its centre. It rests while the gamepad
+/// setup is up.
 /// </summary>
 public class MenuGaze : Behaviour
 {
@@ -16,11 +17,12 @@ public class MenuGaze : Behaviour
     protected override void Update()
     {
         if (raycaster == null) return;
-        bool vr = XrSaveManager.Instance.state.vrModeOn;
-        if (raycaster.Enabled == vr) return;
-        raycaster.Enabled = vr;
-        ring?.SetActive(vr);
-        if (!vr && raycaster.progressBar != null)
+        // Nothing behind the gamepad setup's shade is pressed, by the mouse or by the gaze.
+        bool on = XrSaveManager.Instance.state.vrModeOn && !JoystickInput.SetupTakesInput;
+        if (raycaster.Enabled == on) return;
+        raycaster.Enabled = on;
+        ring?.SetActive(on);
+        if (!on && raycaster.progressBar != null)
         {
             raycaster.progressBar.FillAmount = 0f;
             raycaster.progressBar.Enabled = false;

@@ -7,7 +7,7 @@ namespace Vexlow.Game.Scenes;
 /// <summary>
 /// The template of the gamepad setup panel ("VYXResources/JoystickSetup"): a canvas over the scene
 /// with the title, the picture of the control asked for, its instruction and the tick shown once it
-/// has been detected.
+/// has been detected, and Cancel, which leaves the setup as Esc and the pad's Back do.
 /// </summary>
 public static class JoystickSetupBuilder
 {
@@ -20,14 +20,16 @@ public static class JoystickSetupBuilder
         var root = canvas.Transform;
         // The scene dimmed behind the panel, and out of the pointer's reach while the setup runs.
         UiBuilder.Box(UiBuilder.Fill(root, "Shade"), new Color(0f, 0f, 0f, 0.6f), 0f);
-        var panel = UiBuilder.Box(UiBuilder.Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 420f)),
+        var panel = UiBuilder.Box(UiBuilder.Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 480f)),
             UiStyle.Panel.WithAlpha(0.97f), UiStyle.CornerRadius).Transform;
         var setup = canvas.GameObject.AddComponent<JoystickSetup>();
         setup.title = UiBuilder.Label(panel, "Title", "Gamepad", UiStyle.TitleSize * 0.75f, new Vector2(0.5f, 1f),
             new Vector2(580f, 60f), new Vector2(0f, -20f), bold: true);
         setup.picture = Picture(panel, "Picture", new Vector2(0f, 40f), 160f);
         setup.desc = UiBuilder.Label(panel, "Description", "", UiStyle.BodySize + 4f, new Vector2(0.5f, 0f),
-            new Vector2(580f, 90f), new Vector2(0f, 30f));
+            new Vector2(580f, 90f), new Vector2(0f, 84f));
+        var cancel = UiBuilder.Button(panel, "Cancel", "Cancel", new Vector2(0.5f, 0f), new Vector2(200f, 48f), new Vector2(0f, 22f), primary: false);
+        cancel.OnClick.AddListener(setup.OnClickCancel);
         setup.checkMark = Picture(panel, "CheckMark", new Vector2(130f, 40f), 80f);
         setup.checkMark.Texture = Draw(UiStyle.GazeFill, (x, y) =>
             Segment(x, y, 0.18f, 0.5f, 0.42f, 0.74f) < 0.08f || Segment(x, y, 0.42f, 0.74f, 0.84f, 0.26f) < 0.08f);

@@ -53,7 +53,11 @@ public static class JoystickInput
         public float[] Directions = DefaultDirections();
         public JoystickSetup? SetupPanel;
         public string? RestoredFor;
+        public int SetupClosedFrame = -1;
     }
+
+    /// <summary>The tables and the stored mapping as a setup found them, to put back when it is left.</summary>
+    public sealed record Kept(int[] Buttons, int[] Axes, float[] Directions, string Key, string? Stored);
 
     static Mapping Tables
     {
@@ -74,6 +78,42 @@ public static class JoystickInput
     {
         get => Engine.Current.StateOf<Mapping>().SetupPanel;
         set => Engine.Current.StateOf<Mapping>().SetupPanel = value;
+    }
+
+    /// <summary>
+    /// A setup panel has the player's keys and pad: it is open, or it closed this frame (so the Esc or
+    /// Back that closed it neither pauses nor shows the help as well).
+    /// </summary>
+    public static bool SetupTakesInput
+    {
+        get
+        {
+            var mapping = Engine.Current.StateOf<Mapping>();
+            return mapping.SetupPanel is { IsDestroyed: false } || mapping.SetupClosedFrame == Time.FrameCount;
+        }
+    }
+
+    /// <summary>Notes that the setup panel closes in this frame.</summary>
+    public static void SetupClosed() => Engine.Current.StateOf<Mapping>().SetupClosedFrame = Time.FrameCount;
+
+    /// <summary>The tables and the stored mapping of the connected gamepad, as they stand.</summary>
+    public static Kept Keep()
+    {
+        var tables = Tables;
+        string key = PrefsKey;
+        return new Kept((int[])tables.Buttons.Clone(), (int[])tables.Axes.Clone(), (float[])tables.Directions.Clone(), key,
+                        PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null);
+    }
+
+    /// <summary>Puts back what <see cref="Keep"/> found: the tables, and the stored mapping (or none).</summary>
+    public static void PutBack(Kept kept)
+    {
+        var tables = Tables;
+        tables.Buttons = (int[])kept.Buttons.Clone();
+        tables.Axes = (int[])kept.Axes.Clone();
+        tables.Directions = (float[])kept.Directions.Clone();
+        if (kept.Stored != null) PlayerPrefs.SetString(kept.Key, kept.Stored);
+        else PlayerPrefs.DeleteKey(kept.Key);
     }
 
     /// <summary>The first connected gamepad's name; "" with none.</summary>
@@ -204,21 +244,22 @@ public static class JoystickInput
     }
 
     /// <summary>
-    /// Maps logical axis <paramref name="a"/> by the first logical axis moved past half way through the
-    /// current tables, with the sign that makes the move read as forward (or backward); its number, or −1.
+    /// Maps logical axis <paramref name="a"/> to the lowest pad axis moved past half way, with the sign
+    /// that makes that move read forward (or backward) through <paramref name="a"/>; the pad axis's index
+    /// from 0, or −1. The sign is the pad axis's own, not one read through the tables, so a stick on any
+    /// axis, mapped before or not, walks the way the player pushed it.
     /// </summary>
     public static int ScanAndSetupAxisDir(Axis a, bool dirForward = true)
     {
-        for (int k = 0; k < Count; k++)
+        for (int n = 1; n <= Count; n++)
         {
-            if (MathF.Abs(GetJoystickAxis((Axis)k)) <= ScanThreshold) continue;
-            bool positive = GetJoystickAxis((Axis)k) > 0f;
+            float value = PadAxis(n);
+            if (MathF.Abs(value) <= ScanThreshold) continue;
             var tables = Tables;
-            tables.Directions[(int)a] = positive == dirForward ? 1f : -1f;
-            // The platform axis of logical axis k under the default tables.
-            tables.Axes[(int)a] = k + 1;
+            tables.Directions[(int)a] = value > 0f == dirForward ? 1f : -1f;
+            tables.Axes[(int)a] = n;
             SaveJoystickPrefs();
-            return k;
+            return n - 1;
         }
         return -1;
     }

@@ -1,3 +1,4 @@
+using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
@@ -5,12 +6,14 @@ namespace VYX.XR;
 
 /// <summary>
 /// The gamepad setup panel: asks for each queued control in turn, waits until the gamepad moves or
-/// presses it, ticks it for a second and goes on; after the last one it closes itself. Each detected
-/// control is stored at once, so a setup left half-way keeps what it found.
+/// presses it, ticks it for a second (of real time) and goes on; after the last one it closes itself. Each detected
+/// control is stored at once. Esc, the pad's Back or the panel's Cancel leave it at any time with the
+/// mapping as the setup found it, stored and in use; without a gamepad it says so instead of asking.
 /// </summary>
 public class JoystickSetup : Behaviour
 {
     public const string ResourceName = "VYXResources/JoystickSetup";
+    public const string NoGamepadText = "No gamepad found";
 
     // Kinds of queued control.
     const int AnyDirection = 0, PressButton = 1, MoveForward = 2, MoveBack = 3;
@@ -30,6 +33,9 @@ public class JoystickSetup : Behaviour
     public bool initialized;
     public bool scanning;
     public int currentControl;
+
+    JoystickInput.Kept? kept;   // what the setup found, from its start
+    bool askedWithPad;
 
     protected override void Start() => Init();
 
@@ -86,15 +92,29 @@ public class JoystickSetup : Behaviour
             Close();
             return;
         }
+        kept = JoystickInput.Keep();
         ShowCanvas(true);
         SetUI();
     }
 
+    /// <summary>Shows the control asked for, or, while no gamepad is there, that none was found.</summary>
     public void SetUI()
     {
         if (currentControl >= typeOfControl.Count) return;
-        if (picture != null) picture.Texture = textures[currentControl];
-        if (desc != null) desc.Content = controlDescription[currentControl];
+        askedWithPad = Input.State.PadConnected;
+        if (picture != null)
+        {
+            picture.Texture = textures[currentControl];
+            picture.Enabled = askedWithPad;
+        }
+        if (desc != null) desc.Content = askedWithPad ? controlDescription[currentControl] : NoGamepadText;
+    }
+
+    /// <summary>Cancel, Esc or the pad's Back: the setup ends, and the mapping is again what it was before it began.</summary>
+    public void OnClickCancel()
+    {
+        if (kept != null) JoystickInput.PutBack(kept);
+        Close();
     }
 
     public void SetTitle(string titleText)
@@ -113,7 +133,16 @@ public class JoystickSetup : Behaviour
 
     protected override void Update()
     {
-        if (!scanning || !initialized || currentControl >= typeOfControl.Count) return;
+        if (!initialized || kept == null || currentControl >= typeOfControl.Count) return;
+        if (Input.GetKeyDown(Key.Escape) || JoystickInput.GetJoystickButtonDown(JoystickInput.Button.Back))
+        {
+            OnClickCancel();
+            return;
+        }
+        if (!scanning) return;
+        // A pad plugged in (or pulled out) while the panel is up changes what it asks.
+        if (Input.State.PadConnected != askedWithPad) SetUI();
+        if (!askedWithPad) return;
         int number = controlNumToSetup[currentControl];
         int found = typeOfControl[currentControl] switch
         {
@@ -126,7 +155,14 @@ public class JoystickSetup : Behaviour
         if (found == -1) return;
         if (checkMark != null) checkMark.Color = Color.White;
         scanning = false;
-        Invoke(nameof(NextControl), TickSeconds);
+        StartCoroutine(TickCo());
+    }
+
+    // On real time: the setup also runs over a paused level, where game time stands still.
+    System.Collections.IEnumerator TickCo()
+    {
+        yield return new WaitForSecondsRealtime(TickSeconds);
+        NextControl();
     }
 
     void ShowCanvas(bool shown)
@@ -135,5 +171,11 @@ public class JoystickSetup : Behaviour
         if (canvas != null) canvas.Enabled = shown;
     }
 
-    void Close() => Destroy(GameObject);
+    void Close()
+    {
+        if (IsDestroyed) return;
+        StopAllCoroutines();
+        JoystickInput.SetupClosed();
+        Destroy(GameObject);
+    }
 }

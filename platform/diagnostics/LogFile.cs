@@ -39,11 +39,14 @@ public sealed class LogFile
 
     public string FilePath { get; }
 
-    /// <summary>Opens <c>&lt;data-dir&gt;/vexlow.log</c> and adds it to the warning channel's sinks.</summary>
-    public static LogFile Attach(string dataDir)
+    /// <summary>
+    /// Opens <c>&lt;data-dir&gt;/vexlow.log</c> and adds it to the warning channel's sinks; with
+    /// <paramref name="onceEach"/>, a warning said before in this run is not written again.
+    /// </summary>
+    public static LogFile Attach(string dataDir, bool onceEach = false)
     {
         var log = new LogFile(Path.Combine(dataDir, FileName));
-        Log.AddSink(log.Write);
+        Log.AddSink(onceEach ? new OnceEachWarning(log.Write).Write : log.Write);
         return log;
     }
 

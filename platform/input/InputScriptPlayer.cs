@@ -8,9 +8,14 @@ namespace Vexlow.Platform.Input;
 public sealed class InputScriptPlayer
 {
     readonly InputScript script;
+    readonly bool playsPad;
     int next;
 
-    public InputScriptPlayer(InputScript script) => this.script = script;
+    public InputScriptPlayer(InputScript script)
+    {
+        this.script = script;
+        playsPad = script.Commands.Any(static c => c.Kind is InputScriptCommandKind.PadAxis or InputScriptCommandKind.PadButton);
+    }
 
     /// <summary>Answers lookat, goto and click; the game sets it when its scenes can. Without it those commands only warn.</summary>
     public IScriptWorld? World { get; set; }
@@ -24,6 +29,8 @@ public sealed class InputScriptPlayer
     /// <summary>Applies the commands of <paramref name="frame"/>, and any of earlier frames not applied yet.</summary>
     public void Apply(int frame, InputState state)
     {
+        // A script that plays a pad has it connected from its first frame, as a pad plugged in before the start.
+        if (playsPad) state.PadScripted = true;
         var commands = script.Commands;
         while (next < commands.Count && commands[next].Frame <= frame)
             Apply(commands[next++], state);

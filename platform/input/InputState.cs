@@ -40,6 +40,12 @@ public sealed class InputState
 
     public List<string> PadNames { get; } = new();
 
+    /// <summary>An input script drives the pad: it counts as connected, though no pad is named.</summary>
+    public bool PadScripted { get; set; }
+
+    /// <summary>A pad is there to read: one is connected, or a script plays one.</summary>
+    public bool PadConnected => PadNames.Count > 0 || PadScripted;
+
     /// <summary>Moves this frame's buttons to "previous" so that pressed/released edges can be told.</summary>
     public void BeginFrame()
     {

@@ -60,6 +60,29 @@ public sealed class Camera : Behaviour
     /// <summary>This camera's pixels in a window of the given size.</summary>
     public PixelRect PixelRectIn(Vector2 screen) => Rect.ToPixels(screen);
 
+    /// <summary>
+    /// The ray from the camera through a point of its view (0..1 from the top left), for a view
+    /// <paramref name="aspect"/> times as wide as it is high. The view's centre is straight ahead.
+    /// </summary>
+    public void ViewportPointToRay(Vector2 viewPoint, float aspect, out Vector3 origin, out Vector3 direction)
+    {
+        float tan = MathF.Tan(FieldOfView * 0.5f * VectorMath.Deg2Rad);
+        var local = new Vector3((viewPoint.X * 2f - 1f) * tan * aspect, (1f - viewPoint.Y * 2f) * tan, 1f);
+        origin = Transform.Position;
+        direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
+    }
+
+    /// <summary>Where a world point shows in the view (0..1 from the top left, beyond it when outside); false behind the camera.</summary>
+    public bool WorldToViewportPoint(Vector3 world, float aspect, out Vector2 viewPoint)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        viewPoint = default;
+        if (local.Z <= 0f) return false;
+        float tan = MathF.Tan(FieldOfView * 0.5f * VectorMath.Deg2Rad);
+        viewPoint = new Vector2((local.X / (local.Z * tan * aspect) + 1f) * 0.5f, (1f - local.Y / (local.Z * tan)) * 0.5f);
+        return true;
+    }
+
     /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
     public void RunPostRender()
     {

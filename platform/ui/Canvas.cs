@@ -84,18 +84,22 @@ public sealed class Canvas : Behaviour
         return new UiFrame(pivot * size, Vector2.One, new Rect(-pivot * size, size));
     }
 
-    /// <summary>A window pixel (top-left origin) as a point in canvas space.</summary>
-    internal bool ScreenToCanvas(Vector2 screenPoint, out Vector2 canvasPoint)
+    /// <summary>A pointer's window pixel (top-left origin) as a point in canvas space, seen through the pointer's eye.</summary>
+    internal bool ScreenToCanvas(Vector2 screenPoint, out Vector2 canvasPoint) =>
+        ScreenToCanvas(screenPoint, UiSystem.Current?.PointerEyeAt(screenPoint) ?? screenPoint, out canvasPoint);
+
+    /// <summary>A window pixel as a point in canvas space, seen through the eye that draws <paramref name="eyePoint"/>.</summary>
+    internal bool ScreenToCanvas(Vector2 screenPoint, Vector2 eyePoint, out Vector2 canvasPoint)
     {
         if (RenderMode == CanvasRenderMode.World)
         {
             canvasPoint = default;
-            return UiSystem.PointerRay(screenPoint, out var origin, out var direction) &&
+            return UiSystem.PointerRay(screenPoint, eyePoint, out var origin, out var direction) &&
                    RayToCanvas(origin, direction, float.PositiveInfinity, out canvasPoint, out _);
         }
         var vp = PointerViewport;
-        // A point in the right eye's half stands for the same spot of the left eye's.
-        if (Overlays.Stereo && screenPoint.X >= vp.X + vp.Width) screenPoint.X -= vp.Width;
+        // A point seen by the right eye stands for the same spot of the left eye's.
+        if (Overlays.Stereo && eyePoint.X >= vp.X + vp.Width) screenPoint.X -= vp.Width;
         float s = ScaleFor(vp.Size());
         canvasPoint = new Vector2((screenPoint.X - vp.X) / s, (vp.Y + vp.Height - screenPoint.Y) / s);
         return true;

@@ -11,7 +11,8 @@ namespace Vexlow.Platform.UI;
 /// Headless it does the same with the scripted pointer and draws nothing.
 /// Screen canvases are laid out in the window, or in its left half while <see cref="Overlays.Stereo"/>
 /// is on; they are drawn in each eye's half, and a pointer in the right half stands for the same spot
-/// of the left half.
+/// of the left half. World canvases are pointed at through the eye the pointer is over
+/// (<see cref="WindowViews"/>); while the button is held, through the eye it went down in.
 /// </summary>
 public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
 {
@@ -21,6 +22,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     readonly List<Canvas> ordered = new();
     List<Canvas> painted = new();        // world canvases whose textures hold this frame's picture
     List<Canvas> paintedBefore = new();
+    Vector2? heldAt;                     // where the held pointer went down
 
     /// <summary>The running engine's interface, if it has one.</summary>
     public static UiSystem? Current => Engine.IsRunning ? Engine.Current.Ui.System : null;
@@ -60,9 +62,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     public void RouteInput()
     {
         var input = Input.Input.State;
-        router.Process(!input.MouseCaptured, input.MousePosition, Input.Input.GetMouseButtonDown(0),
-                       Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
+        bool present = !input.MouseCaptured, pressed = Input.Input.GetMouseButtonDown(0);
+        bool held = Input.Input.GetMouseButton(0), released = Input.Input.GetMouseButtonUp(0);
+        heldAt = present && (held || released) ? (pressed ? input.MousePosition : heldAt ?? input.MousePosition) : null;
+        router.Process(present, input.MousePosition, pressed, held, released);
+        if (!held) heldAt = null;
     }
+
+    /// <summary>
+    /// The window pixel whose eye a pointer position is seen through: while the button is held, where it
+    /// went down, so a drag that crosses into the other eye stays with the eye it began in.
+    /// </summary>
+    internal Vector2 PointerEyeAt(Vector2 screenPoint) => heldAt ?? screenPoint;
 
     public void Draw() => PaintWorldCanvases();
 
@@ -71,17 +82,20 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     // ---- hit tests ----
 
     /// <summary>The object of the topmost graphic under a window pixel (screen canvases first, then world canvases by distance).</summary>
-    public GameObject? RaycastObject(Vector2 screenPoint) =>
-        RaycastScreenObject(screenPoint) ??
-        (PointerRay(screenPoint, out var origin, out var direction) ? RaycastWorldObject(origin, direction, float.PositiveInfinity) : null);
+    public GameObject? RaycastObject(Vector2 screenPoint)
+    {
+        var eye = PointerEyeAt(screenPoint);
+        return RaycastScreenObject(screenPoint, eye) ??
+               (PointerRay(screenPoint, eye, out var origin, out var direction) ? RaycastWorldObject(origin, direction, float.PositiveInfinity) : null);
+    }
 
-    GameObject? RaycastScreenObject(Vector2 screenPoint)
+    GameObject? RaycastScreenObject(Vector2 screenPoint, Vector2 eyePoint)
     {
         SortCanvases(ordered);
         for (int i = ordered.Count - 1; i >= 0; i--)
         {
             var canvas = ordered[i];
-            if (canvas.RenderMode != CanvasRenderMode.Screen || !canvas.ScreenToCanvas(screenPoint, out var p)) continue;
+            if (canvas.RenderMode != CanvasRenderMode.Screen || !canvas.ScreenToCanvas(screenPoint, eyePoint, out var p)) continue;
             var hit = UiRaycaster.Raycast(canvas, p);
             if (hit != null) return hit.GameObject;
         }
@@ -97,11 +111,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     /// </summary>
     public Selectable? FindSelectableAtViewCentre()
     {
-        var hit = RaycastScreenObject(Canvas.PointerViewport.Center());
+        var centre = Canvas.PointerViewport.Center();
+        var hit = RaycastScreenObject(centre, centre);
         if (hit == null && Camera.Main is Camera camera)
-            hit = RaycastWorldObject(camera.Transform.Position, camera.Transform.Forward, float.PositiveInfinity);
+        {
+            // The lens leaves the view's centre where it is, so the gaze needs no lens of its own.
+            camera.ViewportPointToRay(ViewCentre, 1f, out var origin, out var direction);
+            hit = RaycastWorldObject(origin, direction, float.PositiveInfinity);
+        }
         return hit?.GetComponentInParent<Selectable>();
     }
+
+    static readonly Vector2 ViewCentre = new(0.5f, 0.5f);
 
     /// <summary>The selectable on a world canvas that a ray meets first (the gaze from the head).</summary>
     public Selectable? RaycastSelectable(Vector3 origin, Vector3 direction, float maxDistance) =>
@@ -160,24 +181,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         return go != null && ExecuteClick(go);
     }
 
-    /// <summary>The ray from the main camera through what a window pixel shows.</summary>
-    internal static bool PointerRay(Vector2 screenPoint, out Vector3 origin, out Vector3 direction)
+    /// <summary>
+    /// The ray through what a window pixel shows, cast through the camera that draws
+    /// <paramref name="eyePoint"/> (the pixel itself, or where a held pointer went down).
+    /// </summary>
+    internal static bool PointerRay(Vector2 screenPoint, Vector2 eyePoint, out Vector3 origin, out Vector3 direction)
     {
         origin = direction = default;
-        var camera = Camera.Main;
-        if (camera == null) return false;
-        var vp = camera.PixelRectIn(Input.Input.State.ScreenSize);
-        if (vp.Width <= 0f || vp.Height <= 0f) return false;
-        var point = new Vector2((screenPoint.X - vp.X) / vp.Width, (screenPoint.Y - vp.Y) / vp.Height);
-        // Through the image's copy (the lens correction) to where the camera saw what shows at the pointer.
-        bool inView = point.X is >= 0f and <= 1f && point.Y is >= 0f and <= 1f;
-        if (inView && camera.PostProcess is { Shader.SourcePoint: { } source } post) point = source(post, point, vp.Size());
-        float nx = point.X * 2f - 1f;
-        float ny = 1f - point.Y * 2f;
-        float tan = MathF.Tan(camera.FieldOfView * 0.5f * VectorMath.Deg2Rad);
-        var local = new Vector3(nx * tan * vp.Width / vp.Height, ny * tan, 1f);
-        origin = camera.Transform.Position;
-        direction = Vector3.Normalize(Vector3.Transform(local, camera.Transform.Rotation));
+        var size = Input.Input.State.ScreenSize;
+        var camera = WindowViews.CameraAt(eyePoint, size);
+        if (camera == null || !WindowViews.ToView(camera, screenPoint, size, out var view)) return false;
+        var px = camera.PixelRectIn(size);
+        camera.ViewportPointToRay(view, px.Width / px.Height, out origin, out direction);
         return true;
     }
 

@@ -109,3 +109,55 @@ public class CommandLineTests
         Assert.Contains("--screenshot 3 ", warning);
     }
 }
+
+public class CommandLineAnswersTests
+{
+    // Every option and command, as the usage names them; each must start a line of --help's text.
+    static readonly string[] Listed =
+    [
+        "--headless", "--frames N", "--dt S", "--scene NAME", "--data-dir DIR", "--settings FILE", "--clock YYYY-MM-DDTHH:MM:SS",
+        "--input FILE", "--events FILE", "--screenshot N:PATH", "--dev", "--help, -h", "--version",
+        "levels", "prefs", "bench", "autoplay [--replays DIR] [LEVEL...]",
+    ];
+
+    [Theory]
+    [InlineData("--help", 0, "help")]
+    [InlineData("-h", 0, "help")]
+    [InlineData("--headless --frames 5 -h", 0, "help")]
+    [InlineData("bench --help", 0, "help")]
+    [InlineData("--version", 0, "version")]
+    [InlineData("--version --help", 0, "help")]
+    [InlineData("--bogus", 2, "usage")]
+    [InlineData("-x", 2, "usage")]
+    [InlineData("--Help", 2, "usage")]
+    [InlineData("--version --bogus", 2, "usage")]
+    public void Help_and_version_answer_with_exit_code_0_and_an_unknown_option_with_one_usage_line_and_2(string line, int exitCode, string answer)
+    {
+        var result = GameProcess.Run(line.Split(' '));
+        Assert.Equal(exitCode, result.ExitCode);
+        var stdout = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var stderr = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        switch (answer)
+        {
+            case "help":
+                Assert.Empty(stderr);
+                Assert.StartsWith("usage: vexlow", stdout[0]);
+                foreach (var item in Listed)
+                    Assert.True(stdout.Count(l => l.TrimStart().StartsWith(item + " ", StringComparison.Ordinal) || l.Trim() == item) == 1,
+                                $"\"{item}\" does not start one line of the usage:\n{result.Stdout}");
+                break;
+            case "version":
+                Assert.Empty(stderr);
+                // The version the about screen shows.
+                Assert.Equal(new[] { Vexlow.Game.App.GameApp.Version }, stdout);
+                Assert.StartsWith("0.", stdout[0]);
+                break;
+            default:
+                Assert.Empty(stdout);
+                Assert.Single(stderr);
+                Assert.Contains("usage: vexlow", stderr[0]);
+                Assert.Contains(line.Split(' ')[^1], stderr[0]);
+                break;
+        }
+    }
+}

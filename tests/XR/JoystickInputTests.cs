@@ -111,12 +111,13 @@ public sealed class JoystickInputTests : IDisposable
     }
 
     [Theory]
-    // Logical axes moved (through the default tables), the direction asked for, and what is recorded.
+    // Pad axes moved, the direction asked for, and what is recorded.
     [InlineData(3, -0.8f, 5, 0.9f, true, 2, -1f)]    // Scroll (axis 3) moved back; forward asked
     [InlineData(3, -0.8f, 5, 0.9f, false, 2, 1f)]
-    [InlineData(5, 0.9f, 7, 0.6f, true, 4, 1f)]      // Vertical2 (axis 5) wins over Vertical3
-    [InlineData(2, 0.9f, 5, 0.9f, true, 1, -1f)]     // axis 2 reads as Vertical1: minus itself, twice over
-    public void A_direction_scan_maps_the_lowest_logical_axis_with_the_sign_that_reads_as_asked(
+    [InlineData(5, 0.9f, 7, 0.6f, true, 4, 1f)]      // the lower axis wins
+    [InlineData(2, 0.9f, 5, 0.9f, true, 1, 1f)]      // axis 2's own sign counts, not Vertical1's −1 in the table
+    [InlineData(2, -0.9f, 5, 0.9f, true, 1, -1f)]    // a stick pushed forward reads negative on the pad
+    public void A_direction_scan_maps_the_lowest_pad_axis_moved_with_the_sign_that_reads_as_asked(
         int axisA, float valueA, int axisB, float valueB, bool forward, int found, float direction)
     {
         PadAxis(axisA, valueA);
@@ -124,6 +125,31 @@ public sealed class JoystickInputTests : IDisposable
         Assert.Equal(found, JoystickInput.ScanAndSetupAxisDir(Axis.Horizontal3, forward));
         Assert.Equal(found + 1, JoystickInput.joystickAxis[(int)Axis.Horizontal3]);
         Assert.Equal(direction, JoystickInput.joystickAxisDir[(int)Axis.Horizontal3]);
+    }
+
+    [Theory]
+    // The pad axis the stick is on, the way it reads when pushed forward, and whether a setup ran before
+    // and moved Vertical1 to axis 6 (so no logical axis reads axis 2 any more, and two read axis 6).
+    [InlineData(2, -1f, false)]
+    [InlineData(5, -1f, false)]
+    [InlineData(5, 1f, false)]
+    [InlineData(6, -1f, true)]
+    [InlineData(2, -1f, true)]
+    public void After_the_forward_scan_the_stick_pushed_forward_walks_forward_whatever_axis_it_is_on(int padAxis, float forward, bool setUpBefore)
+    {
+        if (setUpBefore)
+        {
+            JoystickInput.joystickAxis[(int)Axis.Vertical1] = 6;
+            JoystickInput.joystickAxisDir[(int)Axis.Vertical1] = 1f;
+        }
+        PadAxis(padAxis, forward * 0.9f);
+        Assert.NotEqual(-1, JoystickInput.ScanAndSetupAxisDir(Axis.Vertical1, dirForward: true));
+        Assert.Equal(padAxis, JoystickInput.joystickAxis[(int)Axis.Vertical1]);
+        PadAxis(padAxis, forward * 0.6f);
+        // Forward is positive; axis 2 also reaches Vertical1 through "Vertical", the same way round.
+        Assert.True(JoystickInput.GetJoystickAxis(Axis.Vertical1) >= 0.6f, $"pushed forward, Vertical1 reads {JoystickInput.GetJoystickAxis(Axis.Vertical1)}");
+        PadAxis(padAxis, -forward * 0.6f);
+        Assert.True(JoystickInput.GetJoystickAxis(Axis.Vertical1) <= -0.6f, "pulled back, the walk does not go back");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class JoystickSetupTests : IDisposable
             parameters.title = "Pad for walking";
             parameters.controlsToSetup =
             [
-                new(Control.Vertical1, Direction.CheckBack, null, "forward"),
+                new(Control.Vertical1, Direction.CheckForward, null, "forward"),
                 new(Control.A, Direction.CheckForward, OwnPicture, "take"),
                 new(Control.Scroll, (Direction)7, null, "skipped"),
                 new(Control.Horizontal1, Direction.Disable, null, "sideways"),
@@ -36,6 +36,7 @@ public sealed class JoystickSetupTests : IDisposable
             ];
         });
         ResourceCatalog.Register(engine.Engine.Resources);
+        Input.State.PadScripted = true;
     }
 
     public void Dispose() => engine.Dispose();
@@ -56,7 +57,7 @@ public sealed class JoystickSetupTests : IDisposable
     {
         Assert.True(JoystickInput.InitializeJoystickSetup());
         var panel = Panel;
-        Assert.Equal(new[] { 3, 1, 0, 1, 2 }, panel.typeOfControl);
+        Assert.Equal(new[] { 2, 1, 0, 1, 2 }, panel.typeOfControl);
         Assert.Equal(new[] { 1, 0, 0, 1, 3 }, panel.controlNumToSetup);
         Assert.Equal(new[] { "forward", "take", "sideways", "back", "look" }, panel.controlDescription);
         Assert.Equal(new[] { panel.moveJoystickTex, OwnPicture, panel.moveJoystickTex, panel.pressKeyTex, panel.moveJoystickTex },
@@ -98,7 +99,7 @@ public sealed class JoystickSetupTests : IDisposable
         Frames(5);
         Assert.True(panel.scanning);
 
-        // The stick pushed forward reads negative on the pad, and "back" keeps that sign.
+        // The stick pushed forward reads negative on the pad: the forward step keeps the sign that reads it forward.
         Input.State.SetPadAxis(1, -0.9f);
         Frames(1);
         Assert.False(panel.scanning);
@@ -115,9 +116,9 @@ public sealed class JoystickSetupTests : IDisposable
         Assert.Equal("take", panel.desc.Content);
 
         // A button held through the pause maps to the next button asked for as soon as it is asked.
-        Input.State.SetPadButton(6, true);
+        Input.State.SetPadButton(5, true);
         Frames(1);
-        Assert.Equal(6, JoystickInput.joystickButtons[(int)JoystickInput.Button.A]);
+        Assert.Equal(5, JoystickInput.joystickButtons[(int)JoystickInput.Button.A]);
         Input.State.SetPadAxis(2, 0.7f);   // already moving when "sideways" is asked for
         WaitForNext(panel);
         Frames(1);
@@ -125,8 +126,8 @@ public sealed class JoystickSetupTests : IDisposable
         Input.State.SetPadAxis(2, 0f);
         WaitForNext(panel);
         Frames(1);
-        Assert.Equal(6, JoystickInput.joystickButtons[(int)JoystickInput.Button.B]);
-        Input.State.SetPadButton(6, false);
+        Assert.Equal(5, JoystickInput.joystickButtons[(int)JoystickInput.Button.B]);
+        Input.State.SetPadButton(5, false);
         WaitForNext(panel);
         Assert.Equal(4, panel.currentControl);
         Input.State.SetPadAxis(3, 0.8f);
@@ -135,6 +136,96 @@ public sealed class JoystickSetupTests : IDisposable
         WaitForNext(panel);
         Assert.True(panel.IsDestroyed);
         Assert.True(JoystickInput.InitializeJoystickSetup());
+    }
+
+    public enum Way { Escape, PadBack, Cancel }
+
+    void Leave(Way way)
+    {
+        switch (way)
+        {
+            case Way.Escape:
+                Input.State.SetKey(Key.Escape, true);
+                Frames(1);
+                Input.State.SetKey(Key.Escape, false);
+                break;
+            case Way.PadBack:
+                Input.State.SetPadButton((int)JoystickInput.Button.Back, true);
+                Frames(1);
+                Input.State.SetPadButton((int)JoystickInput.Button.Back, false);
+                break;
+            case Way.Cancel:
+                GameObject.Find("Cancel")!.GetComponent<Button>()!.OnClick.Invoke();
+                break;
+        }
+        Frames(1);
+    }
+
+    [Theory]
+    [InlineData(Way.Escape, false)]
+    [InlineData(Way.PadBack, false)]
+    [InlineData(Way.Cancel, false)]
+    [InlineData(Way.Escape, true)]
+    [InlineData(Way.PadBack, true)]
+    [InlineData(Way.Cancel, true)]
+    public void Esc_the_pad_s_Back_and_Cancel_leave_the_setup_with_the_mapping_stored_and_in_use_as_it_was(Way way, bool storedBefore)
+    {
+        const string key = JoystickInput.PrefsKeyPrefix + "Pad One";
+        const string earlier = "9;1;2;3;4;5;6;7;8;9;10;11;12;13;14;15;16;17;18;19;" +
+                               "1;7;3;4;5;6;7;8;9;10;11;12;13;14;15;16;17;18;19;20;" +
+                               "1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;1;";
+        if (storedBefore) PlayerPrefs.SetString(key, earlier);
+        Input.State.PadNames.Add("Pad One");
+        int[] buttons = JoystickInput.joystickButtons.ToArray(), axes = JoystickInput.joystickAxis.ToArray();
+        float[] directions = JoystickInput.joystickAxisDir.ToArray();
+        new GameObject("Button").AddComponent<SetupJoystick>().JoystickSetup();
+        var panel = Panel;
+        // The forward step finds the stick and stores it at once; the button step is being asked when the player leaves.
+        Input.State.SetPadAxis(4, -0.9f);
+        Frames(1);
+        Assert.Equal(5, JoystickInput.joystickAxis[(int)JoystickInput.Axis.Vertical1]);
+        Assert.NotEqual(storedBefore ? earlier : null, PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null);
+        Input.State.SetPadAxis(4, 0f);
+        WaitForNext(panel);
+
+        Leave(way);
+        Assert.True(panel.IsDestroyed);
+        Assert.Equal(storedBefore ? earlier : null, PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null);
+        Assert.Equal(buttons, JoystickInput.joystickButtons);
+        Assert.Equal(axes, JoystickInput.joystickAxis);
+        Assert.Equal(directions, JoystickInput.joystickAxisDir);
+        Assert.Equal(storedBefore ? 7 : 2, JoystickInput.joystickAxis[(int)JoystickInput.Axis.Vertical1]);
+        Assert.True(JoystickInput.InitializeJoystickSetup());
+    }
+
+    [Fact]
+    public void Without_a_gamepad_the_setup_says_so_at_once_and_asks_once_one_is_plugged_in()
+    {
+        Input.State.PadScripted = false;
+        new GameObject("Button").AddComponent<SetupJoystick>().JoystickSetup();
+        var panel = Panel;
+        Assert.True(panel.GetComponent<Canvas>()!.Enabled);
+        Assert.Equal(JoystickSetup.NoGamepadText, panel.desc!.Content);
+        Assert.False(panel.picture!.Enabled);
+        Frames(30);
+        Assert.True(panel.scanning);
+        Assert.False(PlayerPrefs.HasKey(JoystickInput.PrefsKeyPrefix));
+
+        Input.State.PadNames.Add("Pad One");
+        Frames(1);
+        Assert.Equal("forward", panel.desc.Content);
+        Assert.True(panel.picture.Enabled);
+        Input.State.SetPadAxis(1, -0.9f);
+        Frames(1);
+        Assert.Equal(1f, panel.checkMark!.Color.A);
+
+        // Pulled out again: it says so, and Esc still leaves.
+        Input.State.PadNames.Clear();
+        WaitForNext(panel);
+        Frames(1);
+        Assert.Equal(JoystickSetup.NoGamepadText, panel.desc.Content);
+        Leave(Way.Escape);
+        Assert.True(panel.IsDestroyed);
     }
 
     /// <summary>Runs the one-second tick after a detection, until the panel asks for the next control (or closes).</summary>

@@ -170,12 +170,11 @@ public static class SettingsScreenBuilder
         setup.OnClick.AddListener(setup.GameObject.AddComponent<SetupJoystick>().JoystickSetup);
         var parameters = setup.GameObject.AddComponent<JoystickSetupParameters>();
         parameters.title = "Set up your gamepad";
-        // A pad reads a stick pushed forward as negative and the walk reads it through the table's sign,
-        // which starts at −1: "back" keeps that sign, so forward walks forward. Sideways, either way
-        // finds the axis, and it keeps its own sign.
+        // The forward step records the sign that makes the push read forward, whichever axis the stick
+        // is on. Sideways, either way finds the axis, and it keeps its own sign.
         parameters.controlsToSetup =
         [
-            new(JoystickInput.Control.Vertical1, JoystickSetupParameters.CheckDirection.CheckBack, null, "Push the left stick forward"),
+            new(JoystickInput.Control.Vertical1, JoystickSetupParameters.CheckDirection.CheckForward, null, "Push the left stick forward"),
             new(JoystickInput.Control.Horizontal1, JoystickSetupParameters.CheckDirection.Disable, null, "Move the left stick sideways"),
             new(JoystickInput.Control.A, JoystickSetupParameters.CheckDirection.Disable, null, "Press the button that takes things"),
         ];
