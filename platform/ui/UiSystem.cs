@@ -60,7 +60,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     public void RouteInput()
     {
         var input = Input.Input.State;
-        router.Process(!input.MouseCaptured, input.MousePosition, Input.Input.GetMouseButtonDown(0),
+        // A finger lands where it touches, captured mouse or not.
+        router.Process(!input.MouseCaptured || input.TouchHeld, input.MousePosition, Input.Input.GetMouseButtonDown(0),
                        Input.Input.GetMouseButton(0), Input.Input.GetMouseButtonUp(0));
     }
 

@@ -36,13 +36,29 @@ public static class RaylibInputPoller
     static readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
     static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
     static bool captured;
+    static bool fingerWas;
     static Vector2 lastMousePosition = new(float.NaN);
 
     public static void Poll(InputState state)
     {
         PollKeys(state);
         PollMouse(state);
+        PollTouch(state);
         PollPads(state);
+    }
+
+    /// <summary>
+    /// raylib counts a held left mouse button as a touch point too, so only points beyond that one are a
+    /// finger: a mouse alone never makes the window a touch screen.
+    /// </summary>
+    static void PollTouch(InputState state)
+    {
+        int points = RL.GetTouchPointCount();
+        bool finger = points > (RL.IsMouseButtonDown(MouseButton.Left) ? 1 : 0);
+        // Written only when the finger comes or goes, or moves, as with the mouse.
+        if (finger) state.SetTouch(true, RL.GetTouchPosition(0));
+        else if (fingerWas) state.SetTouch(false, Vector2.Zero);
+        fingerWas = finger;
     }
 
     static void PollKeys(InputState state)
