@@ -29,7 +29,7 @@ public class SaveManager : Behaviour
     public SaveState state = new();
 
     /// <summary>The store holds the record: the player has chosen a mode on an earlier start or in this one.</summary>
-    public bool HasRecord => PlayerPrefs.HasKey(Key);
+    public static bool HasRecord => PlayerPrefs.HasKey(Key);
 
     protected override void Awake()
     {
