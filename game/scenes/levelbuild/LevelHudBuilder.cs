@@ -9,8 +9,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// <summary>
 /// What is drawn over the level's view: the loot counter top left, the message strip at the top, the
 /// home button top right, the gaze ring at the centre, the captions above the bottom edge, the thumb
-/// stick and, in the first level, the controls hint. The home button is drawn only while something can
-/// press it (a free mouse or a finger), the stick only once the window has had a touch.
+/// stick and, in the first level, the controls hint. The home button and the stick are drawn only once
+/// the window has had a touch, since the captured mouse reaches neither.
 /// </summary>
 public static class LevelHudBuilder
 {
@@ -49,8 +49,7 @@ public static class LevelHudBuilder
         var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
         var homeHandler = home.GameObject.AddComponent<PlayerInGame>();
         home.OnClick.AddListener(homeHandler.OnClickHome);
-        // The captured mouse can't reach it; the pause's Main menu does the same.
-        ShownWhenReachable.Add(home.GameObject, touchOnly: false);
+        home.GameObject.AddComponent<ShownAfterTouch>();
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
@@ -58,7 +57,7 @@ public static class LevelHudBuilder
 
         CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);
-        ShownWhenReachable.Add(stick.GameObject, touchOnly: true);
+        stick.GameObject.AddComponent<ShownAfterTouch>();
         var ring = VRRaycaster.CreateRing(hud);
         return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring, homeHandler);
     }
