@@ -25,7 +25,7 @@ public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
         public Road()
         {
             var script = new RoadScript(40)
-                .Press(831, 341, then: 20)
+                .Press(808, 341, then: 20)
                 .Press(1067, 467).Press(1205, 312).Press(712, 505)
                 .Press(961, 423).Press(958, 427);
             LevelExpected = script.Frame + RoadScript.PressFrames + 30;
