@@ -9,6 +9,7 @@ namespace VYX.XR;
 /// draws the interface in each eye; gyro mode has one full view, narrower and lightly corrected, and
 /// shows the objects meant for it alone (the thumb stick). The choice is stored for later scenes and
 /// launches; one frame after the start the stored mode, or VR mode where the scene forces it, is applied.
+/// A mode changed while the scene runs takes the walking with it (<see cref="ChangeMode"/>).
 /// </summary>
 public class ModeSelector : Behaviour
 {
@@ -58,8 +59,8 @@ public class ModeSelector : Behaviour
     IEnumerator StartModeCo()
     {
         yield return null;
-        if (previewSingleView && !overrideVR) ApplyGyroMode(store: false);
-        else if (overrideVR) OnSelectVRMode();
+        if (overrideVR) OnSelectVRMode();
+        else if (previewSingleView) ApplyGyroMode(store: false);
         else if (SaveManager.Instance is SaveManager saves && !saves.state.vrModeOn) OnSelectGyroMode();
         else OnSelectVRMode();
     }
