@@ -8,6 +8,7 @@ namespace Vexlow.Tests.Window;
 /// in the single view before the main menu, its two answers either side of the view's centre. The
 /// real pointer (mouse at, down, up) presses "Play on this screen" where the first run's picture shows
 /// it; the main menu follows, and the first level walks only by the keys: looking down stands still.
+/// "Play in a phone headset", pressed the same way, opens the main menu in two eye views.
 /// </summary>
 public sealed class FirstLaunchWindowTests
 {
@@ -41,11 +42,14 @@ public sealed class FirstLaunchWindowTests
 
     static bool IsGold((byte R, byte G, byte B) p) => p.R > 215 && p.G > 160 && p.G < 230 && p.B < 110;
 
-    /// <summary>The box of the answer buttons' bright gold in a band of columns, below the gold question and above the panel's foot.</summary>
-    static (int X0, int Y0, int X1, int Y1, int Count) GoldBox(PngImage png, int x0, int x1)
+    /// <summary>
+    /// The box of the bright gold in a band of columns and of rows (in hundredths of the height); by default
+    /// the question's answers, below the gold question and above the panel's foot.
+    /// </summary>
+    static (int X0, int Y0, int X1, int Y1, int Count) GoldBox(PngImage png, int x0, int x1, int top = 37, int bottom = 62)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1, count = 0;
-        for (int y = png.Height * 37 / 100; y < png.Height * 62 / 100; y++)
+        for (int y = png.Height * top / 100; y < png.Height * bottom / 100; y++)
         for (int x = x0; x < x1; x++)
         {
             if (!IsGold(png.Pixel(x, y))) continue;
@@ -106,5 +110,28 @@ public sealed class FirstLaunchWindowTests
         var walked = reports.Last();
         float keys = new Vector2(walked.X - looking[^1].X, walked.Z - looking[^1].Z).Length();
         Assert.True(keys > 1f, $"the keys walked only {keys:0.00} m");
+    }
+
+    [WindowFact]
+    public void The_pointer_on_in_a_headset_opens_the_main_menu_in_two_eye_views()
+    {
+        var asked = Play(1280, 720, "", 40, (30, "question"));
+        var right = GoldBox(asked.Picture("question"), 640, 1280);
+        int x = (right.X0 + right.X1) / 2, y = (right.Y0 + right.Y1) / 2;
+        var played = Play(1280, 720, $"""
+            20 mouse at {x} {y}
+            22 mouse down
+            24 mouse up
+            """, 60, (55, "menu"));
+        var menu = played.Picture("menu");
+        Assert.Contains("<vrModeOn>true</vrModeOn>", GameProcess.Run(["prefs", "--data-dir", played.Dir]).Stdout);
+        // The main menu's gold Play button once in each eye, around the middle of each half (below the
+        // chapters card's gold bar).
+        foreach (int x0 in new[] { 0, 640 })
+        {
+            var play = GoldBox(menu, x0, x0 + 640, top: 54, bottom: 64);
+            Assert.True(play.Count > 2000, $"no Play button in the eye at {x0}: {play}");
+            Assert.InRange((play.X0 + play.X1) / 2, x0 + 280, x0 + 360);
+        }
     }
 }
