@@ -48,15 +48,18 @@ public static class RaylibInputPoller
     }
 
     /// <summary>
-    /// raylib counts a held left mouse button as a touch point too, so only points beyond that one are a
-    /// finger: a mouse alone never makes the window a touch screen.
+    /// raylib's desktop window reports the mouse as touch point 0 (at the mouse's place, held with the left
+    /// button), so a finger is a point that can't be the mouse: a second point, or a first one held with
+    /// the button up away from the pointer. A mouse alone never makes the window a touch screen.
     /// </summary>
     static void PollTouch(InputState state)
     {
         int points = RL.GetTouchPointCount();
-        bool finger = points > (RL.IsMouseButtonDown(MouseButton.Left) ? 1 : 0);
+        var first = points > 0 ? RL.GetTouchPosition(0) : Vector2.Zero;
+        bool finger = points > 1 ||
+                      (points == 1 && !RL.IsMouseButtonDown(MouseButton.Left) && first != RL.GetMousePosition());
         // Written only when the finger comes or goes, or moves, as with the mouse.
-        if (finger) state.SetTouch(true, RL.GetTouchPosition(0));
+        if (finger) state.SetTouch(true, first);
         else if (fingerWas) state.SetTouch(false, Vector2.Zero);
         fingerWas = finger;
     }
