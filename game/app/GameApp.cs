@@ -99,7 +99,8 @@ public sealed class GameApp
     {
         // A headless run never opens a program on the desktop, nor does a replayed script unless the settings ask for it.
         bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
-        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms));
+        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
+            .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)));
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;

@@ -98,6 +98,31 @@ public class InteractiveItems : Behaviour
         MovePlayer(table.hidePos.Position);
     }
 
+    /// <summary>
+    /// Runs a change of who walks the player (a mode switched mid-level). A hidden player stays unable to
+    /// walk: the change is made to the walkers as they were before the hide, and its outcome is what
+    /// leaving the table switches back on.
+    /// </summary>
+    public void KeepHidden(Action change)
+    {
+        if (!isHiding)
+        {
+            change();
+            return;
+        }
+        foreach (var walker in walkersOn)
+            if (!walker.IsDestroyed) walker.Enabled = true;
+        change();
+        walkersOn.Clear();
+        rb.GameObject.GetComponents(walkers);
+        foreach (var walker in walkers)
+        {
+            if (walker.Enabled) walkersOn.Add(walker);
+            walker.Enabled = false;
+        }
+        walkers.Clear();
+    }
+
     void LeaveHiding(TableHideManager table)
     {
         bool wasHiding = isHiding;

@@ -73,18 +73,18 @@ public class SettingsManager : Behaviour
         ShowPage(page);
     }
 
-    // The scene's mode selector applies the mode to the views at once and stores it for every scene.
+    // The scene's mode selector applies the mode to the views (and in a level to the walking) at once and stores it for every scene.
     public void OnSelectVRMode()
     {
         UIManager.Click();
-        modeSelector?.OnSelectVRMode();
+        modeSelector?.ChangeMode(true);
         ShowMode(true);
     }
 
     public void OnSelectGyroMode()
     {
         UIManager.Click();
-        modeSelector?.OnSelectGyroMode();
+        modeSelector?.ChangeMode(false);
         ShowMode(false);
     }
 

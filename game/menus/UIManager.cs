@@ -25,6 +25,8 @@ public class UIManager : Behaviour
     public GameObject? rateus;
     /// <summary>Not one of the phone's screens: the desktop's play-mode, walking and window options.</summary>
     public GameObject? settings;
+    /// <summary>Not one of the phone's screens: the first start's choice of how to play, before the main menu.</summary>
+    public GameObject? firstLaunch;
     public AudioSource? buttonClick;
     public Text? energyAmtText;
 
@@ -35,7 +37,8 @@ public class UIManager : Behaviour
     IEnumerator OpeningCo()
     {
         yield return null;
-        if (SaveManager.instance.state.showGameResult < 0) ShowMenu();
+        if (firstLaunch != null && FirstLaunchManager.Due) Show(firstLaunch, withTopBar: false);
+        else if (SaveManager.instance.state.showGameResult < 0) ShowMenu();
         else ShowGameResult();
         yield return null;
         // The result is shown once: the next opening of the menu lands on the main menu.
@@ -55,6 +58,7 @@ public class UIManager : Behaviour
         moreGames?.SetActive(false);
         rateus?.SetActive(false);
         settings?.SetActive(false);
+        firstLaunch?.SetActive(false);
     }
 
     public void ShowMenu() => Show(mainGo, withTopBar: true);

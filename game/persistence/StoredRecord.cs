@@ -25,9 +25,10 @@ internal sealed class StoredRecord<T> where T : new()
 
     /// <summary>
     /// The stored record, or a new one that is stored at once when the key is missing or damaged;
-    /// <paramref name="decoded"/> tells which.
+    /// <paramref name="decoded"/> tells which. With <paramref name="storeMissing"/> off, a missing key
+    /// stays missing until the record is saved.
     /// </summary>
-    public T Load(out bool decoded)
+    public T Load(out bool decoded, bool storeMissing = true)
     {
         decoded = false;
         if (PlayerPrefs.HasKey(key))
@@ -48,7 +49,7 @@ internal sealed class StoredRecord<T> where T : new()
             }
         }
         var fresh = new T();
-        Save(fresh);
+        if (storeMissing || PlayerPrefs.HasKey(key)) Save(fresh);
         return fresh;
     }
 

@@ -45,6 +45,7 @@ public static class LevelSceneBuilder
         player.Gaze.progressBar = hud.GazeRing;
         var modes = PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform,
             hud.Stick.GameObject);
+        modes.walkingFollows = () => player.Items.KeepHidden(player.Walking.Selector.ApplyStored);
         LevelPauseBuilder.Build(modes, hud.Home, HelpOverlayBuilder.Build());
 
         var controller = new GameObject("InGameManager");

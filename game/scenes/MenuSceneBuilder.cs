@@ -35,6 +35,7 @@ public static class MenuSceneBuilder
         gyro.head = view;
         var hud = UiBuilder.ScreenCanvas("MenuHud").Transform;
         var modes = PlayModeRig.Build(camera, gyro, hud);
+        modes.previewSingleView = FirstLaunchManager.Due;
         CaptionManager.Create(hud);
         // The menu opens straight ahead of the head, however a level left it turned.
         Input.State.HeadYaw = 0f;
@@ -66,6 +67,7 @@ public static class MenuSceneBuilder
         screens.moreGames = LinkScreensBuilder.MoreGames(root);
         screens.rateus = LinkScreensBuilder.Rate(root);
         screens.settings = SettingsScreenBuilder.Build(root, modes);
+        screens.firstLaunch = FirstLaunchBuilder.Build(root, modes);
         PopupBuilder.Build(root);
         HelpOverlayBuilder.Build();
         Gaze(view);

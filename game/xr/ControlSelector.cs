@@ -3,7 +3,8 @@ namespace VYX.XR;
 /// <summary>
 /// Switches on, when the scene starts, the one way of walking that the stored play mode and VR control
 /// scheme name: in VR mode 1 tilt (with its gauge), 2 step detection, 3 magnet, 4 gamepad; in gyro mode
-/// the on-screen stick. A scheme chosen later applies from the next scene on.
+/// the on-screen stick. A scheme chosen later applies from the next scene on; a mode changed while the
+/// scene runs applies at once, through <see cref="ApplyStored"/>.
 /// </summary>
 public class ControlSelector : Behaviour
 {
@@ -15,7 +16,10 @@ public class ControlSelector : Behaviour
     public GameObject? accGuide;
     public GameObject? virtualJoystick;
 
-    protected override void Start()
+    protected override void Start() => ApplyStored();
+
+    /// <summary>The walking of the stored mode and scheme, as when the scene starts.</summary>
+    public void ApplyStored()
     {
         // A scene without the walking components (the menu) only stores choices.
         if (accWalk == null) return;

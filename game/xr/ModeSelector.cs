@@ -9,6 +9,7 @@ namespace VYX.XR;
 /// draws the interface in each eye; gyro mode has one full view, narrower and lightly corrected, and
 /// shows the objects meant for it alone (the thumb stick). The choice is stored for later scenes and
 /// launches; one frame after the start the stored mode, or VR mode where the scene forces it, is applied.
+/// A mode changed while the scene runs takes the walking with it (<see cref="ChangeMode"/>).
 /// </summary>
 public class ModeSelector : Behaviour
 {
@@ -36,6 +37,18 @@ public class ModeSelector : Behaviour
     /// <summary>The line in each eye that tells a player without a headset how to get one view.</summary>
     public SingleViewHint? singleViewHint;
 
+    /// <summary>
+    /// Set where the player has not chosen a mode yet (the first start's menu): the start shows the
+    /// single view, readable on a desktop screen, and stores nothing.
+    /// </summary>
+    public bool previewSingleView;
+
+    /// <summary>
+    /// Called after a change of mode while the scene runs (V, the settings), so that whatever walks the
+    /// player follows the new mode at once; the start leaves walking to the scheme selector.
+    /// </summary>
+    public Action? walkingFollows;
+
     /// <summary>The mode applied last: true for VR mode.</summary>
     public bool VRModeOn { get; private set; }
 
@@ -47,6 +60,7 @@ public class ModeSelector : Behaviour
     {
         yield return null;
         if (overrideVR) OnSelectVRMode();
+        else if (previewSingleView) ApplyGyroMode(store: false);
         else if (SaveManager.Instance is SaveManager saves && !saves.state.vrModeOn) OnSelectGyroMode();
         else OnSelectVRMode();
     }
@@ -62,7 +76,9 @@ public class ModeSelector : Behaviour
         Store(true);
     }
 
-    public void OnSelectGyroMode()
+    public void OnSelectGyroMode() => ApplyGyroMode(store: true);
+
+    void ApplyGyroMode(bool store)
     {
         vrCamObject?.SetActive(false);
         EnableNonVRObjects();
@@ -70,14 +86,19 @@ public class ModeSelector : Behaviour
         SetEnabled(mainCamera, true);
         SetEnabled(vrCamera, false);
         ApplyViews(false, mainCamera, vrCamera, mainLensCorrection, vrLensCorrection, useSkybox);
-        Store(false);
+        if (store) Store(false);
+        else Applied(false);
     }
 
     /// <summary>The other mode than the one applied last (the V key, a switch in the interface).</summary>
-    public void OnSwitchMode()
+    public void OnSwitchMode() => ChangeMode(!VRModeOn);
+
+    /// <summary>A mode chosen while the scene runs: the views and the store as at the start, and the walking with them.</summary>
+    public void ChangeMode(bool vr)
     {
-        if (VRModeOn) OnSelectGyroMode();
-        else OnSelectVRMode();
+        if (vr) OnSelectVRMode();
+        else OnSelectGyroMode();
+        walkingFollows?.Invoke();
     }
 
     public void EnableNonVRObjects()
@@ -117,11 +138,16 @@ public class ModeSelector : Behaviour
 
     void Store(bool vr)
     {
-        VRModeOn = vr;
-        singleViewHint?.Show(vr);
+        Applied(vr);
         if (SaveManager.Instance is not SaveManager saves) return;
         saves.state.vrModeOn = vr;
         saves.UpdateStats();
+    }
+
+    void Applied(bool vr)
+    {
+        VRModeOn = vr;
+        singleViewHint?.Show(vr);
     }
 
     static void SetEnabled(Behaviour? behaviour, bool on)

@@ -86,6 +86,7 @@ public sealed class InputScript
             {
                 "key" => KeyCommand(frame),
                 "mouse" => MouseCommand(frame),
+                "touch" => TouchCommand(frame),
                 "look" => new InputScriptCommand(frame, line, InputScriptCommandKind.Look,
                     Value: new Vector3(Number("a yaw"), Number("a pitch", -90f, 90f), 0f)),
                 "lookat" => new InputScriptCommand(frame, line, InputScriptCommandKind.LookAt, Name: Word("an object name")),
@@ -99,7 +100,7 @@ public sealed class InputScript
                 "window" => new InputScriptCommand(frame, line, InputScriptCommandKind.Window,
                     Value: new Vector3(Whole("a width in pixels", MinWindowWidth, MaxWindowSide), Whole("a height in pixels", MinWindowHeight, MaxWindowSide), 0f)),
                 "quit" => new InputScriptCommand(frame, line, InputScriptCommandKind.Quit),
-                _ => throw Fail($"unknown command \"{command}\" (key, mouse, look, lookat, goto, click, axis, pad, accel, magnet, window, quit)"),
+                _ => throw Fail($"unknown command \"{command}\" (key, mouse, touch, look, lookat, goto, click, axis, pad, accel, magnet, window, quit)"),
             };
             if (next < words.Length) throw Fail($"unexpected \"{words[next]}\" after the {command} command");
             return result;
@@ -128,6 +129,14 @@ public sealed class InputScript
                 default:
                     throw Fail($"mouse needs move, down, up or at, found \"{what}\"");
             }
+        }
+
+        /// <summary><c>touch down X Y</c> puts a finger on that window pixel, <c>touch up</c> lifts it.</summary>
+        InputScriptCommand TouchCommand(int frame)
+        {
+            bool down = DownOrUp();
+            var at = down ? new Vector3(Number("X"), Number("Y"), 0f) : Vector3.Zero;
+            return new InputScriptCommand(frame, line, InputScriptCommandKind.Touch, Down: down, Value: at);
         }
 
         InputScriptCommand AxisCommand(int frame)

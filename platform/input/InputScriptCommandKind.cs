@@ -7,6 +7,7 @@ public enum InputScriptCommandKind
     MouseMove,
     MouseButton,
     MouseAt,
+    Touch,
     Look,
     LookAt,
     GoTo,

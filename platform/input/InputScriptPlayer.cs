@@ -54,6 +54,9 @@ public sealed class InputScriptPlayer
             case InputScriptCommandKind.MouseAt:
                 state.MousePosition = new Vector2(c.Value.X, c.Value.Y);
                 break;
+            case InputScriptCommandKind.Touch:
+                state.SetTouch(c.Down, new Vector2(c.Value.X, c.Value.Y));
+                break;
             case InputScriptCommandKind.Look:
                 state.HeadYaw = c.Value.X;
                 state.HeadPitch = c.Value.Y;

@@ -28,6 +28,14 @@ public sealed class InputState
     /// <summary>The mouse turns the view and the interface gets no pointer; set each frame by <see cref="Cursor.Update"/>.</summary>
     public bool MouseCaptured { get; set; }
 
+    /// <summary>
+    /// The window has had a touch since the run began (a real one, never the mouse), so what a finger
+    /// presses is worth drawing. It stays set: a touch screen stays one.
+    /// </summary>
+    public bool Touched { get; set; }
+    /// <summary>A finger is on the screen now; it reaches the interface even while the mouse is captured.</summary>
+    public bool TouchHeld { get; set; }
+
     /// <summary>Accelerometer reading in g; y is -1 with the phone held upright and still.</summary>
     public Vector3 Acceleration { get; set; } = RestingAcceleration;
     /// <summary>Raw magnetometer reading in µT.</summary>
@@ -59,6 +67,18 @@ public sealed class InputState
     public void SetMouseButton(int button, bool down)
     {
         if (button >= 0 && button < MouseButtonCount) mouseButtons[button] = down;
+    }
+
+    /// <summary>A finger comes down at a window pixel or lifts: it is the primary pointer while it is held.</summary>
+    public void SetTouch(bool down, Vector2 position)
+    {
+        if (down)
+        {
+            Touched = true;
+            MousePosition = position;
+        }
+        TouchHeld = down;
+        SetMouseButton(0, down);
     }
 
     public void SetPadButton(int button, bool down)

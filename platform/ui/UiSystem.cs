@@ -62,7 +62,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     public void RouteInput()
     {
         var input = Input.Input.State;
-        bool present = !input.MouseCaptured, pressed = Input.Input.GetMouseButtonDown(0);
+        // A finger lands where it touches, captured mouse or not.
+        bool present = !input.MouseCaptured || input.TouchHeld, pressed = Input.Input.GetMouseButtonDown(0);
         bool held = Input.Input.GetMouseButton(0), released = Input.Input.GetMouseButtonUp(0);
         heldAt = present && (held || released) ? (pressed ? input.MousePosition : heldAt ?? input.MousePosition) : null;
         router.Process(present, input.MousePosition, pressed, held, released);

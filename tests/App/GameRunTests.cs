@@ -10,7 +10,10 @@ public class GameRunTests
     {
         var dir = GameProcess.TempFolder();
         var events = Path.Combine(dir, "events.jsonl");
-        var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--events", events });
+        // The first start asks how to play; the control record is stored with the answer.
+        var script = Path.Combine(dir, "answer.txt");
+        File.WriteAllText(script, "10 click OnThisScreen\n");
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--events", events, "--input", script });
         Assert.Equal(0, run.ExitCode);
 
         var lines = File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
@@ -34,7 +37,7 @@ public class GameRunTests
         // The analytics client has reported the new user and counted the start.
         Assert.Contains("<newUser>false</newUser>", prefs.Stdout);
         Assert.Contains("<appOpen>1</appOpen>", prefs.Stdout);
-        Assert.Contains("<vrModeOn>", prefs.Stdout);
+        Assert.Contains("<vrModeOn>false</vrModeOn>", prefs.Stdout);
     }
 
     [Theory]

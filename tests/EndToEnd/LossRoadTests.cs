@@ -65,11 +65,11 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
     }
 
     [WindowFact]
-    public void The_level_is_one_view_with_the_thumb_stick()
+    public void The_level_is_one_view_without_the_thumb_stick_the_window_has_had_no_touch()
     {
         var level = road.Run.Picture("level");
         var knob = level.Pixel(190, 540);
-        Assert.True(Math.Abs(knob.R - knob.G) < 14 && Math.Abs(knob.G - knob.B) < 14 && knob.R > 110, $"no stick knob at the lower left: {knob}");
+        Assert.False(Math.Abs(knob.R - knob.G) < 14 && Math.Abs(knob.G - knob.B) < 14 && knob.R > 110, $"a stick knob at the lower left: {knob}");
     }
 
     [WindowFact]

@@ -4,8 +4,9 @@ using Vexlow.Tests.Window;
 namespace Vexlow.Tests.EndToEnd;
 
 /// <summary>
-/// The road of one level won, from a fresh data folder, in the window in VR mode as the first start
-/// leaves it: every press is the real pointer's, aimed where the button is seen in the right eye. The
+/// The road of one level won, from a fresh data folder, in the window in VR mode as the first start's
+/// "Play in a phone headset" leaves it: every press is the real pointer's, the answer's where the
+/// question shows it in the single view, the others' where the button is seen in the right eye. The
 /// settings screen's Gamepad scheme (so looking down at an item does not walk), Back, Play, the first
 /// chapter, its first level; Lev0 walked: three loot and the exit; the result with its chimes; Next,
 /// an interstitial closed by its Close control, and the next level.
@@ -23,7 +24,8 @@ public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
 
         public Road()
         {
-            var script = new RoadScript(60)
+            var script = new RoadScript(40)
+                .Press(808, 341, then: 20)
                 .Press(1067, 467).Press(1205, 312).Press(712, 505)
                 .Press(961, 423).Press(958, 427);
             LevelExpected = script.Frame + RoadScript.PressFrames + 30;

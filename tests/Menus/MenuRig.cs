@@ -37,10 +37,13 @@ public sealed class MenuRig : IDisposable
     public RecordingShareSheet Shares { get; } = new();
     public string CacheFolder { get; } = GameProcess.TempFolder();
 
-    public MenuRig(SaveState? state = null, bool vrMode = false)
+    /// <param name="vrMode">The play mode stored before the run; none stored when null, as before a first start.</param>
+    /// <param name="sceneNamed">The run names its first scene, as --scene does.</param>
+    public MenuRig(SaveState? state = null, bool? vrMode = false, bool sceneNamed = false)
     {
         prefs.StoreProgress(state ?? new SaveState());
-        prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vrMode }));
+        if (vrMode is bool vr)
+            prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vr }));
         var run = new RunConfiguration
         {
             Store = prefs.Store,
@@ -49,7 +52,8 @@ public sealed class MenuRig : IDisposable
             ShareSheet = Shares,
             Opener = new DesktopOpener(Programs, Path.GetTempPath(), DesktopKind.Freedesktop),
         }.Add(SaveTestStore.Cipher).Add(GameSettings.LoadDefaults())
-         .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });
+         .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f })
+         .Add(new LaunchOptions(sceneNamed));
         engine = new Engine(run) { RethrowExceptions = true };
         engine.AddSystem(new PhysicsWorld());
         UiSystem.Attach(engine);
@@ -127,7 +131,7 @@ public sealed class MenuRig : IDisposable
     /// <summary>The screen objects on show, by name.</summary>
     public string[] Shown() =>
         new[] { Screens.topBar, Screens.mainGo, Screens.chapters, Screens.levels, Screens.gameResult, Screens.about,
-                Screens.moreGames, Screens.rateus, Screens.settings }
+                Screens.moreGames, Screens.rateus, Screens.settings, Screens.firstLaunch }
             .Where(s => s != null && s.ActiveSelf).Select(s => s!.Name).ToArray();
 
     public List<string> Analytics() => Events.Of("analytics").Select(e => e.GetProperty("name").GetString()!).ToList();

@@ -21,7 +21,7 @@ public class SaveManagerTests : IDisposable
     }, run: prefs.Run(clockTicks: clockTicks));
 
     [Fact]
-    public void First_run_stores_all_three_new_records_and_keeps_the_screen_on()
+    public void First_run_stores_the_new_progress_and_analytics_records_keeps_the_controls_default_unstored_and_the_screen_on()
     {
         using var t = StartWithManagers(637500000000000000, before: () =>
         {
@@ -30,8 +30,11 @@ public class SaveManagerTests : IDisposable
         });
         t.Frames(1);
 
-        Assert.Equal(new[] { "analyticssystem", "system", "xr" }, prefs.Store.Keys.Order());
+        // The control record waits for the first start's answer; until then its defaults hold.
+        Assert.Equal(new[] { "analyticssystem", "system" }, prefs.Store.Keys.Order());
         Assert.Equal(SaveHelper.Serialize(new SaveState()), SaveHelper.Serialize(prefs.StoredProgress()));
+        Assert.Equal(VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState()), VYX.XR.SaveHelper.Serialize(VYX.XR.SaveManager.Instance.state));
+        VYX.XR.SaveManager.Instance.UpdateStats();
         Assert.Equal(VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState()), prefs.Store.GetString("xr"));
         var analytics = prefs.StoredAnalytics();
         Assert.Equal(637500000000000000, analytics.startTimeTicks);

@@ -79,7 +79,9 @@ public sealed class FuzzGame : IDisposable
         Frames(10);
         if (Scene == SceneCatalog.MenuScene)
         {
-            // The menu may open on the result of the last level; Home leads to the main menu from there.
+            // A store without a control record asks how to play first; the menu may open on the result
+            // of the last level, and Home leads to the main menu from there.
+            Press("OnThisScreen");
             Press("Home");
             Press("Play");
             Press("Chapter1");

@@ -7,7 +7,8 @@ namespace Vexlow.Tests.Window;
 /// The mouse in a level, in the real window, driven through the input script's pointer (mouse at, down,
 /// up), which reaches the game through the same input state as the real mouse. The level's hud at
 /// 1280 × 720 in the single view of gyro mode, stored beforehand: Home's centre at pixel (1200, 46),
-/// the stick's at (190, 540), the pause panel's Main menu at (640, 449).
+/// the stick's at (190, 540), the pause panel's Main menu at (640, 449); without a touch neither Home
+/// nor the stick is drawn, but they stand there.
 /// </summary>
 public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTests.Runs>
 {
@@ -126,7 +127,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
     }
 
     [WindowFact]
-    public void Neither_the_captured_mouse_nor_the_paused_one_walks_by_the_stick_and_the_keys_walk_once_playing_on()
+    public void Neither_the_captured_mouse_nor_the_paused_one_walks_by_the_undrawn_stick_and_the_keys_walk_once_playing_on()
     {
         var run = runs.Stick!;
         run.AssertRan();
@@ -141,9 +142,10 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
             $"the player moved before the keys walked: {start} to {stood}");
         // Facing +Z, W walks forward.
         Assert.True(walked.Z - stood.Z > 1f, $"the player did not walk: {stood} to {walked}");
-        // The knob was never pushed: its light disc still sits on the stick's centre.
+        // The window has had no touch, so no stick is drawn: where its knob's light disc would be, the
+        // floor is as bright as beside the stick on the same row.
         var png = PngImage.Load(run.Shot);
-        int centre = Brightness(png.Pixel(190, 540)), above = Brightness(png.Pixel(190, 460));
-        Assert.True(centre > above + 20, $"the knob is not at rest (brightness {centre} at the centre, {above} above)");
+        int centre = Brightness(png.Pixel(190, 540)), beside = Brightness(png.Pixel(420, 540));
+        Assert.True(centre < beside + 25, $"a stick is drawn (brightness {centre} at its centre, {beside} beside it)");
     }
 }

@@ -78,14 +78,17 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 728 mouse up
                 """, ["40:main", "70:chapters", "100:chapter2", "150:levels", "520:result", "560:about", "600:settings",
                       "640:moregames", "680:rate", "720:popup", "740:closed"], singleView: true);
-            Gaze = new Run("gaze", 340, """
-                # VR mode is the first start's: the gaze presses what the head rests on, one button a look
-                10 lookat Play
-                160 look 0 0
-                170 lookat Chapter1
+            Gaze = new Run("gaze", 400, """
+                # The first start asks how to play; the gaze answers "Play in a phone headset" once it has
+                # warmed up, then in VR mode presses what the head rests on, one button a look
+                10 lookat InAHeadset
+                165 look 0 0
+                175 lookat Play
                 215 look 0 0
-                220 lookat Level1
-                """, ["140:filling"], singleView: false);
+                225 lookat Chapter1
+                270 look 0 0
+                275 lookat Level1
+                """, ["195:filling"], singleView: false);
         }
     }
 
@@ -98,7 +101,7 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
 
         public Run(string name, int frames, string script, string[] shots, bool singleView)
         {
-            // The mouse run presses at fixed pixels of the single view; the gaze run keeps the first launch's VR mode.
+            // The mouse run presses at fixed pixels of the single view; the gaze run answers the first start's question.
             if (singleView) StoredControls.Gyro(dir);
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");

@@ -116,12 +116,12 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     }
 
     [WindowFact]
-    public void In_VR_mode_each_eye_has_the_hud_and_the_guards_cone_and_no_stick()
+    public void In_VR_mode_each_eye_has_the_hud_and_the_guards_cone_and_no_stick_nor_Home_the_captured_mouse_cant_reach()
     {
         var png = shots.Load("level-vr");
         foreach (int x0 in new[] { 0, Eye })
         {
-            Assert.True(IsPanelBlue(png.Pixel(x0 + 575, 23)), $"no Home button at the top right of the eye at {x0}: {png.Pixel(x0 + 575, 23)}");
+            Assert.False(IsPanelBlue(png.Pixel(x0 + 575, 23)), $"a Home button at the top right of the eye at {x0}: {png.Pixel(x0 + 575, 23)}");
             Assert.True(Count(png, x0 + 16, 14, x0 + 40, 38, IsGold) > 40, $"no loot coin at the top left of the eye at {x0}");
             Assert.True(Count(png, x0 + Eye / 2 - 14, 346, x0 + Eye / 2 + 14, 374, IsWhite) > 20, $"no gaze ring at the centre of the eye at {x0}");
             Assert.True(Count(png, x0 + 150, 648, x0 + 490, 664, IsWhite) > 100, $"no single-view hint in the eye at {x0}");
@@ -149,13 +149,15 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     }
 
     [WindowFact]
-    public void Gyro_mode_is_one_full_view_with_the_hud_once_and_the_stick()
+    public void Gyro_mode_is_one_full_view_with_the_hud_once_and_without_the_touch_stick_and_Home()
     {
         var png = shots.Load("level-gyro");
-        Assert.True(IsPanelBlue(png.Pixel(1150, 46)), $"no Home button at the top right: {png.Pixel(1150, 46)}");
-        Assert.False(IsPanelBlue(png.Pixel(575, 23)), "a Home button in the middle of the top edge, as in an eye view");
+        Assert.True(Count(png, 36, 32, 76, 72, IsGold) > 40, "no loot coin at the top left");
+        Assert.Equal(0, Count(png, Eye + 36, 32, Eye + 76, 72, IsGold));
         Assert.True(Count(png, 612, 332, 668, 388, IsWhite) > 40, "no gaze ring at the centre");
-        Assert.True(IsKnobGrey(png.Pixel(190, 540)), $"no stick knob at the lower left: {png.Pixel(190, 540)}");
+        // The window has had no touch, and the captured mouse reaches neither.
+        Assert.False(IsPanelBlue(png.Pixel(1150, 46)), $"a Home button at the top right: {png.Pixel(1150, 46)}");
+        Assert.False(IsKnobGrey(png.Pixel(190, 540)), $"a stick knob at the lower left: {png.Pixel(190, 540)}");
         // One view, no seam down the middle: the columns either side of it are alike.
         double seam = 0;
         for (int y = 60; y < 600; y++) seam += PixelMeasures.Difference(png.Pixel(Eye - 1, y), png.Pixel(Eye, y));
@@ -181,7 +183,8 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
         Assert.InRange(AccentCentre(split, Eye, 2 * Eye), Eye + Eye / 2 - 25, Eye + Eye / 2 + 25);
 
         var next = shots.Load("next-level-vr");
-        Assert.True(IsPanelBlue(next.Pixel(575, 23)) && IsPanelBlue(next.Pixel(Eye + 575, 23)), "the next level is not in two eye views");
+        Assert.True(Count(next, 16, 14, 40, 38, IsGold) > 40 && Count(next, Eye + 16, 14, Eye + 40, 38, IsGold) > 40,
+            "the next level is not in two eye views");
         // Switching with V dismissed the hint for good.
         Assert.Equal(0, Count(next, 150, 648, 490, 664, IsWhite));
         Assert.Contains("<vrModeOn>true</vrModeOn>", shots.Prefs!.Stdout);

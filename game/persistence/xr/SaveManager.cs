@@ -1,11 +1,14 @@
 using Vexlow.Game.Persistence;
+using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
 
 namespace VYX.XR;
 
 /// <summary>
 /// Owns the control-settings record for the whole run. Mode and control selection change it, call
-/// <see cref="UpdateStats"/>, and then read <see cref="state"/> again.
+/// <see cref="UpdateStats"/>, and then read <see cref="state"/> again. A first start keeps the new
+/// record's defaults unstored until the player has chosen how to play, so a start left before the
+/// choice asks again.
 /// </summary>
 public class SaveManager : Behaviour
 {
@@ -24,6 +27,9 @@ public class SaveManager : Behaviour
     }
 
     public SaveState state = new();
+
+    /// <summary>The store holds the record: the player has chosen a mode on an earlier start or in this one.</summary>
+    public static bool HasRecord => PlayerPrefs.HasKey(Key);
 
     protected override void Awake()
     {
@@ -44,5 +50,5 @@ public class SaveManager : Behaviour
 
     void Save() => record.Save(state);
 
-    void Load() => state = record.Load(out _);
+    void Load() => state = record.Load(out _, storeMissing: false);
 }

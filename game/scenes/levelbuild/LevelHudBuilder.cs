@@ -9,7 +9,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// <summary>
 /// What is drawn over the level's view: the loot counter top left, the message strip at the top, the
 /// home button top right, the gaze ring at the centre, the captions above the bottom edge, the thumb
-/// stick and, in the first level, the controls hint.
+/// stick and, in the first level, the controls hint. The home button and the stick are drawn only once
+/// the window has had a touch, since the captured mouse reaches neither.
 /// </summary>
 public static class LevelHudBuilder
 {
@@ -48,6 +49,7 @@ public static class LevelHudBuilder
         var home = UiBuilder.Button(hud, "Home", "Home", new Vector2(1f, 1f), new Vector2(120f, 52f), new Vector2(-20f, -20f), primary: false);
         var homeHandler = home.GameObject.AddComponent<PlayerInGame>();
         home.OnClick.AddListener(homeHandler.OnClickHome);
+        home.GameObject.AddComponent<ShownAfterTouch>();
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
@@ -55,6 +57,7 @@ public static class LevelHudBuilder
 
         CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);
+        stick.GameObject.AddComponent<ShownAfterTouch>();
         var ring = VRRaycaster.CreateRing(hud);
         return new Parts(hud.GameObject.GetComponent<Canvas>()!, count, icon.Transform, messages, controls.GameObject, stick, ring, homeHandler);
     }

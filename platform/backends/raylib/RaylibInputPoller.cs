@@ -36,13 +36,32 @@ public static class RaylibInputPoller
     static readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
     static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
     static bool captured;
+    static bool fingerWas;
     static Vector2 lastMousePosition = new(float.NaN);
 
     public static void Poll(InputState state)
     {
         PollKeys(state);
         PollMouse(state);
+        PollTouch(state);
         PollPads(state);
+    }
+
+    /// <summary>
+    /// raylib's desktop window reports the mouse as touch point 0 (at the mouse's place, held with the left
+    /// button), so a finger is a point that can't be the mouse: a second point, or a first one held with
+    /// the button up away from the pointer. A mouse alone never makes the window a touch screen.
+    /// </summary>
+    static void PollTouch(InputState state)
+    {
+        int points = RL.GetTouchPointCount();
+        var first = points > 0 ? RL.GetTouchPosition(0) : Vector2.Zero;
+        bool finger = points > 1 ||
+                      (points == 1 && !RL.IsMouseButtonDown(MouseButton.Left) && first != RL.GetMousePosition());
+        // Written only when the finger comes or goes, or moves, as with the mouse.
+        if (finger) state.SetTouch(true, first);
+        else if (fingerWas) state.SetTouch(false, Vector2.Zero);
+        fingerWas = finger;
     }
 
     static void PollKeys(InputState state)
