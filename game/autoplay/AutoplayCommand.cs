@@ -14,9 +14,12 @@ namespace Vexlow.Game.Autoplay;
 /// </summary>
 public static class AutoplayCommand
 {
-    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays)
+    /// <exception cref="UsageException">A replay would land on one of the game's own files (<paramref name="guard"/>).</exception>
+    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, OutputGuard guard)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
+        if (replays != null)
+            foreach (var name in named) guard.Refuse("--replays", ReplayFolder.PathOf(replays, ReplayName(name)));
         var replayFolder = replays == null ? null : ReplayFolder.Create(replays);
         output.WriteLine($"{"level",-8} {"won",-4} {"loot",-5} {"seconds",8} {"seen",-5} {"closest",8}  note");
         bool all = true;
@@ -36,7 +39,7 @@ public static class AutoplayCommand
             }
             var outcome = LevelAutoplay.Play(settings, level, scene, name);
             var first = outcome.Runs[0];
-            replayFolder?.Write(Path.GetFileNameWithoutExtension(name), first.Replay);
+            replayFolder?.Write(ReplayName(name), first.Replay);
             var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
             float closest = outcome.Runs.Min(r => r.ClosestCone);
             // A level without guards or cameras has no cone to come near.
@@ -48,6 +51,8 @@ public static class AutoplayCommand
         }
         return all ? 0 : 1;
     }
+
+    static string ReplayName(string level) => Path.GetFileNameWithoutExtension(level);
 
     static (LevelFile, string?) Load(string name)
     {

@@ -14,6 +14,8 @@ public sealed class LogFile
     /// <summary>A log grown past this is kept as <c>vexlow.log.1</c> and a fresh one begun at start-up.</summary>
     public const long MaxBytes = 1 << 20;
 
+    public const string OldSuffix = ".1";
+
     readonly TextWriter standardError;
     readonly object gate = new();
     bool fileFailed;
@@ -29,7 +31,7 @@ public sealed class LogFile
             var info = new FileInfo(path);
             // Appending follows a link, to wherever it leads.
             if (info.LinkTarget is string target) FileFailed($"it is a link (to {Printable.Escape(target)})");
-            else if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+            else if (info.Exists && info.Length > MaxBytes) File.Move(path, path + OldSuffix, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,9 @@ public static class ReplacingFile
     // half-way must not fill the folder.
     const int MaxAsideRaces = 10;
 
+    /// <summary>The temporary file that <see cref="Write"/> writes before the rename.</summary>
+    public static string TempPath(string path) => path + ".tmp";
+
     /// <summary>
     /// The temporary file is made new, never opened through whatever lies at its name (a link put there
     /// would carry the bytes elsewhere), and removed again when the write fails, so a full disk leaves
@@ -20,7 +23,7 @@ public static class ReplacingFile
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var tempPath = path + ".tmp";
+        var tempPath = TempPath(path);
         File.Delete(tempPath);
         try
         {
