@@ -73,6 +73,32 @@ public sealed class OutputOnOwnFileTests
         Assert.Equal(Hall, File.ReadAllText(level));
     }
 
+    // The game's own names in its folder as links to files outside it: none is written through.
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("vexlow.lock")]
+    [InlineData("vexlow.log")]
+    [InlineData("notifications.json.tmp")]
+    public void A_link_planted_at_an_own_name_sends_nothing_to_its_target(string name)
+    {
+        var kept = Path.Combine(root, "kept.txt");
+        File.WriteAllText(kept, "kept");
+        var missing = Path.Combine(root, "never-made.txt");
+        File.CreateSymbolicLink(Path.Combine(Real, name), kept);
+
+        var run = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", Real]);
+        File.Delete(Path.Combine(Real, name));
+        File.CreateSymbolicLink(Path.Combine(Real, name), missing);
+        var again = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", Real]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(again.ExitCode == 0, again.Stderr);
+        Assert.Equal("kept", File.ReadAllText(kept));
+        Assert.False(File.Exists(missing), $"{missing} was made through the link at {name}");
+        Assert.Contains("\"system\"", File.ReadAllText(Path.Combine(Real, "prefs.json")));
+        Assert.Null(new FileInfo(Path.Combine(Real, "prefs.json")).LinkTarget);
+    }
+
     string Made(string output)
     {
         var words = output.Split(' ');
