@@ -138,18 +138,11 @@ public sealed class CommandLine
         return cl;
     }
 
-    /// <summary>Refuses --events or --screenshot naming one of <paramref name="ownFiles"/> (full paths): it would be overwritten.</summary>
-    public void RefuseOverwriting(IReadOnlyList<string> ownFiles)
+    /// <summary>Refuses --events or --screenshot that would land on one of the game's own files.</summary>
+    public void RefuseOverwriting(OutputGuard guard)
     {
-        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        var outputs = Screenshots.Select(s => ("--screenshot", s.Path));
-        if (EventsFile != null) outputs = outputs.Prepend(("--events", EventsFile));
-        foreach (var (option, path) in outputs)
-        {
-            var full = Path.GetFullPath(path);
-            if (ownFiles.Any(own => string.Equals(own, full, comparison)))
-                throw new UsageException($"{option} would overwrite the game's own file {full}");
-        }
+        if (EventsFile != null) guard.Refuse("--events", EventsFile);
+        foreach (var (_, path) in Screenshots) guard.Refuse("--screenshot", path);
     }
 
     /// <summary>The --screenshot frames that a run of --frames N never reaches.</summary>

@@ -20,9 +20,13 @@ public static class DataDirectory
     /// <summary>The files of the folder that a game's outputs must never overwrite, as full paths.</summary>
     public static IReadOnlyList<string> OwnFiles(string dataDir) =>
     [
-        Path.GetFullPath(Path.Combine(dataDir, FilePreferenceStore.FileName)),
+        .. Replaced(Path.Combine(dataDir, FilePreferenceStore.FileName)),
+        .. Replaced(Path.Combine(dataDir, DesktopNotifications.FileName)),
         Path.GetFullPath(Path.Combine(dataDir, LogFile.FileName)),
+        Path.GetFullPath(Path.Combine(dataDir, LogFile.FileName + LogFile.OldSuffix)),
         Path.GetFullPath(Path.Combine(dataDir, DataFolderLock.FileName)),
-        Path.GetFullPath(Path.Combine(dataDir, DesktopNotifications.FileName)),
     ];
+
+    // A file written through a temporary one is both.
+    static string[] Replaced(string path) => [Path.GetFullPath(path), Path.GetFullPath(ReplacingFile.TempPath(path))];
 }

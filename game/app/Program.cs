@@ -87,9 +87,10 @@ if (LoadSettings() is not GameSettings settings) return 2;
 if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
 try
 {
+    var outputGuard = OutputGuard.ForRun(dataDir, commandLine);
     if (commandLine.Command == CommandLine.Tool.Autoplay)
-        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, progress);
-    commandLine.RefuseOverwriting(DataDirectory.OwnFiles(dataDir));
+        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, outputGuard, progress);
+    commandLine.RefuseOverwriting(outputGuard);
     return new GameApp(commandLine, settings, dataDir).Run();
 }
 catch (UsageException e)

@@ -16,9 +16,12 @@ namespace Vexlow.Game.Autoplay;
 public static class AutoplayCommand
 {
     /// <param name="progress">The terminal's line that says which level is being played; none when null (output to a file or pipe).</param>
-    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, ProgressLine? progress = null)
+    /// <exception cref="UsageException">A replay would land on one of the game's own files (<paramref name="guard"/>).</exception>
+    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, OutputGuard guard, ProgressLine? progress = null)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
+        if (replays != null)
+            foreach (var name in named) guard.Refuse("--replays", ReplayFolder.PathOf(replays, ReplayName(name)));
         var replayFolder = replays == null ? null : ReplayFolder.Create(replays);
         output.WriteLine($"{"level",-8} {"won",-4} {"loot",-5} {"seconds",8} {"seen",-5} {"closest",8}  note");
         output.Flush();
@@ -58,7 +61,7 @@ public static class AutoplayCommand
         }
         var outcome = LevelAutoplay.Play(settings, level, scene, name);
         var first = outcome.Runs[0];
-        replayFolder?.Write(Path.GetFileNameWithoutExtension(name), first.Replay);
+        replayFolder?.Write(ReplayName(name), first.Replay);
         var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
         float closest = outcome.Runs.Min(r => r.ClosestCone);
         // A level without guards or cameras has no cone to come near.
@@ -67,6 +70,8 @@ public static class AutoplayCommand
             $"{name,-8} {outcome.Won + "/" + LevelAutoplay.Runs,-4} {first.Loot + "/3",-5} {first.Seconds,8:0.0} {(outcome.Runs.Any(r => r.Seen) ? "yes" : "no"),-5} {near,8}  {why}"),
             outcome.Won == LevelAutoplay.Runs);
     }
+
+    static string ReplayName(string level) => Path.GetFileNameWithoutExtension(level);
 
     static (LevelFile, string?) Load(string name)
     {

@@ -64,8 +64,8 @@ public sealed class HeadlessLevel : IDisposable
         Frame++;
     }
 
-    /// <summary>The finished script: a closing quit a moment after the last frame, so a replay stops where this run did.</summary>
-    public string ReplayScript() => script + $"{Frame + 30} quit\n";
+    /// <summary>The finished replay: a closing quit a moment after the last frame, so it stops where this run did.</summary>
+    public string ReplayScript() => InputScript.Replay(script + $"{Frame + 30} quit\n");
 
     public void Dispose() => engine.Shutdown();
 }

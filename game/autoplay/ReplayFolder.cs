@@ -27,11 +27,14 @@ public sealed class ReplayFolder
         return new ReplayFolder(path);
     }
 
+    /// <summary>Where the replay of <paramref name="levelName"/> goes in the folder at <paramref name="folder"/>.</summary>
+    public static string PathOf(string folder, string levelName) => Path.Combine(folder, levelName + ".txt");
+
     /// <summary>Writes the replay of <paramref name="levelName"/> as <c>NAME.txt</c>, replacing an older one.</summary>
     /// <exception cref="IOException">The file can't be written; the message names it.</exception>
     public void Write(string levelName, string replay)
     {
-        var file = Path.Combine(path, levelName + ".txt");
+        var file = PathOf(path, levelName);
         try
         {
             ReplacingFile.Write(file, Encoding.UTF8.GetBytes(replay));

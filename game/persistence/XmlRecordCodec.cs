@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Serialization;
 
 namespace Vexlow.Game.Persistence;
@@ -15,9 +16,19 @@ internal static class XmlRecordCodec
         return writer.ToString();
     }
 
+    /// <summary>
+    /// Reads as the serializer's own reader does, but a document with a DOCTYPE is damaged: its entities
+    /// would put text of the document's choosing into the fields, or expand without end.
+    /// </summary>
     public static T Deserialize<T>(string toDeserialize)
     {
-        using var reader = new StringReader(toDeserialize);
+        using var reader = new XmlTextReader(new StringReader(toDeserialize))
+        {
+            WhitespaceHandling = WhitespaceHandling.Significant,
+            Normalization = true,
+            XmlResolver = null,
+            DtdProcessing = DtdProcessing.Prohibit,
+        };
         return (T)Serializer<T>.Instance.Deserialize(reader)!;
     }
 

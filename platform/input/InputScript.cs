@@ -6,7 +6,9 @@ namespace Vexlow.Platform.Input;
 /// <summary>
 /// A replayable input recording: one command a line, <c>FRAME COMMAND ARGS…</c>, applied at the start
 /// of that frame (frames count from 0, as <see cref="Time.FrameCount"/> does). <c>#</c> starts a comment.
-/// Commands and key names are read in any case; object names exactly as written.
+/// Commands and key names are read in any case; object names exactly as written. A recorded replay
+/// begins with <see cref="ReplayHeader"/> and must end with <see cref="ReplayEnd"/>, so one cut short
+/// is refused rather than played as a different run; scripts without the header need no end.
 /// </summary>
 public sealed class InputScript
 {
@@ -20,6 +22,13 @@ public sealed class InputScript
 
     /// <summary>In file order, so frames never go down.</summary>
     public IReadOnlyList<InputScriptCommand> Commands { get; }
+
+    public const string ReplayHeader = "# replay: whole when its last line is \"" + ReplayEnd + "\"";
+
+    public const string ReplayEnd = "# end of replay";
+
+    /// <summary>A recording's lines as a replay file: the header, the lines, the end.</summary>
+    public static string Replay(string lines) => $"{ReplayHeader}\n{lines}{ReplayEnd}\n";
 
     /// <summary>Far beyond any real recording: an hour of commands on every frame.</summary>
     public const int MaxFileBytes = 16 << 20;
@@ -48,6 +57,8 @@ public sealed class InputScript
     {
         var commands = new List<InputScriptCommand>();
         var lines = text.Split('\n');
+        // Before the lines: a cut one would be told as a bad command.
+        RefuseCutReplay(lines, fileName);
         int lastFrame = 0, lastFrameLine = 0;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -65,6 +76,18 @@ public sealed class InputScript
             commands.Add(command);
         }
         return new InputScript(fileName, commands);
+    }
+
+    // A cut inside the header leaves a file of one line that begins the header; else the end must be last.
+    static void RefuseCutReplay(string[] lines, string fileName)
+    {
+        bool oneLine = lines.Length == 1;
+        string first = lines[0].TrimEnd('\r');
+        if (oneLine ? first.Length == 0 || !ReplayHeader.StartsWith(first, StringComparison.Ordinal) : first != ReplayHeader) return;
+        int last = lines.Length - 1;
+        while (last > 0 && lines[last].Trim().Length == 0) last--;
+        if (oneLine || lines[last].Trim() != ReplayEnd)
+            throw new InputScriptException(fileName, last + 1, $"the replay is cut short: its last line is not \"{ReplayEnd}\"");
     }
 
     /// <summary>Reads one line's words left to right; every complaint names what was expected.</summary>

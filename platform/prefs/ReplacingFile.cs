@@ -11,6 +11,9 @@ public static class ReplacingFile
     // half-way must not fill the folder.
     const int MaxAsideRaces = 10;
 
+    /// <summary>The temporary file that <see cref="Write"/> writes before the rename.</summary>
+    public static string TempPath(string path) => path + ".tmp";
+
     /// <summary>
     /// The temporary file is made new, never opened through whatever lies at its name (a link put there
     /// would carry the bytes elsewhere), and removed again when the write fails, so a full disk leaves
@@ -20,7 +23,7 @@ public static class ReplacingFile
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var tempPath = path + ".tmp";
+        var tempPath = TempPath(path);
         File.Delete(tempPath);
         try
         {
@@ -38,7 +41,11 @@ public static class ReplacingFile
         }
     }
 
-    /// <summary>Moves (or copies) the file or folder at <paramref name="path"/> to the first free damaged-copy name.</summary>
+    /// <summary>
+    /// Moves (or copies) the file or folder at <paramref name="path"/> to the first free damaged-copy name.
+    /// Only a name found taken between the look and the move is another try; a copy that fails on its way
+    /// (a full disk) is removed again and told as the failure.
+    /// </summary>
     public static bool TryPutAside(string path, bool move, out string aside, out string failure)
     {
         aside = "";
@@ -48,14 +55,14 @@ public static class ReplacingFile
             if (Path.Exists(name)) continue;
             try
             {
-                if (!move) File.Copy(path, name, overwrite: false);
+                if (!move) CopyNew(path, name);
                 else if (Directory.Exists(path)) Directory.Move(path, name);
                 else File.Move(path, name, overwrite: false);
                 aside = name;
                 failure = "";
                 return true;
             }
-            catch (IOException) when (Path.Exists(name) && races++ < MaxAsideRaces)
+            catch (IOException e) when ((e is NameTakenException || move && Path.Exists(name)) && races++ < MaxAsideRaces)
             {
                 // Another damage took the name between the look and the move: try the next.
             }
@@ -66,4 +73,34 @@ public static class ReplacingFile
             }
         }
     }
+
+    // The copy is made new, so a name taken meanwhile is told from a copy that failed on its way.
+    static void CopyNew(string path, string name)
+    {
+        FileStream copy;
+        try
+        {
+            copy = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException e) when (Path.Exists(name))
+        {
+            throw new NameTakenException(e);
+        }
+        try
+        {
+            using (copy)
+            {
+                using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                source.CopyTo(copy);
+                copy.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            try { File.Delete(name); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    sealed class NameTakenException(IOException inner) : IOException(inner.Message, inner);
 }

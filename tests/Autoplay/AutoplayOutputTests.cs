@@ -43,7 +43,7 @@ public class AutoplayOutputTests
     {
         var terminal = new StringWriter();
         var output = new StringWriter();
-        int exit = AutoplayCommand.Run(output, GameSettings.LoadDefaults(), ["no/such/level.txt", "Lev0"], null, new ProgressLine(terminal));
+        int exit = AutoplayCommand.Run(output, GameSettings.LoadDefaults(), ["no/such/level.txt", "Lev0"], null, new OutputGuard([]), new ProgressLine(terminal));
         Assert.Equal(1, exit);
         string Cleared(string text) => "\r" + text + "\r" + new string(' ', text.Length) + "\r";
         Assert.Equal(Cleared("level 1 of 2: no/such/level.txt") + Cleared("level 2 of 2: Lev0"), terminal.ToString());

@@ -46,5 +46,13 @@ public class ShippedLevelsAutoplayTests
         Assert.Equal(3, completed.GetProperty("loot").GetInt32());
         Assert.Equal(seconds, completed.GetProperty("time").GetSingle(), 0.1f);
         Assert.DoesNotContain(story, e => e.GetProperty("event").GetString() is "guard-alerted" or "level-failed");
+
+        // The same replay cut short, as a copy that stopped half-way, is refused rather than played.
+        var whole = File.ReadAllText(Path.Combine(replays, "Lev2.txt"));
+        var cut = Path.Combine(dir, "cut.txt");
+        File.WriteAllText(cut, whole[..(whole.Length / 2)]);
+        var refused = GameProcess.Run(new[] { "--headless", "--scene", "Lev2", "--data-dir", Path.Combine(dir, "data"), "--input", cut });
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("the replay is cut short", refused.Stderr);
     }
 }

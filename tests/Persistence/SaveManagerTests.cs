@@ -164,6 +164,12 @@ public class SaveManagerTests : IDisposable
         { "analyticssystem", "%%%" },
         { "xr", "vrModeOn=true" },
         { "xr", "<SaveState><control>one</control></SaveState>" },
+        // A DOCTYPE is damage whatever its entities would do: put text into a field, read a file, or grow without end.
+        { "analyticssystem", Enciphered("<!DOCTYPE SaveState [<!ENTITY id \"planted\">]><SaveState><playerId>&id;</playerId></SaveState>") },
+        { "system", Enciphered("<!DOCTYPE SaveState [<!ENTITY e SYSTEM \"file:///etc/hostname\">]><SaveState><energy>2</energy><x>&e;</x></SaveState>") },
+        { "xr", "<!DOCTYPE SaveState><SaveState><vrModeOn>false</vrModeOn></SaveState>" },
+        { "xr", "<!DOCTYPE SaveState [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]>" +
+                "<SaveState><control>&c;</control></SaveState>" },
     };
 
     [Theory]

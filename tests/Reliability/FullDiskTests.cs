@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Platform.Diagnostics;
+using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Notifications;
 using Vexlow.Platform.Services.Opening;
@@ -146,6 +147,29 @@ public sealed class FullDiskTests
         Assert.Single(notifications.Pending);
         Assert.Contains(NoRoom, Assert.Single(warnings.Lines));
         Assert.Empty(disk.Contents());
+    }
+
+    [FullDiskFact]
+    public void A_store_with_a_bad_entry_and_no_room_for_its_copy_warns_once_and_leaves_no_empty_copies()
+    {
+        using var disk = new FullDisk();
+        disk.Free(1);
+        const string Stored = "{\"good\": \"kept\", \"bad\": 5}\n";
+        File.WriteAllText(disk.File(FilePreferenceStore.FileName), Stored);
+        disk.Fill();
+        using var warnings = new CapturedWarnings();
+        using var engine = new TestEngine();
+
+        for (int start = 0; start < 2; start++)
+        {
+            var store = new FilePreferenceStore(disk.Path);
+            Assert.Equal("kept", store.GetString("good"));
+        }
+
+        Assert.Equal(2, warnings.Lines.Count);
+        Assert.All(warnings.Lines, w => Assert.Contains(NoRoom, w));
+        Assert.Equal([FilePreferenceStore.FileName], disk.Contents());
+        Assert.Equal(Stored, File.ReadAllText(disk.File(FilePreferenceStore.FileName)));
     }
 
     static string[] Lines(string text) => text.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);

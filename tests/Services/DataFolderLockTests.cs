@@ -36,6 +36,38 @@ public class DataFolderLockTests
         Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir]).ExitCode);
     }
 
+    // What may happen to the folder's names while a game runs, and the folder a second game is given.
+    [Theory]
+    [InlineData("the lock file deleted", "real")]
+    [InlineData("the lock file replaced by another", "real")]
+    [InlineData("nothing", "a link to the folder")]
+    public void A_second_game_is_refused_whatever_happens_to_the_names_in_the_folder(string done, string secondFolder)
+    {
+        var root = GameProcess.TempFolder();
+        var dir = Path.Combine(root, "real");
+        Directory.CreateDirectory(dir);
+        var alias = Path.Combine(root, "alias");
+        Directory.CreateSymbolicLink(alias, dir);
+        using var first = GameProcess.Start(["--headless", "--data-dir", dir]);
+        try
+        {
+            Assert.Contains("headless", first.StandardError.ReadLine());
+            var lockFile = Path.Combine(dir, DataFolderLock.FileName);
+            if (done != "nothing") File.Delete(lockFile);
+            if (done == "the lock file replaced by another") File.WriteAllText(lockFile, "");
+
+            var second = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", secondFolder == "real" ? dir : alias]);
+
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("another game is using the data folder", Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
     [Fact]
     public void The_lock_is_held_until_it_is_let_go()
     {

@@ -133,4 +133,38 @@ public class InputScriptTests
         Assert.Equal(0, e.LineNumber);
         Assert.StartsWith(folder.File("absent.txt") + ": cannot be read", e.Message);
     }
+
+    const string Recorded = "0 look 0 4\n0 axis Vertical 1\n42 lookat MainItem\n120 axis Vertical 0\n150 quit\n";
+
+    [Fact]
+    public void A_replay_cut_anywhere_is_refused_and_only_a_whole_one_plays()
+    {
+        var whole = InputScript.Replay(Recorded);
+        var commands = InputScript.Parse(whole, "r.txt").Commands;
+        Assert.Equal(5, commands.Count);
+
+        // Every cut but the one of the last line break loses the end line, or part of the header.
+        for (int length = 1; length < whole.Length - 1; length++)
+        {
+            var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(whole[..length], "r.txt"));
+            Assert.Contains("the replay is cut short", e.Problem);
+        }
+        Assert.Equal(commands, InputScript.Parse(whole[..^1], "r.txt").Commands);
+    }
+
+    // Scripts without the header need no end, whatever their comments; a replay needs its end last.
+    [Theory]
+    [InlineData("0 quit", true)]
+    [InlineData("", true)]
+    [InlineData("# my own script\n0 key down W\n", true)]
+    [InlineData("0 key down W\n# replay: whole when its last line is \"# end of replay\"\n", true)]
+    [InlineData("# replay: whole when its last line is \"# end of replay\"\n0 quit\n# end of replay\n\n  \n", true)]
+    [InlineData("# replay: whole when its last line is \"# end of replay\"\r\n0 quit\r\n# end of replay\r\n", true)]
+    [InlineData("# replay: whole when its last line is \"# end of replay\"\n# end of replay\n0 quit\n", false)]
+    [InlineData("# replay: whole when its last line is \"# end of replay\"\n0 quit\n# end\n", false)]
+    public void Only_a_file_that_begins_as_a_replay_must_end_as_one(string text, bool plays)
+    {
+        if (plays) InputScript.Parse(text, "s.txt");
+        else Assert.Contains("the replay is cut short", Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.txt")).Problem);
+    }
 }

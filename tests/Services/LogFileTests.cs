@@ -29,7 +29,7 @@ public class LogFileTests
     {
         using var folder = new TempFolder();
         var standardError = new StringWriter();
-        // A folder where the file should be: every append fails.
+        // A folder where the file should be: it can't be opened, which is told as the log opens.
         var log = new LogFile(folder.Path, standardError);
 
         log.Write("one");
@@ -37,13 +37,13 @@ public class LogFileTests
 
         var lines = standardError.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
         Assert.Equal(3, lines.Length);
-        Assert.Equal("warning: one", lines[0]);
-        Assert.StartsWith($"warning: cannot write {folder.Path}", lines[1]);
+        Assert.StartsWith($"warning: cannot write {folder.Path}", lines[0]);
+        Assert.Equal("warning: one", lines[1]);
         Assert.Equal("warning: two", lines[2]);
     }
 
     [Fact]
-    public void ALinkAtTheLogsNameIsNotWrittenThrough()
+    public void ALinkAtTheLogsNameIsReplacedByAFileAndNeverWrittenThrough()
     {
         using var folder = new TempFolder();
         var outside = folder.File("elsewhere.txt");
@@ -52,11 +52,36 @@ public class LogFileTests
         File.CreateSymbolicLink(path, outside);
         var standardError = new StringWriter();
 
-        new LogFile(path, standardError).Write("one");
+        var log = new LogFile(path, standardError);
+        log.Write("one");
+        // A link put at the name while the game runs is not followed either.
+        File.Move(path, folder.File("moved.log"));
+        File.CreateSymbolicLink(path, outside);
+        log.Write("two");
 
         Assert.Equal("kept", File.ReadAllText(outside));
         var lines = standardError.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
-        Assert.Equal([$"warning: cannot write {path}: it is a link (to {outside})", "warning: one"], lines);
+        Assert.Equal([$"warning: {path} was a link (to {outside}); it is replaced by a file.", "warning: one", "warning: two"], lines);
+        var logged = File.ReadAllLines(folder.File("moved.log"));
+        Assert.Equal(3, logged.Length);
+        Assert.EndsWith(" was a link (to " + outside + "); it is replaced by a file.", logged[0]);
+        Assert.EndsWith(" one", logged[1]);
+        Assert.EndsWith(" two", logged[2]);
+    }
+
+    [Fact]
+    public void APipeAtTheLogsNameCostsTheFileCopyAndHoldsNothingUp()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var path = folder.File(LogFile.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        var standardError = new StringWriter();
+
+        new LogFile(path, standardError).Write("one");
+
+        var lines = standardError.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal([$"warning: cannot write {path}: it is a pipe, not a regular file", "warning: one"], lines);
     }
 
     [Fact]
