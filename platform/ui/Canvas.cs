@@ -18,6 +18,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw later, on top, and receive the pointer first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A hidden canvas stays enabled, and its components run, but it is neither drawn nor pointed at:
+    /// a panel over it covers it.
+    /// </summary>
+    public bool Hidden { get; set; }
+
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>

@@ -113,7 +113,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         float bestDistance = float.PositiveInfinity;
         foreach (var canvas in Canvas.AllEnabled)
         {
-            if (canvas.RenderMode != CanvasRenderMode.World || !canvas.IsRoot) continue;
+            if (canvas.RenderMode != CanvasRenderMode.World || !canvas.IsRoot || canvas.Hidden) continue;
             if (!canvas.RayToCanvas(origin, direction, maxDistance, out var p, out float distance) || distance >= bestDistance) continue;
             var hit = UiRaycaster.Raycast(canvas, p);
             if (hit == null) continue;
@@ -264,7 +264,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         foreach (var c in Canvas.AllEnabled)
         {
             // A canvas left behind by an engine that was never shut down is not this engine's to draw.
-            if (!c.IsRoot || !Engine.Current.Owns(c.GameObject)) continue;
+            if (!c.IsRoot || c.Hidden || !Engine.Current.Owns(c.GameObject)) continue;
             int i = into.Count;
             while (i > 0 && Before(c, into[i - 1])) i--;
             into.Insert(i, c);
