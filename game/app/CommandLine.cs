@@ -8,7 +8,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: vexlow [levels|prefs|bench|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
-        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev]";
+        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--layout N:PATH]... [--dev]";
 
     public enum Tool { None, Levels, Prefs, Bench, Autoplay }
 
@@ -23,6 +23,8 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
     public string? EventsFile { get; private set; }
     public List<(int Frame, string Path)> Screenshots { get; } = new();
+    /// <summary>Frames whose drawn interface is written out, widget by widget (a test aid).</summary>
+    public List<(int Frame, string Path)> Layouts { get; } = new();
     public bool Dev { get; private set; }
     /// <summary>The levels `autoplay` names (scene names or level files), and the folder for its replays.</summary>
     public List<string> Levels { get; } = new();
@@ -80,20 +82,15 @@ public sealed class CommandLine
                         throw new UsageException($"--clock wants YYYY-MM-DDTHH:MM:SS, not {text}");
                     cl.ClockStart = start;
                     break;
-                case "--screenshot":
-                    string shot = Value(args, ref i);
-                    int colon = shot.IndexOf(':');
-                    if (colon <= 0 || colon == shot.Length - 1)
-                        throw new UsageException($"--screenshot wants N:PATH, not {shot}");
-                    int frame = NonNegativeInt(option, shot[..colon]);
-                    cl.Screenshots.Add((frame, shot[(colon + 1)..]));
-                    break;
+                case "--screenshot": cl.Screenshots.Add(FrameAndPath(option, Value(args, ref i))); break;
+                case "--layout": cl.Layouts.Add(FrameAndPath(option, Value(args, ref i))); break;
                 default:
                     throw new UsageException($"unknown option '{option}'");
             }
         }
         if (cl.Command != Tool.None && (cl.Headless || cl.Frames != null || cl.Scene != null || cl.InputFile != null ||
-                                        cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.FrameSeconds != null))
+                                        cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.Layouts.Count > 0 ||
+                                        cl.FrameSeconds != null))
             throw new UsageException($"'{args[0]}' takes only --data-dir, --settings, --clock and --dev");
         return cl;
     }
@@ -102,7 +99,7 @@ public sealed class CommandLine
     public void RefuseOverwriting(IReadOnlyList<string> ownFiles)
     {
         var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        var outputs = Screenshots.Select(s => ("--screenshot", s.Path));
+        var outputs = Screenshots.Select(s => ("--screenshot", s.Path)).Concat(Layouts.Select(l => ("--layout", l.Path)));
         if (EventsFile != null) outputs = outputs.Prepend(("--events", EventsFile));
         foreach (var (option, path) in outputs)
         {
@@ -115,6 +112,13 @@ public sealed class CommandLine
     /// <summary>The --screenshot frames that a run of --frames N never reaches.</summary>
     public IEnumerable<int> UnreachedScreenshotFrames() =>
         Frames is int limit ? Screenshots.Where(s => s.Frame >= limit).Select(s => s.Frame) : [];
+
+    static (int Frame, string Path) FrameAndPath(string option, string text)
+    {
+        int colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) throw new UsageException($"{option} wants N:PATH, not {text}");
+        return (NonNegativeInt(option, text[..colon]), text[(colon + 1)..]);
+    }
 
     static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -12,6 +12,7 @@ using Vexlow.Platform.Services.Analytics;
 using Vexlow.Platform.Services.Notifications;
 using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
+using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.App;
 
@@ -123,13 +124,25 @@ public sealed class GameApp
             script?.Apply(frame, input);
             foreach (var (shotFrame, path) in commandLine.Screenshots)
                 if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
+            bool layout = LayoutRequested(frame);
+            if (layout) UiSystem.Current?.RecordLayout();
             engine.RunFrame(seconds);
+            if (layout) WriteLayouts(frame);
             if (script is { QuitRequested: true }) break;
         }
         engine.Shutdown();
         // The events of the last frames are still on their way.
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
         return 0;
+    }
+
+    bool LayoutRequested(int frame) => commandLine.Layouts.Exists(l => l.Frame == frame);
+
+    void WriteLayouts(int frame)
+    {
+        var entries = UiSystem.Current?.TakeLayout() ?? new List<UiLayoutEntry>();
+        foreach (var (layoutFrame, path) in commandLine.Layouts)
+            if (layoutFrame == frame) LayoutFile.Write(Path.GetFullPath(path), frame, entries);
     }
 
     IPlatformBackend CreateBackend() => commandLine.Headless

@@ -26,6 +26,12 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// Window pixels per canvas unit where a world canvas is seen smallest, as whoever places it works
+    /// out; 0 when unknown. It lets the text floor hold for a world canvas too.
+    /// </summary>
+    public float ScreenPixelsPerUnit { get; set; }
+
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
 
