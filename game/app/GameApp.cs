@@ -101,6 +101,9 @@ public sealed class GameApp
             throw new UsageException($"--scene names no scene: {firstScene}");
 
         PlayerOptions.ApplyStored();
+        // Readable at a desk: in a 1280 × 720 window no text under 12 pixels in one view, 9 in each eye.
+        engine.Ui.MinTextPixels = 12f;
+        engine.Ui.MinTextPixelsStereo = 9f;
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
         // After the backend's own warnings: a headless run's log begins with the one that sound is off.

@@ -51,7 +51,9 @@ public static class MenuSceneBuilder
         PanelLayer.Under(canvas.GameObject);
         var fit = canvas.GameObject.AddComponent<MenuPanelFit>();
         fit.panel = root;
+        fit.canvas = canvas;
         fit.singleViewScale = root.LocalScale;
+        fit.keepClear = modes.singleViewHint?.GameObject;
 
         var screens = new GameObject("UIManager").AddComponent<UIManager>();
         var click = screens.GameObject.AddComponent<AudioSource>();

@@ -144,6 +144,23 @@ public sealed class Canvas : Behaviour
         return Transform.TransformPoint(new Vector3(local.X, local.Y, 0f));
     }
 
+    /// <summary>The window pixel at which a camera shows a point of this world canvas, through its lens; false when it is behind the camera.</summary>
+    public bool CanvasToWindow(Camera camera, Vector2 canvasPoint, Vector2 screen, out Vector2 pixel) =>
+        WindowProjection.ToWindow(camera, CanvasToWorld(canvasPoint), screen, out pixel);
+
+    /// <summary>Window pixels per canvas unit, up and down, at a point of this world canvas: how tall a text there shows.</summary>
+    public float WindowPixelsPerUnit(Camera camera, Vector2 at, Vector2 screen)
+    {
+        const float Half = 2f;
+        return CanvasToWindow(camera, at + new Vector2(0f, Half), screen, out var a) &&
+               CanvasToWindow(camera, at - new Vector2(0f, Half), screen, out var b)
+            ? Vector2.Distance(a, b) / (2f * Half)
+            : 0f;
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units, as laid out now.</summary>
+    public Rect CanvasRect => RootFrame().CanvasRect;
+
     /// <summary>The outermost canvas above a node (the node itself included), or none.</summary>
     internal static Canvas? RootOf(Transform t)
     {

@@ -51,7 +51,7 @@ internal sealed class UiLayoutRecorder
             foreach (var p in inWorld)
             {
                 if (!Project(camera, p.Canvas, p.Min, p.Max, screen, out var box)) continue;
-                float pixelsPerUnit = VerticalScale(camera, p.Canvas, (p.Min + p.Max) * 0.5f, screen);
+                float pixelsPerUnit = p.Canvas.WindowPixelsPerUnit(camera, (p.Min + p.Max) * 0.5f, screen);
                 result.Add(new UiLayoutEntry(p.Canvas.GameObject.Name, view, p.Kind, p.Name, p.Path, box, p.TextUnits * pixelsPerUnit, p.Text));
             }
             view++;
@@ -69,16 +69,6 @@ internal sealed class UiLayoutRecorder
         return cameras;
     }
 
-    /// <summary>Window pixels per canvas unit, up and down, at a canvas point: how tall a text there is drawn.</summary>
-    internal static float VerticalScale(Camera camera, Canvas canvas, Vector2 at, Vector2 screen)
-    {
-        const float Half = 2f;
-        return WindowProjection.ToWindow(camera, canvas.CanvasToWorld(at + new Vector2(0f, Half)), screen, out var a) &&
-               WindowProjection.ToWindow(camera, canvas.CanvasToWorld(at - new Vector2(0f, Half)), screen, out var b)
-            ? Vector2.Distance(a, b) / (2f * Half)
-            : 0f;
-    }
-
     /// <summary>The window box of a canvas rectangle: its outline sampled, since the lens bends straight edges.</summary>
     internal static bool Project(Camera camera, Canvas canvas, Vector2 min, Vector2 max, Vector2 screen, out PixelRect box)
     {
@@ -89,7 +79,7 @@ internal sealed class UiLayoutRecorder
         {
             if (i != 0 && i != Steps && j != 0 && j != Steps) continue;
             var point = new Vector2(min.X + (max.X - min.X) * i / Steps, min.Y + (max.Y - min.Y) * j / Steps);
-            if (!WindowProjection.ToWindow(camera, canvas.CanvasToWorld(point), screen, out var pixel))
+            if (!canvas.CanvasToWindow(camera, point, screen, out var pixel))
             {
                 box = default;
                 return false;
