@@ -7,8 +7,9 @@ namespace Vexlow.Game.App;
 /// The file of --layout N:PATH: one JSON object a line. The first names the window (kind "Window", its
 /// box the whole window, and whether two eye views were drawn and the text size); each other line is a
 /// graphic the frame drew, with its canvas, view (0, or 0 and 1 for the left and right eye), kind,
-/// object name, path below its canvas, box in window pixels (x, y from the top left, w, h), and for a
-/// text its drawn size in window pixels ("textPixels") and its text.
+/// object name, path below its canvas, box in window pixels (x, y from the top left, w, h), the same
+/// box in its canvas's units before any lens bends it (cx, cy from the canvas's lower left, cw, ch), and
+/// for a text its drawn size in window pixels ("textPixels") and its text.
 /// </summary>
 public static class LayoutFile
 {
@@ -37,6 +38,10 @@ public static class LayoutFile
                 w.WriteString("name", e.Name);
                 w.WriteString("path", e.Path);
                 Box(w, e.Box.X, e.Box.Y, e.Box.Width, e.Box.Height);
+                w.WriteNumber("cx", MathF.Round(e.CanvasBox.X, 1));
+                w.WriteNumber("cy", MathF.Round(e.CanvasBox.Y, 1));
+                w.WriteNumber("cw", MathF.Round(e.CanvasBox.Width, 1));
+                w.WriteNumber("ch", MathF.Round(e.CanvasBox.Height, 1));
                 if (e.Kind == nameof(Text))
                 {
                     w.WriteNumber("textPixels", MathF.Round(e.TextPixels, 2));

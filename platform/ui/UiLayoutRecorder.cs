@@ -30,14 +30,15 @@ internal sealed class UiLayoutRecorder
         if (clipped.Width <= 0f || clipped.Height <= 0f) return;
         var text = graphic as Text;
         string kind = graphic.GetType().Name, name = graphic.GameObject.Name, path = PathOf(graphic.Transform, canvas.Transform);
+        var a = context.ToCanvas(new Vector2(clipped.X, clipped.Y + clipped.Height));
+        var b = context.ToCanvas(new Vector2(clipped.X + clipped.Width, clipped.Y));
         if (canvas.RenderMode == CanvasRenderMode.Screen)
         {
-            entries.Add(new UiLayoutEntry(canvas.GameObject.Name, View, kind, name, path, clipped, text?.DrawnSize ?? 0f, text?.Content ?? ""));
+            entries.Add(new UiLayoutEntry(canvas.GameObject.Name, View, kind, name, path, clipped, new Rect(a, b - a), text?.DrawnSize ?? 0f,
+                text?.Content ?? ""));
             return;
         }
         // Canvas units, whose mapping into the world the canvas knows.
-        var a = context.ToCanvas(new Vector2(clipped.X, clipped.Y + clipped.Height));
-        var b = context.ToCanvas(new Vector2(clipped.X + clipped.Width, clipped.Y));
         inWorld.Add(new Pending(canvas, kind, name, path, a, b, text == null ? 0f : text.DrawnSize / context.PixelsPerUnit, text?.Content ?? ""));
     }
 
@@ -52,7 +53,8 @@ internal sealed class UiLayoutRecorder
             {
                 if (!Project(camera, p.Canvas, p.Min, p.Max, screen, out var box)) continue;
                 float pixelsPerUnit = p.Canvas.WindowPixelsPerUnit(camera, (p.Min + p.Max) * 0.5f, screen);
-                result.Add(new UiLayoutEntry(p.Canvas.GameObject.Name, view, p.Kind, p.Name, p.Path, box, p.TextUnits * pixelsPerUnit, p.Text));
+                result.Add(new UiLayoutEntry(p.Canvas.GameObject.Name, view, p.Kind, p.Name, p.Path, box, new Rect(p.Min, p.Max - p.Min),
+                    p.TextUnits * pixelsPerUnit, p.Text));
             }
             view++;
         }

@@ -277,7 +277,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         var children = t.Children;
         if (children.Count == 0) return;
         var previous = masked ? paint.NarrowClip(paint.ToPixels(frame.CanvasRect)) : paint.Clip;
-        for (int i = 0; i < children.Count; i++) PaintNode(children[i], frame, isRoot: false, alpha);
+        for (int i = Math.Max(0, UiCover.LastAmong(children)); i < children.Count; i++) PaintNode(children[i], frame, isRoot: false, alpha);
         if (masked) paint.RestoreClip(previous);
     }
 

@@ -29,7 +29,7 @@ public static class SettingsScreenBuilder
         settings.modeSelector = modeSelector;
         // Without walkers to switch, the menu's selector only stores the scheme.
         settings.controlSelector = new GameObject("ControlSelector").AddComponent<ControlSelector>();
-        MenuWidgets.Title(t, "SETTINGS", -60f);
+        MenuWidgets.Title(t, "SETTINGS", -48f);
 
         settings.pageButtons = new Button[SettingsManager.PageNames.Length];
         for (int i = 0; i < settings.pageButtons.Length; i++)
@@ -49,7 +49,7 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "PlayPage").GameObject;
         var play = UiBuilder.Panel(page.Transform, "PlayPanel", MenuWidgets.Centre, HalfPanel, new Vector2(-300f, PageY)).Transform;
-        Heading(play, "PLAY MODE", 182f);
+        Heading(play, "PLAY MODE", 186f);
         var modes = play.GameObject.AddComponent<ToggleGroup>();
         settings.vrModeToggle = ModeToggle(play, "VRMode", "VR headset: two eye views", 150f, modes, settings.OnSelectVRMode);
         settings.gyroModeToggle = ModeToggle(play, "GyroMode", "Single view", 100f, modes, settings.OnSelectGyroMode);
