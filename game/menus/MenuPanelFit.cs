@@ -123,8 +123,10 @@ public class MenuPanelFit : Behaviour
     void Cameras(Vector2 screen)
     {
         cameras.Clear();
-        foreach (var c in Camera.AllCameras)
-            if (c.IsActiveAndEnabled && c.TargetTexture == null && c.PixelRectIn(screen).Width > 0f) cameras.Add(c);
+        var all = Camera.AllCameras;
+        // By index: a foreach over the interface would allocate every frame.
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is { IsActiveAndEnabled: true, TargetTexture: null } c && c.PixelRectIn(screen).Width > 0f) cameras.Add(c);
     }
 
     int Key(Vector2 screen)
