@@ -32,7 +32,9 @@ public static class LevelPauseBuilder
         var screen = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "PauseScreen"), MenuLook.Backdrop, 0f);
         pause.screen = screen.GameObject;
         PanelLayer.Full(pause.screen);
-        var content = UiBuilder.Fill(screen.Transform, "PauseContent");
+        // Laid out for 1280 × 720 and kept to that in the middle, however tall an eye's canvas is, so the
+        // settings' title stays over its pages.
+        var content = UiBuilder.Rect(screen.Transform, "PauseContent", MenuWidgets.Centre, MenuSceneBuilder.PanelSize);
         pause.panel = Panel(content.Transform, pause);
         pause.settingsScreen = SettingsScreenBuilder.Build(content.Transform, modes);
         pause.settingsScreen.GetComponent<SettingsManager>()!.back = pause.OnSettingsBack;
