@@ -10,7 +10,8 @@ namespace Vexlow.Tests.Window;
 /// Every screen and panel in the real window, in both modes, at window shapes from 4:3 to 21:9 and
 /// 1:1, read back through the game's --layout: each drawn widget lies inside the window, no text is
 /// drawn over another, and at 1280 × 720 no text is under the floor. One run goes through the menu
-/// (the result of a won level, the main menu, the five settings pages, the help, a popup), one through a
+/// (the result of a won level, the main menu, the five settings pages, the help, a popup, about, rating,
+/// more games, chapters and levels), one through a
 /// level (its hud, the pause, the help over the pause, the settings' Controls page); each frame read
 /// is photographed beside its layout.
 /// </summary>
@@ -30,11 +31,20 @@ public sealed class LayoutWindowTests
         210 key down F1
         211 key up F1
         220 click EnergyAd
+        245 click Close
+        250 click About
+        275 click Back
+        280 click ShowRateUs
+        305 click Back
+        310 click ShowMoreGames
+        335 click Back
+        340 click Play
+        370 click Chapter1
         """;
 
     static readonly (int Frame, string Name)[] MenuFrames =
         [(40, "result"), (70, "main"), (95, "settings1"), (115, "settings2"), (135, "settings3"), (155, "settings4"), (175, "settings5"),
-         (205, "menuhelp"), (240, "popup")];
+         (205, "menuhelp"), (240, "popup"), (270, "about"), (300, "rate"), (330, "moregames"), (365, "chapters"), (395, "levels")];
 
     const string LevelScript = """
         95 key down Escape
