@@ -71,24 +71,30 @@ public sealed class PanelCoverTests
         Assert.Equal(["MenuCanvas", "MenuHud", "GazeCanvas"], menu.Where(n => GameObject.Find(n)!.GetComponent<Canvas>()!.Hidden));
     }
 
+    /// <summary>Rebinds on the paused level's settings, then shows the panel: Back to the pause and the help over it, or a settings page.</summary>
     [Theory]
-    [InlineData("pause", "P", "PauseHint", "P plays on · F1 shows the keys")]
-    [InlineData("help", "F2", "PauseHint", "Esc plays on · F2 shows the keys")]
-    [InlineData("pause", "P", "ControlsText", "P pauses · F1 help")]
-    [InlineData("walkForward", "I", "ControlsText", "I A S D walk")]
-    [InlineData("pause", "P", "HelpKeys", "P")]
-    [InlineData("help", "F2", "HelpWhat", "this help; F2 or Esc closes it")]
-    [InlineData("steps", "G", "HelpWhat", "hold G to walk on the spot")]
-    public void A_key_rebound_in_the_paused_level_is_named_at_once_by_every_panel(string action, string key, string label, string text)
+    [InlineData("pause", "P", "help", "PauseHint", "P plays on · F1 shows the keys")]
+    [InlineData("help", "F2", "help", "PauseHint", "Esc plays on · F2 shows the keys")]
+    [InlineData("pause", "P", "help", "ControlsText", "P pauses · F1 help")]
+    [InlineData("walkForward", "I", "help", "ControlsText", "I A S D walk")]
+    [InlineData("pause", "P", "help", "HelpKeys", "P")]
+    [InlineData("help", "F2", "help", "HelpWhat", "this help; F2 or Esc closes it")]
+    [InlineData("steps", "G", "help", "HelpWhat", "hold G to walk on the spot")]
+    [InlineData("fullscreen", "F9", "Page2", "Label", "Fullscreen (F9)")]
+    public void A_key_rebound_in_the_paused_level_is_named_at_once_by_every_panel(string action, string key, string show, string label, string text)
     {
         using var rig = new PauseRig("Lev0");
         rig.Press(Key.Escape);
         rig.Click("Settings");
         Assert.True(KeyNames.TryParse(key, out var bound), key);
         PlayerOptions.SetKey(action, 0, bound);   // as the Controls page does
-        rig.Click("Back");
-        rig.Press(action == GameActions.Help ? bound : Key.F1);
-        var texts = Component.FindObjectsOfType<Text>(includeInactive: true).Where(t => t.GameObject.Name == label).Select(t => t.Content).ToList();
+        if (show == "help")
+        {
+            rig.Click("Back");
+            rig.Press(action == GameActions.Help ? bound : Key.F1);
+        }
+        else rig.Click(show);
+        var texts = Component.FindObjectsOfType<Text>().Where(t => t.GameObject.Name == label).Select(t => t.Content).ToList();
         Assert.Contains(texts, t => t.Contains(text));
     }
 }

@@ -81,7 +81,9 @@ public static class SettingsScreenBuilder
         var view = UiBuilder.Panel(page.Transform, "ComfortPanel", MenuWidgets.Centre, HalfPanel, new Vector2(300f, PageY)).Transform;
         Heading(view, "COMFORT AND WINDOW", 175f);
         settings.vignetteToggle = RowToggle(view, "Vignette", "Darken the view's edges while walking in VR", 110f, settings.OnVignetteChanged);
-        settings.fullscreenToggle = RowToggle(view, "Fullscreen", "Fullscreen (F11)", 50f, settings.OnFullscreenChanged);
+        settings.fullscreenToggle = RowToggle(view, "Fullscreen", "", 50f, settings.OnFullscreenChanged);
+        BoundKeysText.On(settings.fullscreenToggle.Transform.Find("Label")!.GameObject.GetComponent<Text>()!,
+            () => $"Fullscreen ({GameActions.KeyOf(Vexlow.Platform.Input.InputBindings.Fullscreen)})");
         CaptionsRow(view, -10f);
         return page;
     }
