@@ -7,7 +7,8 @@ namespace Vexlow.Platform.UI;
 /// 720-unit-high canvas); long lines wrap at the rectangle's width unless <see cref="Wrap"/> is off, and
 /// the lines sit in the rectangle as <see cref="Alignment"/> says. Lines may run past the rectangle at
 /// the text's own size; the player's larger-text scale (<see cref="UiState.TextScale"/>) only grows a
-/// text as far as it stays inside.
+/// text as far as it stays inside. No text is drawn under the interface's floor
+/// (<see cref="UiState.MinTextPixels"/>), whatever its own size.
 /// </summary>
 public sealed class Text : Graphic
 {
