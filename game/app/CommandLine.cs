@@ -8,7 +8,7 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: vexlow [levels|prefs|bench|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
-        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--dev] [--help] [--version]";
+        "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--layout N:PATH]... [--dev] [--help] [--version]";
 
     /// <summary>What `--help` prints: every option and command on a line of its own, with its meaning.</summary>
     public static readonly string Help = string.Join('\n',
@@ -29,6 +29,7 @@ public sealed class CommandLine
         "  --input FILE                  replay an input script",
         "  --events FILE                 write the event log",
         "  --screenshot N:PATH           save the window as PNG at the end of frame N, counted from 0 (repeatable)",
+        "  --layout N:PATH               write every widget drawn at the end of frame N, with its window box, as JSON lines (repeatable)",
         "  --dev                         development aids on (the S-key capture, on-screen frame figures, hot reload, Tab plan view)",
         "  --help, -h                    this usage",
         "  --version                     the game's version",
@@ -60,6 +61,8 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
     public string? EventsFile { get; private set; }
     public List<(int Frame, string Path)> Screenshots { get; } = new();
+    /// <summary>Frames whose drawn interface is written out, widget by widget (a test aid).</summary>
+    public List<(int Frame, string Path)> Layouts { get; } = new();
     public bool Dev { get; private set; }
     /// <summary>The levels `autoplay` names (scene names or level files), and the folder for its replays.</summary>
     public List<string> Levels { get; } = new();
@@ -119,21 +122,16 @@ public sealed class CommandLine
                         throw new UsageException($"--clock wants YYYY-MM-DDTHH:MM:SS, not {text}");
                     cl.ClockStart = start;
                     break;
-                case "--screenshot":
-                    string shot = Value(args, ref i);
-                    int colon = shot.IndexOf(':');
-                    if (colon <= 0 || colon == shot.Length - 1)
-                        throw new UsageException($"--screenshot wants N:PATH, not {shot}");
-                    int frame = NonNegativeInt(option, shot[..colon]);
-                    cl.Screenshots.Add((frame, shot[(colon + 1)..]));
-                    break;
+                case "--screenshot": cl.Screenshots.Add(FrameAndPath(option, Value(args, ref i))); break;
+                case "--layout": cl.Layouts.Add(FrameAndPath(option, Value(args, ref i))); break;
                 default:
                     throw new UsageException($"unknown option '{option}'");
             }
         }
         if (cl.Asked != Answer.None) return cl;
         if (cl.Command != Tool.None && (cl.Headless || cl.Frames != null || cl.Scene != null || cl.InputFile != null ||
-                                        cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.FrameSeconds != null))
+                                        cl.EventsFile != null || cl.Screenshots.Count > 0 || cl.Layouts.Count > 0 ||
+                                        cl.FrameSeconds != null))
             throw new UsageException($"'{args[0]}' takes only --data-dir, --settings, --clock and --dev");
         return cl;
     }
@@ -143,11 +141,19 @@ public sealed class CommandLine
     {
         if (EventsFile != null) guard.Refuse("--events", EventsFile);
         foreach (var (_, path) in Screenshots) guard.Refuse("--screenshot", path);
+        foreach (var (_, path) in Layouts) guard.Refuse("--layout", path);
     }
 
     /// <summary>The --screenshot frames that a run of --frames N never reaches.</summary>
     public IEnumerable<int> UnreachedScreenshotFrames() =>
         Frames is int limit ? Screenshots.Where(s => s.Frame >= limit).Select(s => s.Frame) : [];
+
+    static (int Frame, string Path) FrameAndPath(string option, string text)
+    {
+        int colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) throw new UsageException($"{option} wants N:PATH, not {text}");
+        return (NonNegativeInt(option, text[..colon]), text[(colon + 1)..]);
+    }
 
     static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -12,6 +12,7 @@ using Vexlow.Platform.Services.Analytics;
 using Vexlow.Platform.Services.Notifications;
 using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
+using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.App;
 
@@ -108,6 +109,9 @@ public sealed class GameApp
             throw new UsageException($"--scene names no scene: {firstScene}");
 
         PlayerOptions.ApplyStored();
+        // Readable at a desk: in a 1280 × 720 window no text under 12 pixels in one view, 9 in each eye.
+        engine.Ui.MinTextPixels = 12f;
+        engine.Ui.MinTextPixelsStereo = 9f;
         using IPlatformBackend backend = CreateBackend();
         backend.Attach(engine);
         // After the backend's own warnings: a headless run's log begins with the one that sound is off.
@@ -131,7 +135,10 @@ public sealed class GameApp
             script?.Apply(frame, input);
             foreach (var (shotFrame, path) in commandLine.Screenshots)
                 if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
+            bool layout = LayoutRequested(frame);
+            if (layout) UiSystem.Current?.RecordLayout();
             engine.RunFrame(seconds);
+            if (layout) WriteLayouts(frame);
             if (script is { QuitRequested: true }) break;
             // A screenshot or event log that could not be written ends the run here, as a quit would.
             if (backend.OutputFailure != null || EventLog.Failure != null) break;
@@ -141,6 +148,15 @@ public sealed class GameApp
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
         if ((backend.OutputFailure ?? EventLog.Failure) is string failure) throw new IOException(failure);
         return 0;
+    }
+
+    bool LayoutRequested(int frame) => commandLine.Layouts.Exists(l => l.Frame == frame);
+
+    void WriteLayouts(int frame)
+    {
+        var entries = UiSystem.Current?.TakeLayout() ?? new List<UiLayoutEntry>();
+        foreach (var (layoutFrame, path) in commandLine.Layouts)
+            if (layoutFrame == frame) LayoutFile.Write(Path.GetFullPath(path), frame, entries);
     }
 
     IPlatformBackend CreateBackend() => commandLine.Headless

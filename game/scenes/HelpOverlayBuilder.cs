@@ -16,7 +16,7 @@ public static class HelpOverlayBuilder
     /// <summary>Above the fader too: a fade stands still with the game while the help is up, and the help stays readable.</summary>
     public const int SortingOrder = SceneBasics.FaderOrder + 2;
 
-    // Named as bound when the scene is built, so a rebound key reads right.
+    // Composed again whenever a key is rebound, so every row names the key as bound.
     static (string Keys, string What)[] Playing() =>
     [
         ($"{Key(InputBindings.WalkForward)}{Key(InputBindings.WalkLeft)}{Key(InputBindings.WalkBack)}{Key(InputBindings.WalkRight)}, arrows",
@@ -54,11 +54,12 @@ public static class HelpOverlayBuilder
         // The backdrop takes every press, so nothing under the help is used while it is up.
         var backdrop = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "HelpBackdrop"), MenuLook.Backdrop, 0f);
         help.panel = backdrop.GameObject;
+        PanelLayer.Full(help.panel);
         var panel = UiBuilder.Panel(backdrop.Transform, "HelpPanel", Centre, new Vector2(1180f, 600f)).Transform;
         var title = UiBuilder.Label(panel, "HelpTitle", "KEYS", 40f, Centre, new Vector2(600f, 56f), new Vector2(0f, 250f), bold: true);
         title.Color = UiStyle.Accent;
-        Column(panel, "PLAYING", Playing(), -290f);
-        Column(panel, "WALKING IN VR MODE, AND THE MODES", Walking(), 290f);
+        Column(panel, "PLAYING", Playing, -290f);
+        Column(panel, "WALKING IN VR MODE, AND THE MODES", Walking, 290f);
         var close = UiBuilder.Button(panel, HelpOverlay.CloseButtonName, "Close", Centre, new Vector2(200f, 56f), new Vector2(0f, -250f));
         close.OnClick.AddListener(help.OnClickClose);
         backdrop.GameObject.SetActive(false);
@@ -67,18 +68,22 @@ public static class HelpOverlayBuilder
 
     static Vector2 Centre => new(0.5f, 0.5f);
 
-    static void Column(Transform panel, string heading, (string Keys, string What)[] rows, float x)
+    static void Column(Transform panel, string heading, Func<(string Keys, string What)[]> compose, float x)
     {
+        var rows = compose();
         var head = UiBuilder.Label(panel, "HelpHeading", heading, 20f, Centre, new Vector2(560f, 30f), new Vector2(x, 190f), bold: true);
         head.Color = UiStyle.Accent;
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 150f - i * RowHeight;
-            var keys = UiBuilder.Label(panel, "HelpKeys", rows[i].Keys, 20f, Centre, new Vector2(150f, RowHeight), new Vector2(x - 200f, y),
+            int row = i;
+            var keys = UiBuilder.Label(panel, "HelpKeys", "", 20f, Centre, new Vector2(150f, RowHeight), new Vector2(x - 200f, y),
                 bold: true, alignment: TextAnchor.MiddleLeft);
             keys.Color = UiStyle.Accent;
-            UiBuilder.Label(panel, "HelpWhat", rows[i].What, 20f, Centre, new Vector2(400f, RowHeight), new Vector2(x + 75f, y),
+            BoundKeysText.On(keys, () => compose()[row].Keys);
+            var what = UiBuilder.Label(panel, "HelpWhat", "", 20f, Centre, new Vector2(400f, RowHeight), new Vector2(x + 75f, y),
                 alignment: TextAnchor.MiddleLeft);
+            BoundKeysText.On(what, () => compose()[row].What);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Vexlow.Game.Menus;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using VYX.XR;
@@ -18,6 +19,7 @@ public static class JoystickSetupBuilder
     {
         var canvas = UiBuilder.ScreenCanvas("JoystickSetupPanel", SortingOrder);
         var root = canvas.Transform;
+        PanelLayer.Full(canvas.GameObject);
         // The scene dimmed behind the panel, and out of the pointer's reach while the setup runs.
         UiBuilder.Box(UiBuilder.Fill(root, "Shade"), new Color(0f, 0f, 0f, 0.6f), 0f);
         var panel = UiBuilder.Box(UiBuilder.Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(620f, 480f)),

@@ -34,6 +34,7 @@ public static class MenuSceneBuilder
         var gyro = view.AddComponent<GyroControl>();
         gyro.head = view;
         var hud = UiBuilder.ScreenCanvas("MenuHud").Transform;
+        PanelLayer.Under(hud.GameObject);
         var modes = PlayModeRig.Build(camera, gyro, hud);
         modes.previewSingleView = FirstLaunchManager.Due;
         CaptionManager.Create(hud);
@@ -48,9 +49,12 @@ public static class MenuSceneBuilder
         canvas.Transform.LocalPosition = new Vector3(0f, 0f, PanelDistance);
         canvas.WorldPixelsPerUnit = 1.5f;
         var root = canvas.Transform;
+        PanelLayer.Under(canvas.GameObject);
         var fit = canvas.GameObject.AddComponent<MenuPanelFit>();
         fit.panel = root;
+        fit.canvas = canvas;
         fit.singleViewScale = root.LocalScale;
+        fit.keepClear = modes.singleViewHint?.GameObject;
 
         var screens = new GameObject("UIManager").AddComponent<UIManager>();
         var click = screens.GameObject.AddComponent<AudioSource>();
@@ -77,6 +81,7 @@ public static class MenuSceneBuilder
     static void Gaze(GameObject view)
     {
         var ringCanvas = UiBuilder.ScreenCanvas("GazeCanvas", SceneBasics.FaderOrder - 1);
+        PanelLayer.Under(ringCanvas.GameObject);
         var gaze = view.AddComponent<VRRaycaster>();
         gaze.progressBar = VRRaycaster.CreateRing(ringCanvas.Transform);
         gaze.audioSource = view.AddComponent<AudioSource>();

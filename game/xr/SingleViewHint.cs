@@ -12,7 +12,7 @@ namespace VYX.XR;
 public class SingleViewHint : Behaviour
 {
     public const string DismissedKey = "xrSingleViewHint";
-    /// <summary>With the keys as bound when the scene opens.</summary>
+    /// <summary>With the keys as bound now.</summary>
     public static string Text() =>
         $"No headset? {Key(XrActions.SwitchView)} gives a single view  ·  {Key(XrActions.DismissHint)} hides this line";
 
@@ -39,7 +39,7 @@ public class SingleViewHint : Behaviour
     {
         var strip = UiBuilder.Panel(canvas, "SingleViewHint", new Vector2(0.5f, 0f), new Vector2(700f, 44f), new Vector2(0f, 104f));
         strip.RaycastTarget = false;
-        UiBuilder.Label(strip.Transform, "SingleViewHintText", Text(), 24f, new Vector2(0.5f, 0.5f), new Vector2(680f, 40f));
+        BoundKeysText.On(UiBuilder.Label(strip.Transform, "SingleViewHintText", "", 24f, new Vector2(0.5f, 0.5f), new Vector2(680f, 40f)), Text);
         var hint = strip.GameObject.AddComponent<SingleViewHint>();
         strip.GameObject.SetActive(false);
         return hint;

@@ -46,6 +46,9 @@ public sealed class InputBindings
         Define(Fullscreen, Key.F11);
     }
 
+    /// <summary>Counts every change of a key or button, so texts that name keys know when to read them again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>While set, no action is held or pressed: a settings screen waits for a key to bind.</summary>
     public bool Suspended { get; set; }
 
@@ -62,6 +65,7 @@ public sealed class InputBindings
         bindings.Add(binding);
         actions.Add(action);
         byAction.Add(action, binding);
+        Version++;
     }
 
     /// <summary>The key in slot 0 or 1; <see cref="Key.None"/> when the slot is empty.</summary>
@@ -73,9 +77,17 @@ public sealed class InputBindings
 
     public int DefaultPadButtonOf(string action) => Get(action).DefaultPadButton;
 
-    public void SetKey(string action, int slot, Key key) => Get(action).Keys[Slot(slot)] = key;
+    public void SetKey(string action, int slot, Key key)
+    {
+        Get(action).Keys[Slot(slot)] = key;
+        Version++;
+    }
 
-    public void SetPadButton(string action, int button) => Get(action).PadButton = ValidPad(button);
+    public void SetPadButton(string action, int button)
+    {
+        Get(action).PadButton = ValidPad(button);
+        Version++;
+    }
 
     /// <summary>Every action back on its defaults.</summary>
     public void Reset()
@@ -85,6 +97,7 @@ public sealed class InputBindings
             Array.Copy(b.Defaults, b.Keys, KeySlots);
             b.PadButton = b.DefaultPadButton;
         }
+        Version++;
     }
 
     /// <summary>The actions other than <paramref name="except"/> that the key does, into a list the caller reuses.</summary>

@@ -18,7 +18,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw later, on top, and receive the pointer first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A hidden canvas stays enabled, and its components run, but it is neither drawn nor pointed at:
+    /// a panel over it covers it.
+    /// </summary>
+    public bool Hidden { get; set; }
+
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>
+    /// Window pixels per canvas unit where a world canvas is seen smallest, as whoever places it works
+    /// out; 0 when unknown. It lets the text floor hold for a world canvas too.
+    /// </summary>
+    public float ScreenPixelsPerUnit { get; set; }
 
     /// <summary>Pixels of a world canvas's render texture per canvas unit.</summary>
     public float WorldPixelsPerUnit { get; set; } = 1f;
@@ -135,6 +147,23 @@ public sealed class Canvas : Behaviour
         var local = RootFrame().ToLocal(canvasPoint);
         return Transform.TransformPoint(new Vector3(local.X, local.Y, 0f));
     }
+
+    /// <summary>The window pixel at which a camera shows a point of this world canvas, through its lens; false when it is behind the camera.</summary>
+    public bool CanvasToWindow(Camera camera, Vector2 canvasPoint, Vector2 screen, out Vector2 pixel) =>
+        WindowProjection.ToWindow(camera, CanvasToWorld(canvasPoint), screen, out pixel);
+
+    /// <summary>Window pixels per canvas unit, up and down, at a point of this world canvas: how tall a text there shows.</summary>
+    public float WindowPixelsPerUnit(Camera camera, Vector2 at, Vector2 screen)
+    {
+        const float Half = 2f;
+        return CanvasToWindow(camera, at + new Vector2(0f, Half), screen, out var a) &&
+               CanvasToWindow(camera, at - new Vector2(0f, Half), screen, out var b)
+            ? Vector2.Distance(a, b) / (2f * Half)
+            : 0f;
+    }
+
+    /// <summary>The canvas's own rectangle in canvas units, as laid out now.</summary>
+    public Rect CanvasRect => RootFrame().CanvasRect;
 
     /// <summary>The outermost canvas above a node (the node itself included), or none.</summary>
     internal static Canvas? RootOf(Transform t)

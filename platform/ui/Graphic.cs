@@ -22,6 +22,9 @@ public abstract class Graphic : Behaviour
 
     internal abstract void Paint(UiPaintContext context, in UiFrame frame, float alpha);
 
+    /// <summary>Whether painting under this alpha leaves any mark.</summary>
+    internal virtual bool Shows(float alpha) => PaintColor(alpha).A > 0f;
+
     protected Color PaintColor(float alpha)
     {
         var c = Color * Tint;

@@ -1,3 +1,5 @@
+using Vexlow.Platform.Rendering;
+
 namespace Vexlow.Platform.UI;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Vexlow.Platform.UI;
 /// 720-unit-high canvas); long lines wrap at the rectangle's width unless <see cref="Wrap"/> is off, and
 /// the lines sit in the rectangle as <see cref="Alignment"/> says. Lines may run past the rectangle at
 /// the text's own size; the player's larger-text scale (<see cref="UiState.TextScale"/>) only grows a
-/// text as far as it stays inside.
+/// text as far as it stays inside. No text is drawn under the interface's floor
+/// (<see cref="UiState.MinTextPixels"/>), whatever its own size.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -30,6 +33,12 @@ public sealed class Text : Graphic
     /// <summary>Line advance as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>The size the text was last drawn at, in the pixels of its canvas's drawing.</summary>
+    internal float DrawnSize { get; private set; }
+
+    /// <summary>The extent of the lines as last drawn, in the same pixels.</summary>
+    internal PixelRect DrawnBounds { get; private set; }
+
     /// <summary>The unwrapped size of the content in canvas units.</summary>
     public Vector2 PreferredSize
     {
@@ -43,6 +52,8 @@ public sealed class Text : Graphic
         }
     }
 
+    internal override bool Shows(float alpha) => content.Length > 0 && DrawnSize >= 1f && base.Shows(alpha);
+
     internal override void Paint(UiPaintContext context, in UiFrame frame, float alpha)
     {
         if (content.Length == 0) return;
@@ -51,6 +62,7 @@ public sealed class Text : Graphic
         var rect = context.ToPixels(frame.CanvasRect);
         float ownSize = FontSize * context.PixelsPerUnit * MathF.Abs(frame.Scale.Y);
         if (ownSize < 1f) return;
+        ownSize = MathF.Max(ownSize, context.TextFloor);
         float pixelSize = Scaled(ownSize, rect.Width, rect.Height, context.Painter);
         layout.Update(content, pixelSize, Wrap ? rect.Width : 0f, Bold, context.Painter);
 
@@ -64,6 +76,7 @@ public sealed class Text : Graphic
             1 => rect.Y + (rect.Height - height) * 0.5f,
             _ => rect.Y + rect.Height - height,
         };
+        float left = float.MaxValue, right = float.MinValue;
         for (int i = 0; i < count; i++)
         {
             float w = layout.Widths[i];
@@ -75,7 +88,11 @@ public sealed class Text : Graphic
             };
             // Whole pixels keep the glyphs sharp.
             context.Painter.DrawText(layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y + i * advance)), pixelSize, Bold, color);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
         }
+        DrawnSize = pixelSize;
+        DrawnBounds = new PixelRect(left, y, MathF.Max(0f, right - left), height);
     }
 
     /// <summary>The size to draw at: the larger-text scale's, stepped down until the lines fit the rectangle, never below the text's own.</summary>

@@ -15,6 +15,23 @@ public sealed class UiState
         set => textScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 1f, MaxTextScale);
     }
 
+    /// <summary>
+    /// No text is drawn smaller than this many pixels high in a 1280 × 720 window with one view, nor
+    /// than <see cref="MinTextPixelsStereo"/> in each eye's half; other windows scale both as the
+    /// interface scales. A text grows to it from a smaller size of its own; 0 sets no floor.
+    /// </summary>
+    public float MinTextPixels { get; set; }
+
+    public float MinTextPixelsStereo { get; set; }
+
+    /// <summary>The floor in window pixels for a window of this size, in the views drawn now.</summary>
+    internal float TextFloor(Vector2 screen)
+    {
+        float floor = Rendering.Overlays.Stereo ? MinTextPixelsStereo : MinTextPixels;
+        float scale = MathF.Min(screen.X / 1280f, screen.Y / 720f);
+        return floor > 0f && scale > 0f && float.IsFinite(scale) ? floor * scale : 0f;
+    }
+
     public const float MaxTextScale = 2f;
     float textScale = 1f;
 

@@ -23,6 +23,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     List<Canvas> painted = new();        // world canvases whose textures hold this frame's picture
     List<Canvas> paintedBefore = new();
     Vector2? heldAt;                     // where the held pointer went down
+    UiLayoutRecorder? recorder;
 
     /// <summary>The running engine's interface, if it has one.</summary>
     public static UiSystem? Current => Engine.IsRunning ? Engine.Current.Ui.System : null;
@@ -135,7 +136,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         float bestDistance = float.PositiveInfinity;
         foreach (var canvas in Canvas.AllEnabled)
         {
-            if (canvas.RenderMode != CanvasRenderMode.World || !canvas.IsRoot) continue;
+            if (canvas.RenderMode != CanvasRenderMode.World || !canvas.IsRoot || canvas.Hidden) continue;
             if (!canvas.RayToCanvas(origin, direction, maxDistance, out var p, out float distance) || distance >= bestDistance) continue;
             var hit = UiRaycaster.Raycast(canvas, p);
             if (hit == null) continue;
@@ -199,6 +200,18 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
 
     // ---- drawing ----
 
+    /// <summary>Records every graphic the next drawn frame paints; <see cref="TakeLayout"/> hands them over.</summary>
+    public void RecordLayout() => recorder = new UiLayoutRecorder();
+
+    /// <summary>What the frame recorded, in window pixels; empty when nothing was recorded or drawn.</summary>
+    public List<UiLayoutEntry> TakeLayout()
+    {
+        var taken = recorder?.Finish(Input.Input.State.ScreenSize) ?? new List<UiLayoutEntry>();
+        recorder = null;
+        paint.Recorder = null;
+        return taken;
+    }
+
     public void DrawOverlay(PixelRect viewport)
     {
         if (Painter == null) return;
@@ -206,7 +219,8 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         foreach (var canvas in ordered)
         {
             if (canvas.RenderMode != CanvasRenderMode.Screen) continue;
-            paint.Begin(Painter, viewport, canvas.ScaleFor(viewport.Size()));
+            paint.Begin(Painter, viewport, canvas.ScaleFor(viewport.Size()), Engine.Current.Ui.TextFloor(Input.Input.State.ScreenSize));
+            Recording(canvas, viewport.X > 0f ? 1 : 0);
             var previous = paint.NarrowClip(viewport);
             PaintNode(canvas.Transform, canvas.RootFrame(viewport.Size()), isRoot: true, 1f);
             paint.RestoreClip(previous);
@@ -239,7 +253,12 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
             int w = Math.Clamp((int)MathF.Ceiling(size.X), 1, 4096), h = Math.Clamp((int)MathF.Ceiling(size.Y), 1, 4096);
             var pixels = new PixelRect(0f, 0f, w, h);
             Painter.BeginCanvasTexture(canvas, w, h);
-            paint.Begin(Painter, pixels, w / MathF.Max(canvas.Size.X, 1e-3f));
+            float pixelsPerUnit = w / MathF.Max(canvas.Size.X, 1e-3f);
+            float floor = canvas.ScreenPixelsPerUnit > 0f
+                ? Engine.Current.Ui.TextFloor(Input.Input.State.ScreenSize) * pixelsPerUnit / canvas.ScreenPixelsPerUnit
+                : 0f;
+            paint.Begin(Painter, pixels, pixelsPerUnit, floor);
+            Recording(canvas, 0);
             PaintNode(canvas.Transform, canvas.RootFrame(), isRoot: true, 1f);
             paint.RestoreClip(null);
             Painter.EndCanvasTexture();
@@ -264,13 +283,26 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         }
         if (alpha <= 0f) return;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsActiveAndEnabled) g.Paint(paint, frame, alpha);
+        {
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            g.Paint(paint, frame, alpha);
+            if (paint.Recorder != null && g.Shows(alpha))
+                paint.Recorder.Add(g, paint, g is Text text ? text.DrawnBounds : paint.ToPixels(frame.CanvasRect));
+        }
 
         var children = t.Children;
         if (children.Count == 0) return;
         var previous = masked ? paint.NarrowClip(paint.ToPixels(frame.CanvasRect)) : paint.Clip;
-        for (int i = 0; i < children.Count; i++) PaintNode(children[i], frame, isRoot: false, alpha);
+        for (int i = Math.Max(0, UiCover.LastAmong(children)); i < children.Count; i++) PaintNode(children[i], frame, isRoot: false, alpha);
         if (masked) paint.RestoreClip(previous);
+    }
+
+    void Recording(Canvas canvas, int view)
+    {
+        paint.Recorder = recorder;
+        if (recorder == null) return;
+        recorder.Canvas = canvas;
+        recorder.View = view;
     }
 
     /// <summary>Root canvases, lowest sorting order first; equal orders in the order they were made.</summary>
@@ -280,7 +312,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
         foreach (var c in Canvas.AllEnabled)
         {
             // A canvas left behind by an engine that was never shut down is not this engine's to draw.
-            if (!c.IsRoot || !Engine.Current.Owns(c.GameObject)) continue;
+            if (!c.IsRoot || c.Hidden || !Engine.Current.Owns(c.GameObject)) continue;
             int i = into.Count;
             while (i > 0 && Before(c, into[i - 1])) i--;
             into.Insert(i, c);

@@ -21,16 +21,16 @@ public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
 
         public Road()
         {
-            var script = new RoadScript(60).Press(961, 423).Press(958, 427);
+            var script = new RoadScript(60).Press(961, 422).Press(958, 426);
             // The gaze takes the main item about two and a half seconds into the level.
-            script.Press(1159, 395, then: 40).Do("goto MainItem").Do("lookat MainItem", then: 170);
+            script.Press(1156, 394, then: 40).Do("goto MainItem").Do("lookat MainItem", then: 170);
             MenuExpected = script.Frame + 39;
             script.Do("goto Exit", then: 150);
             HomePressed = script.Frame + RoadScript.PressFrames;
-            script.Press(840, 460, then: 75).Press(1230, 22, then: 40)
-                .Press(961, 423).Press(1134, 361, then: 40).Press(958, 427);
+            script.Press(842, 458, then: 75).Press(1230, 22, then: 40)
+                .Press(961, 422).Press(1131, 361, then: 40).Press(958, 426);
             SecondChapterExpected = script.Frame + RoadScript.PressFrames + 30;
-            script.Press(757, 300, then: 100);
+            script.Press(760, 301, then: 100);
             var shots = new List<(int, string)>
             {
                 (55, "before"), (MenuExpected + 60, "result"), (HomePressed + 120, "after"), (SecondChapterExpected - 70, "chapter2"),

@@ -22,7 +22,7 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
 
         public Road()
         {
-            var script = new RoadScript(60).Press(640, 495).Press(640, 514);
+            var script = new RoadScript(60).Press(640, 472).Press(640, 488);
             LevelExpected = script.Frame + RoadScript.PressFrames + 30;
             // The guard comes through the far door as the player reaches it, about five and a half seconds in.
             MenuExpected = LevelExpected + 374;
@@ -30,7 +30,7 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
                 .Walk(f => new WalkedWin(new(2, 12), f).Walk((2, 10), (12, 10), (16, 10)))
                 .Wait(MenuExpected + 90 - script.Frame);
             ReplayPressed = script.Frame + RoadScript.PressFrames;
-            script.Press(640, 580, then: 75);
+            script.Press(640, 543, then: 75);
             AdClosed = script.Frame + RoadScript.PressFrames;
             script.Press(1181, 46, then: 80);
             var shots = new List<(int, string)>

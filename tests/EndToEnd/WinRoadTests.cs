@@ -26,17 +26,17 @@ public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
         {
             var script = new RoadScript(40)
                 .Press(808, 341, then: 20)
-                .Press(1067, 467).Press(1205, 312).Press(712, 505)
-                .Press(961, 423).Press(958, 427);
+                .Press(1065, 465).Press(1201, 313).Press(715, 503)
+                .Press(961, 422).Press(958, 426);
             LevelExpected = script.Frame + RoadScript.PressFrames + 30;
-            script.Press(757, 300, then: 40)
+            script.Press(760, 301, then: 40)
                 .Walk(f => new WalkedWin(new(10, 2), f).Walk((6, 4)).Wait(1).Take("Cash1")
                     .Walk((8, 8)).Take("MainItem").Walk((14, 4)).Take("Cash2").Walk((17.5f, 2.3f)));
             // The exit lies a few steps short of the walk's last point.
             MenuExpected = script.Frame + 9;
             script.Wait(90);
             NextPressed = script.Frame + RoadScript.PressFrames;
-            script.Press(1080, 460, then: 75);
+            script.Press(1078, 458, then: 75);
             AdClosed = script.Frame + RoadScript.PressFrames;
             NextLevelExpected = AdClosed + 30;
             script.Press(1230, 22, then: 80);

@@ -182,7 +182,7 @@ public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.
         var grey = Grey(shots.Levels);
         // Levels 1, 2 and 3 of the top row, where the single view's lens correction shows their top
         // right corners (read from the screenshot); the plain face 30 pixels left of each.
-        (int X, int Y)[] corners = [(256, 197), (470, 195), (707, 192)];
+        (int X, int Y)[] corners = [(316, 222), (498, 222), (696, 220)];
         double Of(int level) => Mark(grey, corners[level - 1].X, corners[level - 1].Y, corners[level - 1].X - 30, corners[level - 1].Y);
         double complete = Of(1), open = Of(2), locked = Of(3);
         Assert.True(complete < -60, $"the complete level's mark: {complete}");
@@ -195,7 +195,7 @@ public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.
     {
         var grey = Grey(shots.Chapters);
         // Beyond the loot's "30/30", where the lens correction shows it (read from the screenshot).
-        int light = Count(grey, 760, 796, 379, 415, v => v > 110);
+        int light = Count(grey, 737, 773, 373, 409, v => v > 110);
         Assert.True(light >= 60, $"{light} light pixels where the tick stands");
     }
 }

@@ -4,8 +4,8 @@ namespace Vexlow.Tests.Window;
 
 /// <summary>
 /// The menu's gamepad setup in the real window, in the single view stored beforehand: the real pointer
-/// presses "Settings" on the main menu (about pixel (873, 594) of 1280 × 720), then "Set up gamepad" on
-/// the settings screen's first page (about (982, 498)); the panel asks for the stick, and the scripted pad's push is
+/// presses "Settings" on the main menu (about pixel (835, 556) of 1280 × 720), then "Set up gamepad" on
+/// the settings screen's first page (about (927, 476)); the panel asks for the stick, and the scripted pad's push is
 /// ticked at about (770, 320) and stored.
 /// </summary>
 public class JoystickSetupWindowTests
@@ -19,10 +19,10 @@ public class JoystickSetupWindowTests
         var before = Path.Combine(dir, "asked.png");
         var after = Path.Combine(dir, "ticked.png");
         File.WriteAllText(input, """
-            10 mouse at 873 594
+            10 mouse at 835 556
             11 mouse down
             13 mouse up
-            30 mouse at 982 498
+            30 mouse at 927 476
             31 mouse down
             33 mouse up
             80 pad axis 2 -1

@@ -122,7 +122,7 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
         // The menu is shown, on the result of the level given up: the lose panel's red cross in the middle
         // (no Next button, since the level after it is still closed).
         var png = PngImage.Load(run.Shot);
-        var (r, g, b) = png.Pixel(640, 322);
+        var (r, g, b) = png.Pixel(640, 328);
         Assert.True(r > 200 && g < 120 && b < 120, $"no menu on screen: ({r}, {g}, {b}) at the lose panel's cross");
     }
 

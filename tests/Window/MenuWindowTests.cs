@@ -4,9 +4,9 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Window;
 
 /// <summary>
-/// The menu in the real window at 1280 × 720, where the menu's panel fills the view so a canvas unit is
-/// a pixel before the single view's slight lens correction (the pointer presses where each button is
-/// seen, read from the screenshots): one run through every screen with the scripted pointer (mouse at,
+/// The menu in the real window at 1280 × 720, where the menu's panel stands a little inside the view so
+/// the single view's slight lens correction loses none of its edges (the pointer presses where each
+/// button is seen, read from the screenshots): one run through every screen with the scripted pointer (mouse at,
 /// down, up) and a level won in between, and one run by gaze alone, the head turned with lookat. Each run keeps a picture of every
 /// screen it passes.
 /// </summary>
@@ -22,19 +22,19 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
             if (!WindowRun.CanOpenWindow) return;
             Mouse = new Run("mouse", 745, """
                 # Play, the pager's next and previous arrows, Chapter1, Level1
-                45 mouse at 640 495
+                45 mouse at 640 472
                 46 mouse down
                 48 mouse up
-                72 mouse at 1033 372
+                72 mouse at 971 370
                 73 mouse down
                 75 mouse up
-                102 mouse at 247 372
+                102 mouse at 309 370
                 103 mouse down
                 105 mouse up
-                130 mouse at 640 514
+                130 mouse at 640 488
                 131 mouse down
                 133 mouse up
-                155 mouse at 197 258
+                155 mouse at 265 274
                 156 mouse down
                 158 mouse up
                 # the first level, won by gaze, and back to the menu's result
@@ -42,38 +42,38 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 201 lookat MainItem
                 400 goto Exit
                 # Home, then About, Settings, Follow us and Feedback, each left by Back
-                525 mouse at 371 582
+                525 mouse at 414 546
                 526 mouse down
                 528 mouse up
-                540 mouse at 193 584
+                540 mouse at 260 550
                 541 mouse down
                 543 mouse up
-                565 mouse at 91 677
+                565 mouse at 166 634
                 566 mouse down
                 568 mouse up
-                580 mouse at 875 595
+                580 mouse at 837 557
                 581 mouse down
                 583 mouse up
-                605 mouse at 91 677
+                605 mouse at 166 634
                 606 mouse down
                 608 mouse up
-                620 mouse at 980 673
+                620 mouse at 928 625
                 621 mouse down
                 623 mouse up
-                645 mouse at 91 677
+                645 mouse at 166 634
                 646 mouse down
                 648 mouse up
-                660 mouse at 1138 659
+                660 mouse at 1067 616
                 661 mouse down
                 663 mouse up
-                685 mouse at 91 677
+                685 mouse at 166 634
                 686 mouse down
                 688 mouse up
                 # the energy ad with no ad to show: the popup, closed with OK
-                700 mouse at 1243 37
+                700 mouse at 1163 80
                 701 mouse down
                 703 mouse up
-                725 mouse at 640 451
+                725 mouse at 640 436
                 726 mouse down
                 728 mouse up
                 """, ["40:main", "70:chapters", "100:chapter2", "150:levels", "520:result", "560:about", "600:settings",
@@ -155,15 +155,15 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
     public void Every_screen_is_drawn_with_its_states_in_their_colours()
     {
         var run = runs.Mouse!;
-        Assert.True(Gold(run.Picture("main").Pixel(775, 472)), "the main menu's Play button is not gold");
-        var chapter2 = run.Picture("chapter2").Pixel(750, 488);
+        Assert.True(Gold(run.Picture("main").Pixel(752, 453)), "the main menu's Play button is not gold");
+        var chapter2 = run.Picture("chapter2").Pixel(731, 466);
         Assert.False(Gold(chapter2), $"the locked second chapter looks open: {chapter2}");
         var levels = run.Picture("levels");
-        Assert.True(Blue(levels.Pixel(180, 300)), $"level 1 is not in the open colour: {levels.Pixel(180, 300)}");
-        Assert.False(Blue(levels.Pixel(375, 300)), $"level 2 is not in the closed colour: {levels.Pixel(375, 300)}");
+        Assert.True(Blue(levels.Pixel(250, 309)), $"level 1 is not in the open colour: {levels.Pixel(250, 309)}");
+        Assert.False(Blue(levels.Pixel(419, 310)), $"level 2 is not in the closed colour: {levels.Pixel(419, 310)}");
         var result = run.Picture("result");
-        Assert.True(Gold(result.Pixel(507, 340)), $"the first loot mark is not lit: {result.Pixel(507, 340)}");
-        Assert.False(Gold(result.Pixel(770, 340)), "the third loot mark is lit with one loot taken");
+        Assert.True(Gold(result.Pixel(530, 343)), $"the first loot mark is not lit: {result.Pixel(530, 343)}");
+        Assert.False(Gold(result.Pixel(748, 343)), "the third loot mark is lit with one loot taken");
         foreach (var screen in new[] { "about", "settings", "moregames", "rate", "popup", "closed" }) run.Picture(screen);
     }
 

@@ -6,8 +6,8 @@ namespace Vexlow.Tests.Window;
 /// <summary>
 /// The options in the real window at 1280 × 720, in the single view unless VR mode is the point. The
 /// real pointer (mouse at, down, up) works the settings screen, at pixels read from its screenshots:
-/// "Settings" on the main menu (873, 594), the "View" page (383, 100), "Largest" text (482, 246), the
-/// "Controls" page (1125, 115), the magnet's key slot (398, 393) and "Back" (95, 677).
+/// "Settings" on the main menu (835, 556), the "View" page (424, 142), "Largest" text (509, 265), the
+/// "Controls" page (1054, 151), the magnet's key slot (438, 388) and "Back" (170, 633).
 /// </summary>
 public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
 {
@@ -31,24 +31,24 @@ public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
             StoredControls.Gyro(menuDir);
             var menuScript = Path.Combine(dir, "menu.txt");
             File.WriteAllText(menuScript, """
-                50 mouse at 873 594
+                50 mouse at 835 556
                 51 mouse down
                 53 mouse up
-                70 mouse at 383 100
+                70 mouse at 424 142
                 71 mouse down
                 73 mouse up
-                90 mouse at 482 246
+                90 mouse at 509 265
                 91 mouse down
                 93 mouse up
-                120 mouse at 1125 115
+                120 mouse at 1054 151
                 121 mouse down
                 123 mouse up
-                140 mouse at 398 393
+                140 mouse at 438 388
                 141 mouse down
                 143 mouse up
                 150 key down W
                 152 key up W
-                170 mouse at 95 677
+                170 mouse at 170 633
                 171 mouse down
                 173 mouse up
                 """);
@@ -120,11 +120,11 @@ public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
         Assert.True(runs.Menu!.ExitCode == 0, runs.Menu.Stderr);
         Assert.Contains("option.textScale:\n1.5", runs.MenuPrefs!.Stdout.ReplaceLineEndings("\n"));
         // The tagline under the title, and the sample line on the View page.
-        var normal = TextExtent(runs.Picture("menu-normal"), 300, 195, 980, 245);
-        var larger = TextExtent(runs.Picture("menu-larger"), 300, 195, 980, 245);
+        var normal = TextExtent(runs.Picture("menu-normal"), 320, 215, 960, 268);
+        var larger = TextExtent(runs.Picture("menu-larger"), 320, 215, 960, 268);
         Assert.InRange(larger.Width, normal.Width * 1.3, normal.Width * 1.6);
-        var sampleNormal = TextExtent(runs.Picture("view-normal"), 40, 370, 590, 500);
-        var sampleLarger = TextExtent(runs.Picture("view-larger"), 40, 370, 590, 500);
+        var sampleNormal = TextExtent(runs.Picture("view-normal"), 110, 360, 610, 480);
+        var sampleLarger = TextExtent(runs.Picture("view-larger"), 110, 360, 610, 480);
         Assert.True(sampleLarger.Height > sampleNormal.Height * 1.3, $"{sampleNormal} then {sampleLarger}");
     }
 
@@ -134,9 +134,9 @@ public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
         Assert.True(runs.Menu!.ExitCode == 0, runs.Menu.Stderr);
         Assert.Contains("option.keys.magnet:\nW None", runs.MenuPrefs!.Stdout.ReplaceLineEndings("\n"));
         var page = runs.Picture("controls-clash");
-        Assert.True(Clash(page.Pixel(335, 393)), $"the magnet's slot: {page.Pixel(335, 393)}");
-        Assert.True(Clash(page.Pixel(335, 208)), $"walking forward's slot: {page.Pixel(335, 208)}");
-        Assert.False(Clash(page.Pixel(335, 245)), $"walking back's slot: {page.Pixel(335, 245)}");
+        Assert.True(Clash(page.Pixel(385, 388)), $"the magnet's slot: {page.Pixel(385, 388)}");
+        Assert.True(Clash(page.Pixel(384, 233)), $"walking forward's slot: {page.Pixel(384, 233)}");
+        Assert.False(Clash(page.Pixel(385, 264)), $"walking back's slot: {page.Pixel(385, 264)}");
         // The notes beside both rows, in words.
         Assert.True(TextExtentOfColour(page, 880, 190, 1260, 230, Clash) > 100);
         Assert.True(TextExtentOfColour(page, 880, 375, 1260, 415, Clash) > 100);

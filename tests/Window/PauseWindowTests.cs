@@ -134,7 +134,7 @@ public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
         // button, since the level after it is still closed).
         var (frame, time) = run.Menu();
         Assert.InRange(frame, 183, 310);
-        var (r, g, b) = run.Shot(310).Pixel(640, 322);
+        var (r, g, b) = run.Shot(310).Pixel(640, 328);
         Assert.True(r > 200 && g < 120 && b < 120, $"no menu on screen: ({r}, {g}, {b}) at the lose panel's cross");
         // The game stood for the 79 paused frames: game time lags the frames by their 1.3 s.
         Assert.InRange((frame + 1) / 60.0 - time, 1.2, 1.45);

@@ -59,7 +59,7 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
             // right eye, which stands for the same spot of the left eye; Back shows the main menu again.
             var clickDir = Path.Combine(dir, "click");
             var clicks = Path.Combine(dir, "click.txt");
-            File.WriteAllText(clicks, "30 click Settings\n50 mouse at 708 315\n51 mouse down\n53 mouse up\n60 click Back\n");
+            File.WriteAllText(clicks, "30 click Settings\n50 mouse at 712 316\n51 mouse down\n53 mouse up\n60 click Back\n");
             ClickRun = WindowRun.Run([
                 "--scene", "_Menu", "--frames", "81", "--dt", "0.0166667", "--data-dir", clickDir, "--input", clicks,
                 "--screenshot", "28:" + Shot("menu-first"), "--screenshot", "80:" + Shot("menu-clicked"),

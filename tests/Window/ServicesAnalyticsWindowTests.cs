@@ -20,14 +20,14 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
     /// </summary>
     static readonly (int X, int Y, string? Event)[] MenuPresses =
     [
-        (193, 584, "About_Screen"), (349, 454, null), (640, 456, null), (930, 455, null),
-        (350, 558, null), (640, 562, null), (928, 557, null), (91, 677, null),
-        (407, 594, "Rate_Us"), (640, 598, "More_Games"),
-        (354, 677, "Promo_Halcyra"), (535, 682, "Promo_Quenmere"), (721, 683, "Promo_BTail"),
-        (980, 673, null), (350, 207, "Facebook"), (640, 204, "Instagram"), (928, 208, "Youtube"), (509, 541, "Promo"),
-        (640, 677, "More_Games"), (91, 677, null),
-        (1138, 659, null), (475, 491, "Rate_Us"), (805, 491, "Contact"), (91, 677, null),
-        (1101, 582, "Share"), (1243, 37, "Reward_Ad"),
+        (260, 550, "About_Screen"), (397, 439, null), (640, 440, null), (883, 439, null),
+        (397, 526, null), (640, 528, null), (882, 525, null), (166, 634, null),
+        (445, 556, "Rate_Us"), (640, 558, "More_Games"),
+        (399, 628, "Promo_Halcyra"), (552, 630, "Promo_Quenmere"), (708, 631, "Promo_BTail"),
+        (928, 625, null), (397, 232, "Facebook"), (640, 230, "Instagram"), (881, 233, "Youtube"), (531, 511, "Promo"),
+        (640, 625, "More_Games"), (166, 634, null),
+        (1067, 616, null), (503, 469, "Rate_Us"), (777, 469, "Contact"), (166, 634, null),
+        (1032, 549, "Share"), (1163, 80, "Reward_Ad"),
     ];
 
     static string MenuScript() =>
@@ -38,22 +38,22 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
     // Play, the first chapter and its first level; the level won by gaze; on the result Halcyra, then Next
     // with the display network's interstitial followed to the advertiser and closed; the next level left by the pause's Main menu.
     const string LevelScript = """
-        45 mouse at 640 495
+        45 mouse at 640 472
         46 mouse down
         48 mouse up
-        75 mouse at 640 514
+        75 mouse at 640 488
         76 mouse down
         78 mouse up
-        100 mouse at 197 258
+        100 mouse at 265 274
         101 mouse down
         103 mouse up
         180 goto MainItem
         181 lookat MainItem
         360 goto Exit
-        440 mouse at 535 676
+        440 mouse at 552 625
         441 mouse down
         443 mouse up
-        460 mouse at 905 582
+        460 mouse at 862 546
         461 mouse down
         463 mouse up
         490 mouse at 640 499

@@ -10,7 +10,7 @@ namespace Vexlow.Tests.Window;
 public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAdWindowTests.Runs>
 {
     // The EnergyAd button at the right end of the top bar, the ad's close (or skip) control in the top right corner.
-    const int EnergyAdX = 1243, EnergyAdY = 37;
+    const int EnergyAdX = 1163, EnergyAdY = 80;
     const int CloseX = 1181, CloseY = 46;
 
     public sealed record Case(string Network, bool Watched);

@@ -35,7 +35,7 @@ public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTe
     public ServicesGiftWindowTests(Shots shots) => this.shots = shots;
 
     // The timer's text in the top bar, and the energy figure left of it.
-    static readonly (int X0, int Y0, int X1, int Y1) Timer = (1050, 4, 1125, 30), Energy = (965, 0, 1035, 24);
+    static readonly (int X0, int Y0, int X1, int Y1) Timer = (1000, 50, 1075, 82), Energy = (915, 42, 985, 80);
 
     [WindowFact]
     public void The_countdown_changes_once_a_second_and_the_gift_fills_the_energy_after_it()

@@ -11,7 +11,7 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
 {
     static readonly Dictionary<string, (int X, int Y)> Buttons = new()
     {
-        ["Home"] = (371, 582), ["Replay"] = (640, 586), ["Next"] = (905, 582),
+        ["Home"] = (414, 546), ["Replay"] = (640, 548), ["Next"] = (862, 546),
     };
     const int CloseX = 1181, CloseY = 46;
 
@@ -87,7 +87,7 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
         else
         {
             Assert.Equal(["_Menu"], scenes);
-            var play = run.Picture("after").Pixel(775, 472);
+            var play = run.Picture("after").Pixel(752, 453);
             Assert.True(play.R > 200 && play.G > 150 && play.B < 100, $"the main menu's gold Play button is not on show: {play}");
         }
     }

@@ -21,7 +21,7 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
         return table;
     }
 
-    static readonly Dictionary<string, (int X, int Y)> ShareButton = new() { ["MainMenu"] = (1101, 582), ["GameResult"] = (1128, 655) };
+    static readonly Dictionary<string, (int X, int Y)> ShareButton = new() { ["MainMenu"] = (1032, 549), ["GameResult"] = (1058, 613) };
 
     public sealed class Runs
     {

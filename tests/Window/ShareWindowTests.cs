@@ -17,7 +17,7 @@ public sealed class ShareWindowTests
         StoredControls.Gyro(dir);   // one view, so the button stands where the comment below says
         var script = Path.Combine(dir, "share.txt");
         // The main menu's Share button stands 400 units right of and 200 below the centre of the 1280 × 720 menu.
-        File.WriteAllText(script, "5 key down Escape\n6 key up Escape\n30 mouse at 1040 560\n32 mouse down\n34 mouse up\n");
+        File.WriteAllText(script, "5 key down Escape\n6 key up Escape\n30 mouse at 978 529\n32 mouse down\n34 mouse up\n");
         var events = Path.Combine(dir, "events.jsonl");
         var run = WindowRun.Run(["--frames", "90", "--dt", "0.0166667", "--data-dir", dir, "--input", script, "--events", events]);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Stderr}");

@@ -36,13 +36,13 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
             sounds = Run(sink, dir, "menu", "_Menu", 110, """
                 5 key down Escape
                 6 key up Escape
-                20 mouse at 873 594
+                20 mouse at 835 556
                 30 mouse down
                 32 mouse up
-                50 mouse at 383 100
+                50 mouse at 424 142
                 60 mouse down
                 62 mouse up
-                80 mouse at 95 677
+                80 mouse at 170 633
                 90 mouse down
                 92 mouse up
                 """);

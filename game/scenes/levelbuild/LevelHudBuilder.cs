@@ -1,5 +1,6 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Level;
+using Vexlow.Game.Menus;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using VYX.XR;
@@ -14,7 +15,7 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// </summary>
 public static class LevelHudBuilder
 {
-    /// <summary>The first level's hint, with the keys as bound when the level opens.</summary>
+    /// <summary>The first level's hint, with the keys as bound now.</summary>
     public static string ControlsHint() =>
         $"{Key(InputBindings.WalkForward)} {Key(InputBindings.WalkLeft)} {Key(InputBindings.WalkBack)} {Key(InputBindings.WalkRight)} walk · " +
         $"the mouse looks · rest your gaze on an item to take it · {Key(InputBindings.Pause)} pauses · {Key(GameActions.Help)} help";
@@ -27,6 +28,7 @@ public static class LevelHudBuilder
     public static Parts Build()
     {
         var hud = UiBuilder.ScreenCanvas("Hud", sortingOrder: 10).Transform;
+        PanelLayer.Under(hud.GameObject);
 
         var counter = UiBuilder.Panel(hud, "LootCounter", new Vector2(0f, 1f), new Vector2(170f, 64f), new Vector2(20f, -20f)).Transform;
         var icon = UiBuilder.Rect(counter, "LootIcon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(14f, 0f));
@@ -53,7 +55,8 @@ public static class LevelHudBuilder
 
         var controls = UiBuilder.Panel(hud, "Controls", new Vector2(0.5f, 0f), new Vector2(860f, 56f), new Vector2(150f, 30f));
         controls.RaycastTarget = false;
-        UiBuilder.Label(controls.Transform, "ControlsText", ControlsHint(), 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f));
+        BoundKeysText.On(UiBuilder.Label(controls.Transform, "ControlsText", "", 20f, new Vector2(0.5f, 0.5f), new Vector2(840f, 48f)),
+            ControlsHint);
 
         CaptionManager.Create(hud);
         var stick = StickInput.Create<VirtualJoystickNVR>(hud);

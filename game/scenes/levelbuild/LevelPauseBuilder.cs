@@ -1,7 +1,9 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Scenes.Menu;
 using Vexlow.Platform.Audio;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using VYX.XR;
 
@@ -29,7 +31,10 @@ public static class LevelPauseBuilder
         // The backdrop takes every press: nothing of the hud is used while the game stands.
         var screen = UiBuilder.Box(UiBuilder.Fill(canvas.Transform, "PauseScreen"), MenuLook.Backdrop, 0f);
         pause.screen = screen.GameObject;
-        var content = UiBuilder.Fill(screen.Transform, "PauseContent");
+        PanelLayer.Full(pause.screen);
+        // Laid out for 1280 × 720 and kept to that in the middle, however tall an eye's canvas is, so the
+        // settings' title stays over its pages.
+        var content = UiBuilder.Rect(screen.Transform, "PauseContent", MenuWidgets.Centre, MenuSceneBuilder.PanelSize);
         pause.panel = Panel(content.Transform, pause);
         pause.settingsScreen = SettingsScreenBuilder.Build(content.Transform, modes);
         pause.settingsScreen.GetComponent<SettingsManager>()!.back = pause.OnSettingsBack;
@@ -51,10 +56,14 @@ public static class LevelPauseBuilder
         Button(t, "Resume", "Resume", 70f, pause.OnClickResume, primary: true);
         Button(t, "Settings", "Settings", -10f, pause.OnClickSettings, primary: false);
         Button(t, "Menu", "Main menu", -90f, pause.OnClickMenu, primary: false);
-        UiBuilder.Label(t, "PauseHint", "Esc plays on · F1 shows the keys", 20f, MenuWidgets.Centre, new Vector2(400f, 30f), new Vector2(0f, -170f));
+        var hint = UiBuilder.Label(t, "PauseHint", "", 20f, MenuWidgets.Centre, new Vector2(400f, 30f), new Vector2(0f, -170f));
+        BoundKeysText.On(hint, Hint);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
+
+    /// <summary>The pause's line, with the keys as bound now.</summary>
+    public static string Hint() => $"{GameActions.KeyOf(InputBindings.Pause)} plays on · {GameActions.KeyOf(GameActions.Help)} shows the keys";
 
     static void Button(Transform panel, string name, string caption, float y, Action onClick, bool primary)
     {

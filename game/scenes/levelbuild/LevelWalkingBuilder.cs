@@ -1,3 +1,4 @@
+using Vexlow.Game.Menus;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.UI;
 using VYX.XR;
@@ -75,6 +76,7 @@ public static class LevelWalkingBuilder
     static (GameObject gauge, GameObject help) TiltGauge(GameObject head)
     {
         var canvas = UiBuilder.ScreenCanvas("WalkingHud", sortingOrder: 11).Transform;
+        PanelLayer.Under(canvas.GameObject);
         var gauge = UiBuilder.Panel(canvas, "AccGuide", new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 160f));
         gauge.RaycastTarget = false;
         var slider = UiBuilder.Slider(gauge.Transform, "TiltGauge", new Vector2(0.5f, 0f), new Vector2(400f, 18f), new Vector2(-30f, 16f),

@@ -52,7 +52,7 @@ public static class LinkScreensBuilder
         var t = screen.Transform;
         var more = screen.AddComponent<MoreGamesManager>();
         MenuWidgets.Title(t, "FOLLOW VEXLOW STUDIO", -90f);
-        MenuWidgets.Body(t, "Ask", "News, new levels and our other games.", new Vector2(700f, 30f), new Vector2(0f, 200f), 22f);
+        MenuWidgets.Body(t, "Ask", "News, new levels and our other games.", new Vector2(700f, 30f), new Vector2(0f, 184f), 22f);
         Socials(t, 130f, more.OnClickFb, more.OnClickInsta, more.OnClickYoutube);
         MenuWidgets.Button(t, "MoreGames", "All our games", linkSize, new Vector2(0f, -270f), more.OnClickMoreGames, primary: true);
 

@@ -56,10 +56,10 @@ public static class MainMenuBuilder
     static Text Card(Transform screen, string name, string caption, float x, out Image? fill)
     {
         var card = UiBuilder.Panel(screen, name + "Card", MenuWidgets.Centre, new Vector2(300f, 120f), new Vector2(x, 20f)).Transform;
-        var head = UiBuilder.Label(card, name + "Caption", caption, 16f, MenuWidgets.Top, new Vector2(260f, 24f), new Vector2(0f, -14f),
+        var head = UiBuilder.Label(card, name + "Caption", caption, 16f, MenuWidgets.Top, new Vector2(260f, 24f), new Vector2(0f, -10f),
             bold: true);
         head.Color = MenuLook.Muted;
-        var figure = UiBuilder.Label(card, name + "Text", "", 40f, MenuWidgets.Centre, new Vector2(260f, 50f), new Vector2(0f, 4f),
+        var figure = UiBuilder.Label(card, name + "Text", "", 40f, MenuWidgets.Centre, new Vector2(260f, 44f), new Vector2(0f, -2f),
             bold: true);
         fill = MenuWidgets.Bar(card, name + "Bar", new Vector2(240f, 10f), new Vector2(0f, -40f));
         return figure;

@@ -3,7 +3,7 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Scenes.Menu;
 
-/// <summary>The popup over every screen: a dimmed backdrop, a panel with the message and its close button.</summary>
+/// <summary>The popup over every screen, which it hides while up: a dimmed backdrop, a panel with the message and its close button.</summary>
 public static class PopupBuilder
 {
     public static PopupInfo Build(Transform canvas)
@@ -18,6 +18,8 @@ public static class PopupBuilder
         popup.infoText = UiBuilder.Label(card, "PopupText", "", 24f, MenuWidgets.Centre, new Vector2(520f, 70f), new Vector2(0f, 10f), bold: true);
         MenuWidgets.Button(card, "Close", "OK", new Vector2(180f, 56f), new Vector2(0f, -75f), popup.OnClickClose, primary: true);
         popup.panel = panel.GameObject;
+        // Over a screen, the popup is all there is to read.
+        holder.AddComponent<UiCover>().whileShown = popup.panel;
         return popup;
     }
 }

@@ -21,7 +21,7 @@ public static class ResultScreenBuilder
         var winTitle = UiBuilder.Label(w, "WinTitle", ResultTexts.WinTitle, 48f, MenuWidgets.Top, new Vector2(580f, 60f), new Vector2(0f, -24f),
             bold: true);
         winTitle.Color = MenuLook.Complete;
-        result.winLine = MenuWidgets.Body(w, "WinLine", ResultTexts.WinLine(null), new Vector2(560f, 28f), new Vector2(0f, 70f));
+        result.winLine = MenuWidgets.Body(w, "WinLine", ResultTexts.WinLine(null), new Vector2(560f, 28f), new Vector2(0f, 64f));
         var anim = win.GameObject.AddComponent<LootAnimator>();
         anim.marks = new Image[3];
         for (int i = 0; i < 3; i++)

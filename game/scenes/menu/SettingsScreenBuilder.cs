@@ -29,7 +29,7 @@ public static class SettingsScreenBuilder
         settings.modeSelector = modeSelector;
         // Without walkers to switch, the menu's selector only stores the scheme.
         settings.controlSelector = new GameObject("ControlSelector").AddComponent<ControlSelector>();
-        MenuWidgets.Title(t, "SETTINGS", -60f);
+        MenuWidgets.Title(t, "SETTINGS", -48f);
 
         settings.pageButtons = new Button[SettingsManager.PageNames.Length];
         for (int i = 0; i < settings.pageButtons.Length; i++)
@@ -49,7 +49,7 @@ public static class SettingsScreenBuilder
     {
         var page = UiBuilder.Fill(screen, "PlayPage").GameObject;
         var play = UiBuilder.Panel(page.Transform, "PlayPanel", MenuWidgets.Centre, HalfPanel, new Vector2(-300f, PageY)).Transform;
-        Heading(play, "PLAY MODE", 182f);
+        Heading(play, "PLAY MODE", 186f);
         var modes = play.GameObject.AddComponent<ToggleGroup>();
         settings.vrModeToggle = ModeToggle(play, "VRMode", "VR headset: two eye views", 150f, modes, settings.OnSelectVRMode);
         settings.gyroModeToggle = ModeToggle(play, "GyroMode", "Single view", 100f, modes, settings.OnSelectGyroMode);
@@ -81,7 +81,9 @@ public static class SettingsScreenBuilder
         var view = UiBuilder.Panel(page.Transform, "ComfortPanel", MenuWidgets.Centre, HalfPanel, new Vector2(300f, PageY)).Transform;
         Heading(view, "COMFORT AND WINDOW", 175f);
         settings.vignetteToggle = RowToggle(view, "Vignette", "Darken the view's edges while walking in VR", 110f, settings.OnVignetteChanged);
-        settings.fullscreenToggle = RowToggle(view, "Fullscreen", "Fullscreen (F11)", 50f, settings.OnFullscreenChanged);
+        settings.fullscreenToggle = RowToggle(view, "Fullscreen", "", 50f, settings.OnFullscreenChanged);
+        BoundKeysText.On(settings.fullscreenToggle.Transform.Find("Label")!.GameObject.GetComponent<Text>()!,
+            () => $"Fullscreen ({GameActions.KeyOf(Vexlow.Platform.Input.InputBindings.Fullscreen)})");
         CaptionsRow(view, -10f);
         return page;
     }
