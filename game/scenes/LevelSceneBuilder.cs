@@ -14,16 +14,18 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    const float PanicFadeSeconds = 0.4f;
+
     /// <param name="dev">With --dev: the level reloads when its file changes, and Tab shows its plan.</param>
     public static void Build(Scene scene, int flatIndex, bool dev = false)
     {
         var level = Load(flatIndex);
-        Build(level);
+        Build(level, flatIndex);
         if (dev) LevelPlanViewBuilder.Build(level, LevelLibrary.PathOf(flatIndex), scene.Name);
     }
 
-    /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own).</summary>
-    public static void Build(LevelFile level)
+    /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own, without a title card).</summary>
+    public static void Build(LevelFile level, int? flatIndex = null)
     {
         SceneBasics.Add();
         var look = new LevelLook(level);
@@ -43,6 +45,7 @@ public static class LevelSceneBuilder
         player.Movement.joystick = hud.Stick;
         player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;
+        if (flatIndex is int index) LevelTitleCardBuilder.Build(hud.Canvas.Transform, level, index);
         var modes = PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform,
             hud.Stick.GameObject);
         LevelPauseBuilder.Build(modes, hud.Home, HelpOverlayBuilder.Build());
@@ -51,6 +54,8 @@ public static class LevelSceneBuilder
         var sounds = controller.AddComponent<AudioManager>();
         sounds.panic = controller.AddComponent<AudioSource>();
         sounds.panic.Clip = ClipLibrary.PanicAlarm;
+        // A capture leaves for the result screen while the siren still sounds.
+        sounds.panic.FadeOutSeconds = PanicFadeSeconds;
         var manager = controller.AddComponent<InGameManager>();
         manager.audioManager = sounds;
         manager.exitGo = exit;
