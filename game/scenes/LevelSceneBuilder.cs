@@ -1,3 +1,4 @@
+using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Game.Scenes.Levels;
@@ -42,6 +43,10 @@ public static class LevelSceneBuilder
         var player = LevelPlayerBuilder.Build(level, root);
         player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
+        var captions = hud.Canvas.GetComponentInChildren<CaptionManager>()!;
+        captions.view = player.Head.GetComponent<Camera>();
+        captions.keepClear = guards.Select(g => g.GetComponent<GuardAlertLook>()?.sign).OfType<GameObject>().ToArray();
+        captions.keepClearHeight = LevelGuardsBuilder.AlertSignReach;
         player.Movement.joystick = hud.Stick;
         player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;

@@ -60,6 +60,20 @@ public sealed class Camera : Behaviour
     /// <summary>This camera's pixels in a window of the given size.</summary>
     public PixelRect PixelRectIn(Vector2 screen) => Rect.ToPixels(screen);
 
+    /// <summary>
+    /// Where a world point falls in this camera's picture: x from 0 at the left to 1 at the right, y from 0
+    /// at the bottom to 1 at the top, z its depth along the view (0 or less for a point beside or behind the eye).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var pixels = PixelRectIn(Input.Input.State.ScreenSize);
+        float aspect = pixels.Height > 0f ? pixels.Width / pixels.Height : 1f;
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= 0f) return new Vector3(0.5f, 0.5f, local.Z);
+        float tanY = MathF.Tan(FieldOfView * 0.5f * VectorMath.Deg2Rad);
+        return new Vector3(0.5f + 0.5f * local.X / (local.Z * tanY * aspect), 0.5f + 0.5f * local.Y / (local.Z * tanY), local.Z);
+    }
+
     /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
     public void RunPostRender()
     {
