@@ -42,7 +42,7 @@ public static class LevelScreenBuilder
         label.FontSize = 46f;
         label.Color = UiStyle.Text;
         level.levelText = label;
-        level.titleText = UiBuilder.Label(button.Transform, "Title", "", 17f, MenuWidgets.Centre, new Vector2(162f, 24f), new Vector2(0f, -12f));
+        level.titleText = UiBuilder.Label(button.Transform, "LevelTitle", "", 17f, MenuWidgets.Centre, new Vector2(162f, 24f), new Vector2(0f, -12f));
         level.titleText.Wrap = false;
         level.btn = button;
         level.btnImg = (Image)button.TargetGraphic!;
