@@ -33,9 +33,9 @@ public class ScriptedLevelTests
             400 quit
             """, out var dataDir);
         var story = events.Where(e => Kind(e) is not ("player" or "warning" or "sound")).Select(Kind).ToList();
-        // The analytics client greets the new user on the first frame; back in the menu, the reminder is put off to a day from
-        // now and the result screen reports the level.
-        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "scene", "notification", "analytics" },
+        // The analytics client greets the new user on the first frame, as the level's title card shows; back in the menu, the
+        // reminder is put off to a day from now and the result screen reports the level.
+        Assert.Equal(new[] { "scene", "analytics", "title", "loot", "exit-shown", "message", "level-completed", "scene", "notification", "analytics" },
             story);
         Assert.Equal("Level_Completed", events.Last(e => Kind(e) == "analytics").GetProperty("name").GetString());
         var completed = events.Single(e => Kind(e) == "level-completed");
