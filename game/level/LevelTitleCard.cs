@@ -6,8 +6,9 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Game.Level;
 
 /// <summary>
-/// The level's name over the view as it opens: its chapter and number over its title. It fades in with the
-/// scene's own fade, stays a few seconds and fades away; it takes no pointer or gaze, so play goes on under it.
+/// The level's name over the view as it opens: its chapter and number over its title, where the messages
+/// show later. It fades in with the scene's own fade, stays a few seconds and fades away; it takes no
+/// pointer or gaze, so play goes on under it, and it gives way at once to a message or a caption.
 /// </summary>
 public class LevelTitleCard : Behaviour
 {
@@ -27,6 +28,16 @@ public class LevelTitleCard : Behaviour
     /// <summary>The card's text as one line: the place, then the title when the level has one.</summary>
     public static string Line(int flatIndex, string title) =>
         title.Length == 0 ? Place(flatIndex) : Place(flatIndex) + ": " + title;
+
+    protected override void Update()
+    {
+        if (canvasGroup.Alpha == 0f) return;
+        bool told = MessageManager.instance != null && MessageManager.instance.canvasGroup.Alpha > 0f;
+        bool captioned = CaptionManager.instance != null && CaptionManager.instance.Shown.Length > 0;
+        if (!told && !captioned) return;
+        StopAllCoroutines();
+        canvasGroup.Alpha = 0f;
+    }
 
     protected override void OnEnable()
     {
