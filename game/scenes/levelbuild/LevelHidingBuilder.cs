@@ -60,7 +60,7 @@ public static class LevelHidingBuilder
         bool alongZ = MathF.Abs(open.Z) > 0.5f;
         float across = (alongZ ? Size.X : Size.Z) + 0.06f, along = (alongZ ? Size.Z : Size.X) + 0.06f;
         const float hem = 0.12f, cloth = 0.025f;
-        float drop = TopHeight - 0.1f;
+        float drop = TopHeight - 0.06f;   // from the top to just above the floor
         SceneParts.Piece(cover, "Top", Primitives.Box(new Vector3(across, 0.1f, along)), look.HideCover, Vector3.Zero, isStatic: false);
         SceneParts.Piece(cover, "Hem", Primitives.Box(new Vector3(across, hem, cloth)), look.HideCover,
             new Vector3(0, -hem / 2f, along / 2f), isStatic: false);
