@@ -134,12 +134,13 @@ public class CaptionManager : Behaviour
     {
         float scale = Overlays.Stereo ? StereoScale : 1f;
         if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, 1f);
-        int clear = 0;
+        int standing = place, clear = 0;
         if (count > 0 && AnySignShown())
             for (clear = 0; clear < Places.Length; clear++)
                 if (IsClear(clear)) break;
-        // With no place clear the stack stays where it stands rather than jumping about.
-        if (clear < Places.Length && clear != place) PlaceAt(clear);
+        // With no place clear the stack stays where it stood rather than jumping about.
+        if (clear == Places.Length) clear = standing;
+        if (clear != place) PlaceAt(clear);
     }
 
     /// <summary>Which place the stack stands in: 0 top centre, 1 top left, 2 top right.</summary>

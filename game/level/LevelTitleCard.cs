@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vexlow.Game.App;
+using Vexlow.Game.Persistence;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Level;
@@ -23,7 +24,7 @@ public class LevelTitleCard : Behaviour
 
     /// <summary>"Chapter 1 · Level 5": the chapter and the level as the level screen counts them, from 1.</summary>
     public static string Place(int flatIndex) => string.Create(CultureInfo.InvariantCulture,
-        $"Chapter {flatIndex / 10 + 1} · Level {flatIndex % 10 + 1}");
+        $"Chapter {flatIndex / SaveState.LevelsPerChapter + 1} · Level {flatIndex % SaveState.LevelsPerChapter + 1}");
 
     /// <summary>The card's text as one line: the place, then the title when the level has one.</summary>
     public static string Line(int flatIndex, string title) =>

@@ -50,7 +50,8 @@ public static class LevelHidingBuilder
             sign.Transform.EulerAngles = new Vector3(0, LevelDirections.Yaw(open), 0);
             SceneParts.Piece(sign.Transform, "Arrow", Primitives.Box(new Vector3(0.44f, 0.22f, 0.04f)), look.ExitFrame, Vector3.Zero, isStatic: false);
         }
-    
+    }
+
     // Drawn in a frame turned to the open side (+Z), where the player crouches in and looks out: the cloth
     // hangs to the floor at the back and the sides, and on the open side only a hem, above the hidden eyes.
     static void Cover(Transform table, Vector3 open, LevelLook look)
@@ -94,5 +95,4 @@ public static class LevelHidingBuilder
         }
         return node;
     }
-}
 }
