@@ -75,6 +75,7 @@ public static class EventLog
     static readonly JsonEncodedText WarningEvent = JsonEncodedText.Encode("warning");
     static readonly JsonEncodedText SoundEvent = JsonEncodedText.Encode("sound");
     static readonly JsonEncodedText CaptionEvent = JsonEncodedText.Encode("caption");
+    static readonly JsonEncodedText TitleEvent = JsonEncodedText.Encode("title");
 
     public static bool IsOpen => stream != null;
 
@@ -206,6 +207,9 @@ public static class EventLog
 
     /// <summary>A caption came on screen, in the words shown.</summary>
     public static void Caption(string text) => Write(CaptionEvent, text, WriteText);
+
+    /// <summary>A level's title card shows.</summary>
+    public static void Title(string text) => Write(TitleEvent, text, WriteText);
 
     /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>
     public static void Warning(string text) => Write(WarningEvent, text, WriteText);

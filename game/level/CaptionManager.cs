@@ -11,6 +11,9 @@ namespace Vexlow.Game.Level;
 /// a stack of three reached the gaze ring and hid what the player was looking at. A caption already on
 /// show is not stacked again; a fourth pushes the oldest out. Each caption shown is written to the
 /// event log. The player can turn them off; they are on unless the store says otherwise.
+/// While a sign that must stay in sight (an alerted guard's "!") stands behind the stack, the stack moves,
+/// narrower, to the top left or right corner, whichever leaves it clear; none of its places reaches the
+/// gaze ring at the centre.
 /// </summary>
 public class CaptionManager : Behaviour
 {
@@ -28,8 +31,13 @@ public class CaptionManager : Behaviour
     const float LineHeight = 50f;
     const float LineGap = 8f;
     const float LineWidth = 560f;
+    // Narrow enough that, half as large again in an eye's view, a corner stack leaves the view's middle free.
+    const float SideWidth = 380f;
+    const float SideInset = 20f;
     // Below the message strip at the top of the view.
     const float Top = 96f;
+    // Canvas units kept free around a sign's outline.
+    const float ClearMargin = 24f;
     // Each eye gets half the window, so the stack grows there to stay readable.
     const float StereoScale = 1.5f;
 
@@ -39,6 +47,15 @@ public class CaptionManager : Behaviour
     /// <summary>The line widgets, top first.</summary>
     public GameObject[] lines = [];
     public Text[] lineTexts = [];
+    /// <summary>The view the signs are seen through, and the signs the stack must not cover while they show.</summary>
+    public Camera? view;
+    public GameObject[] keepClear = [];
+    /// <summary>How far each sign reaches up from its node, in metres.</summary>
+    public float keepClearHeight;
+
+    // Top centre, top left, top right: (anchor x, width).
+    static readonly (float Anchor, float Width)[] Places = [(0.5f, LineWidth), (0f, SideWidth), (1f, SideWidth)];
+    int place;
 
     readonly string[] shown = new string[MostShown];
     readonly float[] secondsLeft = new float[MostShown];
@@ -117,6 +134,56 @@ public class CaptionManager : Behaviour
     {
         float scale = Overlays.Stereo ? StereoScale : 1f;
         if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, 1f);
+        int standing = place, clear = 0;
+        if (count > 0 && AnySignShown())
+            for (clear = 0; clear < Places.Length; clear++)
+                if (IsClear(clear)) break;
+        // With no place clear the stack stays where it stood rather than jumping about.
+        if (clear == Places.Length) clear = standing;
+        if (clear != place) PlaceAt(clear);
+    }
+
+    /// <summary>Which place the stack stands in: 0 top centre, 1 top left, 2 top right.</summary>
+    public int Place => place;
+
+    bool AnySignShown()
+    {
+        if (view == null) return false;
+        foreach (var sign in keepClear)
+            if (sign.ActiveInHierarchy) return true;
+        return false;
+    }
+
+    // Whether the lines in use, at that place, leave every sign shown in sight.
+    bool IsClear(int candidate)
+    {
+        PlaceAt(candidate);
+        var canvas = GetComponentInParent<Canvas>();
+        if (canvas == null) return true;
+        var size = canvas.Size;
+        var stack = UiRect.Of(GameObject).CanvasRect;
+        float used = stack.Height * count / MostShown;
+        float left = stack.X - ClearMargin, right = stack.XMax + ClearMargin;
+        float bottom = stack.YMax - used - ClearMargin, top = stack.YMax + ClearMargin;
+        foreach (var sign in keepClear)
+        {
+            if (!sign.ActiveInHierarchy) continue;
+            var foot = view!.WorldToViewportPoint(sign.Transform.Position);
+            var head = view.WorldToViewportPoint(sign.Transform.Position + Vector3.UnitY * keepClearHeight);
+            if (foot.Z <= 0f || head.Z <= 0f) continue;   // beside or behind the eye
+            bool across = MathF.Max(foot.X, head.X) * size.X >= left && MathF.Min(foot.X, head.X) * size.X <= right;
+            bool upDown = MathF.Max(foot.Y, head.Y) * size.Y >= bottom && MathF.Min(foot.Y, head.Y) * size.Y <= top;
+            if (across && upDown) return false;
+        }
+        return true;
+    }
+
+    void PlaceAt(int index)
+    {
+        place = index;
+        var (anchor, width) = Places[index];
+        float x = anchor == 0.5f ? 0f : anchor == 0f ? SideInset : -SideInset;
+        UiRect.Of(GameObject).Place(new Vector2(anchor, 1f), new Vector2(width, MostShown * (LineHeight + LineGap)), new Vector2(x, -Top));
     }
 
     void RemoveAt(int index)
@@ -153,8 +220,12 @@ public class CaptionManager : Behaviour
             var line = UiBuilder.Panel(stack.Transform, "Caption" + (i + 1), new Vector2(0.5f, 1f), new Vector2(LineWidth, LineHeight),
                 new Vector2(0f, -i * (LineHeight + LineGap)));
             line.RaycastTarget = false;
-            captions.lineTexts[i] = UiBuilder.Label(line.Transform, "CaptionText", "", 30f, new Vector2(0.5f, 0.5f),
-                new Vector2(LineWidth - 20f, LineHeight - 6f), bold: true);
+            // As wide as the stack at each of its places.
+            var lineRect = UiRect.Of(line.GameObject);
+            lineRect.AnchorMin = new Vector2(0f, 1f);
+            lineRect.AnchorMax = new Vector2(1f, 1f);
+            lineRect.SizeDelta = new Vector2(0f, LineHeight);
+            captions.lineTexts[i] = UiBuilder.Label(UiBuilder.Fill(line.Transform, "CaptionText", 3f), "", 30f, bold: true);
             captions.lines[i] = line.GameObject;
             line.GameObject.SetActive(false);
         }

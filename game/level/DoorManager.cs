@@ -49,8 +49,7 @@ public class DoorManager : Behaviour
         isOpen = true;
         lockMark?.SetActive(false);
         EventLog.Door(Name, true);
-        doorSound?.Play();
-        CaptionManager.Show(CaptionManager.DoorOpens);
+        Sound(CaptionManager.DoorOpens);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, ClosedX, OpenX) : RotateCo(door, 0, OpenYaw));
     }
 
@@ -59,9 +58,16 @@ public class DoorManager : Behaviour
         if (!isOpen) return;
         isOpen = false;
         EventLog.Door(Name, false);
-        doorSound?.Play();
-        CaptionManager.Show(CaptionManager.DoorCloses);
+        Sound(CaptionManager.DoorCloses);
         StartCoroutine(isSlidingDoor ? SlideSingleDoorCo(door, OpenX, ClosedX) : RotateCo(door, OpenYaw, 0));
+    }
+
+    // Only a door within hearing is heard, and so only that one is captioned.
+    void Sound(string caption)
+    {
+        if (!Hearing.Hears(Transform.Position, Hearing.DoorMetres)) return;
+        doorSound?.Play();
+        CaptionManager.Show(caption);
     }
 
     // A reversed door runs both animations to their ends; the later one leaves the leaf where it ends.

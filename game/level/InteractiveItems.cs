@@ -20,6 +20,11 @@ public class InteractiveItems : Behaviour
     public bool sighted;
     int keyCards;
 
+    // The door refused while the gaze still rests on it since: the pointer fires again after every
+    // dwell, and the refusal is told once for each time the gaze comes onto the door.
+    VRInteractive? refusedUnderGaze;
+    VRRaycaster? gaze;
+
     // Every way of walking the body has, and those that were on when the player sat down: leaving
     // turns exactly those back on.
     readonly List<PlayerWalker> walkers = new();
@@ -30,7 +35,15 @@ public class InteractiveItems : Behaviour
         isHiding = false;
         sighted = false;
         keyCards = 0;
+        refusedUnderGaze = null;
     }
+
+    protected override void FixedUpdate()
+    {
+        if (refusedUnderGaze != null && GazeTarget != refusedUnderGaze) refusedUnderGaze = null;
+    }
+
+    VRInteractive? GazeTarget => (gaze ??= GameObject.GetComponentInChildren<VRRaycaster>())?.current;
 
     /// <summary>Called by the gaze pointer for every completed dwell on a target that is not a button or toggle.</summary>
     public void OnInteract(VRInteractive item)
@@ -56,7 +69,7 @@ public class InteractiveItems : Behaviour
         }
         else if (item.PasswordDoor)
         {
-            if (Part(item, item.GetComponent<DoorManager>()) is { } door) TryKeyCardDoor(door);
+            if (Part(item, item.GetComponent<DoorManager>()) is { } door) TryKeyCardDoor(door, item);
         }
         else if (item.KeyCard)
         {
@@ -147,7 +160,7 @@ public class InteractiveItems : Behaviour
 
     // An open door asks for nothing: the gaze rests on it as the player walks through, and spending a
     // card there would leave a later door shut for good.
-    void TryKeyCardDoor(DoorManager door)
+    void TryKeyCardDoor(DoorManager door, VRInteractive target)
     {
         if (door.isOpen) return;
         if (keyCards >= 1)
@@ -156,6 +169,8 @@ public class InteractiveItems : Behaviour
             door.OpenDoor();
             return;
         }
+        if (refusedUnderGaze == target) return;
+        if (GazeTarget == target) refusedUnderGaze = target;
         doorAccessDeniedSound.Play();
         CaptionManager.Show(CaptionManager.KeycardRefused);
         Show("keycard required; cannot unlock door");

@@ -4,7 +4,7 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Game.Menus;
 
 /// <summary>
-/// One level's button on the level screen: its number, its state's colour, its loot marks and, so that
+/// One level's button on the level screen: its number and title, its state's colour, its loot marks and, so that
 /// the state does not rest on colour, a tick once all its loot is taken (a lock marks a closed one).
 /// </summary>
 public class LevelButton : Behaviour
@@ -14,6 +14,8 @@ public class LevelButton : Behaviour
 
     public int levelNumber;
     public Text? levelText;
+    /// <summary>The level's title, a line under its number.</summary>
+    public Text? titleText;
     public Color[] buttonColors = [];
     public Image? btnImg;
     public Button? btn;
@@ -22,6 +24,11 @@ public class LevelButton : Behaviour
     public Image? completeMark;
 
     public void OnClickLevel() => GetComponentInParent<LevelsManager>()?.OnClickLevel(levelNumber);
+
+    public void SetTitle(string title)
+    {
+        if (titleText != null) titleText.Content = title;
+    }
 
     public void SetButton(int levNum, int colorIndex, bool enabled, int lootAmt)
     {

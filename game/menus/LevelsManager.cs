@@ -1,13 +1,14 @@
 using Vexlow.Game.Analytics;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The level screen of the chapter chosen: each time it is shown every level button is set from the
-/// record (closed, open, or all its loot taken, with its loot marks); a press opens the level's scene.
+/// level's file (its title) and the record (closed, open, or all its loot taken, with its loot marks); a press opens the level's scene.
 /// </summary>
 public class LevelsManager : Behaviour
 {
@@ -26,6 +27,7 @@ public class LevelsManager : Behaviour
         {
             levelButtons[l].levelNumber = l;
             int flat = c * 10 + l;
+            levelButtons[l].SetTitle(LevelLibrary.TitleOf(flat));
             int loot = state.levelLoots[flat];
             if (loot == 3) levelButtons[l].SetButton(l, 2, true, 3);
             else

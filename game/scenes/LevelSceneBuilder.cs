@@ -1,3 +1,4 @@
+using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Game.Scenes.Levels;
@@ -14,16 +15,18 @@ namespace Vexlow.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    const float PanicFadeSeconds = 0.4f;
+
     /// <param name="dev">With --dev: the level reloads when its file changes, and Tab shows its plan.</param>
     public static void Build(Scene scene, int flatIndex, bool dev = false)
     {
         var level = Load(flatIndex);
-        Build(level);
+        Build(level, flatIndex);
         if (dev) LevelPlanViewBuilder.Build(level, LevelLibrary.PathOf(flatIndex), scene.Name);
     }
 
-    /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own).</summary>
-    public static void Build(LevelFile level)
+    /// <summary>Builds the level scene of a level file that is already read (the benchmark makes its own, without a title card).</summary>
+    public static void Build(LevelFile level, int? flatIndex = null)
     {
         SceneBasics.Add();
         var look = new LevelLook(level);
@@ -40,9 +43,14 @@ public static class LevelSceneBuilder
         var player = LevelPlayerBuilder.Build(level, root);
         player.Player.Layer = LevelLayers.Player;
         var hud = LevelHudBuilder.Build();
+        var captions = hud.Canvas.GetComponentInChildren<CaptionManager>()!;
+        captions.view = player.Head.GetComponent<Camera>();
+        captions.keepClear = guards.Select(g => g.GetComponent<GuardAlertLook>()?.sign).OfType<GameObject>().ToArray();
+        captions.keepClearHeight = LevelGuardsBuilder.AlertSignReach;
         player.Movement.joystick = hud.Stick;
         player.Walking.UseStick(hud.Stick);
         player.Gaze.progressBar = hud.GazeRing;
+        if (flatIndex is int index) LevelTitleCardBuilder.Build(hud.Canvas.Transform, level, index);
         var modes = PlayModeRig.Build(player.Head.GetComponent<Camera>()!, player.Head.GetComponent<GyroControl>(), hud.Canvas.Transform,
             hud.Stick.GameObject);
         modes.walkingFollows = () => player.Items.KeepHidden(player.Walking.Selector.ApplyStored);
@@ -52,6 +60,8 @@ public static class LevelSceneBuilder
         var sounds = controller.AddComponent<AudioManager>();
         sounds.panic = controller.AddComponent<AudioSource>();
         sounds.panic.Clip = ClipLibrary.PanicAlarm;
+        // A capture leaves for the result screen while the siren still sounds.
+        sounds.panic.FadeOutSeconds = PanicFadeSeconds;
         var manager = controller.AddComponent<InGameManager>();
         manager.audioManager = sounds;
         manager.exitGo = exit;

@@ -17,6 +17,9 @@ public sealed class AudioSource : Behaviour
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>Seconds over which a stopped sound dies away (also when its scene goes); 0 cuts it at once.</summary>
+    public float FadeOutSeconds { get; set; }
+
     /// <summary>Starts the clip each time the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -53,7 +56,10 @@ public sealed class AudioSource : Behaviour
     {
         if (voice != 0)
         {
-            Backend?.Stop(voice);
+            if (FadeOutSeconds > 0f && playingClip != null && AudioSystem.Current is { } system)
+                system.FadeOut(voice, Heard(playingClip, volume), FadeOutSeconds);
+            else
+                Backend?.Stop(voice);
             Engine.Current.Audio.Sounding.Remove(this);
         }
         voice = 0;

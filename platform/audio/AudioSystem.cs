@@ -30,6 +30,18 @@ public sealed class AudioSystem : IEngineSystem
         foreach (var source in audio.Sounding) source.ApplyVolume();
     }
 
+    // A long frame (a scene loading) moves a fade on by no more than this, so its volume never leaps.
+    const float MostFadeStepSeconds = 1f / 30f;
+
+    struct Fade
+    {
+        public int Voice;
+        public float From;
+        public float Seconds;
+        public float Left;
+    }
+
+    readonly List<Fade> fades = new();
     bool held;
 
     AudioSystem(IAudioBackend backend) => Backend = backend;
@@ -53,6 +65,39 @@ public sealed class AudioSystem : IEngineSystem
             held = paused;
             Backend.SetPaused(paused);
         }
+        if (!paused) StepFades(Math.Min(Time.UnscaledDeltaTime, MostFadeStepSeconds));
         Backend.Update();
+    }
+
+    /// <summary>
+    /// Lets a voice die away instead of cutting it, which clicks: from its volume now it falls evenly to
+    /// nothing over the seconds, frame by frame, then stops. It fades on after its source is gone.
+    /// </summary>
+    public void FadeOut(int voice, float volume, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            Backend.Stop(voice);
+            return;
+        }
+        fades.Add(new Fade { Voice = voice, From = volume, Seconds = seconds, Left = seconds });
+    }
+
+    void StepFades(float step)
+    {
+        for (int i = fades.Count - 1; i >= 0; i--)
+        {
+            var fade = fades[i];
+            fade.Left -= step;
+            if (fade.Left > 0f)
+            {
+                Backend.SetVolume(fade.Voice, fade.From * fade.Left / fade.Seconds);
+                fades[i] = fade;
+                continue;
+            }
+            Backend.SetVolume(fade.Voice, 0f);
+            Backend.Stop(fade.Voice);
+            fades.RemoveAt(i);
+        }
     }
 }

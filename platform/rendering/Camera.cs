@@ -83,6 +83,19 @@ public sealed class Camera : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Where a world point falls in this camera's picture on the screen: x from 0 at the left to 1 at the right,
+    /// y from 0 at the bottom to 1 at the top (as a canvas counts), z its depth along the view (0 or less for a
+    /// point beside or behind the eye).
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var pixels = PixelRectIn(Input.Input.State.ScreenSize);
+        float aspect = pixels.Height > 0f ? pixels.Width / pixels.Height : 1f;
+        float depth = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation)).Z;
+        return WorldToViewportPoint(world, aspect, out var view) ? new Vector3(view.X, 1f - view.Y, depth) : new Vector3(0.5f, 0.5f, depth);
+    }
+
     /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
     public void RunPostRender()
     {

@@ -33,9 +33,9 @@ public class ScriptedLevelTests
             400 quit
             """, out var dataDir);
         var story = events.Where(e => Kind(e) is not ("player" or "warning" or "sound")).Select(Kind).ToList();
-        // The analytics client greets the new user on the first frame; the level ends with how it ended; back in the menu,
+        // The analytics client greets the new user on the first frame, as the level's title card shows; the level ends with how it ended; back in the menu,
         // the reminder is put off to a day from now and the result screen reports the level.
-        Assert.Equal(new[] { "scene", "analytics", "loot", "exit-shown", "message", "level-completed", "result", "scene", "notification",
+        Assert.Equal(new[] { "scene", "analytics", "title", "loot", "exit-shown", "message", "level-completed", "result", "scene", "notification",
                              "analytics" }, story);
         var result = events.Single(e => Kind(e) == "result");
         Assert.Equal("won", result.GetProperty("outcome").GetString());

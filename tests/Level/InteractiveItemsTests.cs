@@ -90,6 +90,30 @@ public class InteractiveItemsTests : IDisposable
     }
 
     [Fact]
+    public void A_gaze_resting_on_a_locked_door_is_refused_once_and_again_only_when_it_comes_back()
+    {
+        // Straight ahead of the head, which looks along +Z from 1.6 m; the ring's fill is what the dwell counts on.
+        var door = level.Door("KeyDoor1", new Vector3(0, 1.6f, 3), keyCard: true);
+        level.Gaze.progressBar = new GameObject("Ring").AddComponent<Vexlow.Platform.UI.Image>();
+        int buzzes = 0;
+        level.Engine.Audio.CueStarted += clip => buzzes += clip == Vexlow.Platform.Audio.ClipLibrary.KeycardRefused ? 1 : 0;
+        int Refusals() => level.Events.Of("message").Count(e => e.GetProperty("text").GetString() == "keycard required; cannot unlock door");
+
+        level.Seconds(2f + 3f);   // the gaze's warm-up, then three seconds on the door: six dwells
+        Assert.Same(door.GetComponent<VRInteractive>(), level.Gaze.current);
+        Assert.Equal(1, buzzes);
+        Assert.Equal(1, Refusals());
+
+        door.GameObject.SetActive(false);   // out of the gaze's way, and back
+        level.Seconds(0.5f);
+        door.GameObject.SetActive(true);
+        level.Seconds(2f);
+        Assert.Equal(2, buzzes);
+        Assert.Equal(2, Refusals());
+        Assert.False(door.isOpen);
+    }
+
+    [Fact]
     public void A_camera_switch_turns_the_camera_off_then_on_with_a_message_each_time()
     {
         var camSwitch = level.Camera(1, new Vector3(15, 3, 15));

@@ -70,6 +70,38 @@ public sealed class SelectionTests
         Assert.Equal(3 - lit, button.lootImgs.Count(m => m.Color == MenuLook.LootDark));
     }
 
+    [Theory]
+    [InlineData(1, 1, "First job")]
+    [InlineData(1, 5, "Under the table")]
+    [InlineData(2, 4, "Records office")]
+    [InlineData(3, 10, "The vault")]   // closed, and named all the same
+    public void Each_level_button_carries_the_title_of_its_level_file(int chapter, int level, string title)
+    {
+        using var rig = new MenuRig(Record(s => s.chaptersUnlocked = [true, true, true]));
+        rig.Click("Play");
+        Assert.True(rig.Click("Chapter" + chapter));
+        Assert.Equal(title, rig.Find<LevelButton>("Level" + level).titleText!.Content);
+    }
+
+    [Fact]
+    public void Every_level_title_fits_its_button_on_one_line()
+    {
+        using var rig = new MenuRig(Record(s => s.chaptersUnlocked = [true, true, true]));
+        rig.Click("Play");
+        for (int chapter = 1; chapter <= 3; chapter++)
+        {
+            Assert.True(rig.Click("Chapter" + chapter));
+            for (int level = 1; level <= 10; level++)
+            {
+                var title = rig.Find<LevelButton>("Level" + level).titleText!;
+                Assert.NotEqual("", title.Content);
+                Assert.True(title.PreferredSize.X <= UiRect.Of(title.GameObject).Size.X,
+                    $"chapter {chapter} level {level}: \"{title.Content}\" is {title.PreferredSize.X:0} wide");
+            }
+            rig.Click("Back");
+        }
+    }
+
     [Fact]
     public void Choosing_level_5_of_chapter_3_stores_the_choice_and_fades_to_Lev24()
     {

@@ -120,6 +120,9 @@ public static class LevelGuardsBuilder
         return renderer;
     }
 
+    /// <summary>How far the "!" reaches up from its node: its dot at the node, its bar's top above.</summary>
+    public const float AlertSignReach = 0.45f;
+
     /// <summary>A "!" over the head, seen from every side: shown while the guard is alerted.</summary>
     static GameObject AlertSign(Transform guard)
     {

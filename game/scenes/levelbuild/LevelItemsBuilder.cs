@@ -70,7 +70,7 @@ public static class LevelItemsBuilder
         pulse.transitionTime = 0.8f;
     }
 
-    /// <summary>The exit: a green frame with a sign against the wall beside its cell, hidden until the main item is taken.</summary>
+    /// <summary>The exit: a green frame with a lit "EXIT" sign against the wall beside its cell, hidden until the main item is taken.</summary>
     public static GameObject Exit(LevelFile level, LevelLook look, Transform root)
     {
         var cell = level.Find(LevelMarks.Exit)[0];
@@ -84,7 +84,11 @@ public static class LevelItemsBuilder
         foreach (float x in new[] { -0.8f, 0.8f })
             SceneParts.Piece(frame, "Post", Primitives.Box(new Vector3(0.12f, 2.3f, 0.12f)), look.ExitFrame, new Vector3(x, 1.15f, back), isStatic: false);
         SceneParts.Piece(frame, "Lintel", Primitives.Box(new Vector3(1.72f, 0.12f, 0.12f)), look.ExitFrame, new Vector3(0, 2.3f, back), isStatic: false);
-        SceneParts.Piece(frame, "Sign", Primitives.Box(new Vector3(0.9f, 0.3f, 0.06f)), look.ExitFrame, new Vector3(0, 2.6f, back), isStatic: false);
+        // A lit sign in the way exit signs are known: white capitals on deep green in a bright rim, read from the room.
+        SceneParts.Piece(frame, "SignRim", Primitives.Box(new Vector3(1.24f, 0.46f, 0.05f)), look.ExitFrame, new Vector3(0, 2.66f, back), isStatic: false);
+        SceneParts.Piece(frame, "Sign", Primitives.Box(new Vector3(1.14f, 0.36f, 0.05f)), look.ExitSign, new Vector3(0, 2.66f, back - 0.02f),
+            isStatic: false);
+        SignLetters.Word(frame, "EXIT", new Vector3(0, 2.66f, back - 0.055f), 0.26f, look.SignLetters);
         SceneParts.Piece(frame, "Opening", Primitives.Box(new Vector3(1.5f, 2.2f, 0.02f)),
             new Material("ExitGlow") { Color = new Color(0.15f, 0.8f, 0.35f, 0.35f), Unlit = true }, new Vector3(0, 1.1f, back + 0.04f), isStatic: false);
         var glow = new GameObject("ExitLight", frame);

@@ -31,6 +31,10 @@ public sealed class LevelLook
     public Material DoorLeaf { get; }
     public Material Glass { get; }
     public Material ExitFrame { get; }
+    public Material ExitSign { get; }
+    public Material SignLetters { get; }
+    public Material HideCover { get; }
+    public Material HideMark { get; }
     public Material Uniform { get; }
     public Material Cap { get; }
     public Material CameraBody { get; }
@@ -74,6 +78,11 @@ public sealed class LevelLook
         };
         Glass = new Material("Glass") { Color = new Color(0.55f, 0.75f, 0.85f, 0.35f), DoubleSided = true };
         ExitFrame = new Material("ExitFrame") { Color = new Color(0.2f, 0.95f, 0.45f), Emission = new Color(0.1f, 0.6f, 0.25f), Unlit = true };
+        ExitSign = new Material("ExitSign") { Color = new Color(0.03f, 0.36f, 0.14f), Unlit = true };
+        SignLetters = new Material("SignLetters") { Color = Color.White, Unlit = true };
+        // A hiding table wears a cloth in the level's tint, unlike the bare wood of a desk, and pale marks.
+        HideCover = new Material("HideCover") { Color = Color.Lerp(new Color(0.30f, 0.34f, 0.42f), Accent, 0.35f) };
+        HideMark = new Material("HideMark") { Color = new Color(0.92f, 0.90f, 0.82f), Emission = new Color(0.25f, 0.24f, 0.2f) };
         Uniform = new Material("Uniform") { Color = new Color(0.13f, 0.17f, 0.33f) };
         Cap = new Material("Cap") { Color = new Color(0.07f, 0.09f, 0.2f) };
         CameraBody = new Material("CameraBody") { Color = new Color(0.82f, 0.84f, 0.86f) };

@@ -6,7 +6,7 @@ namespace Vexlow.Game.Scenes.Menu;
 
 /// <summary>
 /// The level screen: the chapter's title and its ten levels in two rows ("Level1"…"Level10"), each
-/// button with its number, a lock while closed, a tick once complete and three loot marks. The rows leave
+/// button with its number and title, a lock while closed, a tick once complete and three loot marks. The rows leave
 /// the view's centre free.
 /// </summary>
 public static class LevelScreenBuilder
@@ -38,10 +38,12 @@ public static class LevelScreenBuilder
         var level = button.GameObject.AddComponent<LevelButton>();
         button.OnClick.AddListener(level.OnClickLevel);
         var label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        UiRect.Of(label.GameObject).Place(MenuWidgets.Centre, new Vector2(150f, 70f), new Vector2(0f, 18f));
-        label.FontSize = 52f;
+        UiRect.Of(label.GameObject).Place(MenuWidgets.Centre, new Vector2(150f, 56f), new Vector2(0f, 26f));
+        label.FontSize = 46f;
         label.Color = UiStyle.Text;
         level.levelText = label;
+        level.titleText = UiBuilder.Label(button.Transform, "LevelTitle", "", 17f, MenuWidgets.Centre, new Vector2(162f, 24f), new Vector2(0f, -12f));
+        level.titleText.Wrap = false;
         level.btn = button;
         level.btnImg = (Image)button.TargetGraphic!;
         level.buttonColors = [MenuLook.Locked, MenuLook.LevelOpen, MenuLook.Complete];
