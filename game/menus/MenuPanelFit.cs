@@ -29,6 +29,7 @@ public class MenuPanelFit : Behaviour
     public GameObject? keepClear;
 
     readonly List<Camera> cameras = new();
+    readonly List<(Transform Node, Quaternion Turn)> turned = new();
     int fittedKey;
     int settleFrames;
 
@@ -48,9 +49,42 @@ public class MenuPanelFit : Behaviour
 
     void Fit(Vector2 screen)
     {
+        if (cameras.Count == 0) return;
+        FaceAhead();
+        try
+        {
+            FitFacingAhead(screen);
+        }
+        finally
+        {
+            TurnBack();
+        }
+    }
+
+    // The panel stands straight ahead of the head at rest: it is fitted as the views see it then, however
+    // the head happens to be turned when the window or the mode changes.
+    void FaceAhead()
+    {
+        turned.Clear();
+        foreach (var camera in cameras)
+            for (var node = camera.Transform; node != null; node = node.Parent)
+                if (node.LocalRotation != Quaternion.Identity)
+                {
+                    turned.Add((node, node.LocalRotation));
+                    node.LocalRotation = Quaternion.Identity;
+                }
+    }
+
+    void TurnBack()
+    {
+        foreach (var (node, turn) in turned) node.LocalRotation = turn;
+        turned.Clear();
+    }
+
+    void FitFacingAhead(Vector2 screen)
+    {
         bool vr = XrSaveManager.Instance.state.vrModeOn;
         float hi = vr ? LargestVRScale : 1f, lo = 0.05f;
-        if (cameras.Count == 0) return;
         if (!Fits(hi, screen))
         {
             for (int i = 0; i < 18; i++)

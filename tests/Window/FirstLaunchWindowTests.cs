@@ -46,7 +46,7 @@ public sealed class FirstLaunchWindowTests
     /// The box of the bright gold in a band of columns and of rows (in hundredths of the height); by default
     /// the question's answers, below the gold question and above the panel's foot.
     /// </summary>
-    static (int X0, int Y0, int X1, int Y1, int Count) GoldBox(PngImage png, int x0, int x1, int top = 37, int bottom = 62)
+    static (int X0, int Y0, int X1, int Y1, int Count) GoldBox(PngImage png, int x0, int x1, int top = 40, int bottom = 62)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1, count = 0;
         for (int y = png.Height * top / 100; y < png.Height * bottom / 100; y++)

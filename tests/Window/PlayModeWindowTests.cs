@@ -153,7 +153,9 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
     {
         var png = shots.Load("level-gyro");
         Assert.True(Count(png, 36, 32, 76, 72, IsGold) > 40, "no loot coin at the top left");
-        Assert.Equal(0, Count(png, Eye + 36, 32, Eye + 76, 72, IsGold));
+        // A second eye's coin would stand at the same place of the right half; its lower half lies below the title card's gold line.
+        Assert.True(Count(png, 36, 56, 76, 72, IsGold) > 15, "no lower half of the loot coin");
+        Assert.Equal(0, Count(png, Eye + 36, 56, Eye + 76, 72, IsGold));
         Assert.True(Count(png, 612, 332, 668, 388, IsWhite) > 40, "no gaze ring at the centre");
         // The window has had no touch, and the captured mouse reaches neither.
         Assert.False(IsPanelBlue(png.Pixel(1150, 46)), $"a Home button at the top right: {png.Pixel(1150, 46)}");
