@@ -8,13 +8,16 @@ namespace Vexlow.Game.Autoplay;
 /// <summary>
 /// `vexlow autoplay [--replays DIR] [LEVEL…]`: plays each named level (every shipped one when none is
 /// named) three times and prints a row a level; exit 1 unless each is won unseen all three times. A
-/// level is named as its scene ("Lev3") or as the path of a level file. With --replays the first run of
+/// level is named as its scene ("Lev3") or as the path of a level file; one the level checker rejects
+/// is not played, and one whose planning spends its budget is given up on. With --replays the first run of
 /// each is written as DIR/NAME.txt, an input script that `--input` plays again; a replay that can't be
 /// written stops the autoplay with an <see cref="IOException"/> naming it.
 /// </summary>
 public static class AutoplayCommand
 {
-    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays)
+    /// <param name="stateBudget">The planning's budget a level (<see cref="SpaceTimePlanner.DefaultStateBudget"/>).</param>
+    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays,
+        long stateBudget = SpaceTimePlanner.DefaultStateBudget)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
         var replayFolder = replays == null ? null : ReplayFolder.Create(replays);
@@ -22,19 +25,18 @@ public static class AutoplayCommand
         bool all = true;
         foreach (var name in named)
         {
-            LevelFile level;
-            string? scene = null;
-            try
+            var (report, scene) = Check(name);
+            if (report.Level is not { } level || report.Problems.Count > 0)
             {
-                (level, scene) = Load(name);
-            }
-            catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
-            {
-                output.WriteLine($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  cannot read the level: {e.Message}");
+                // Only a level that `vexlow levels` takes is played: the checker's limits keep the search in bounds.
+                var problem = report.Problems[0];
+                string more = report.Problems.Count > 1 ? $" (and {report.Problems.Count - 1} more)" : "";
+                string what = report.Level == null ? "cannot read the level" : "refused, as `vexlow levels` would";
+                output.WriteLine($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  {what}: {problem}{more}");
                 all = false;
                 continue;
             }
-            var outcome = LevelAutoplay.Play(settings, level, scene, name);
+            var outcome = LevelAutoplay.Play(settings, level, scene, name, stateBudget: stateBudget);
             var first = outcome.Runs[0];
             replayFolder?.Write(Path.GetFileNameWithoutExtension(name), first.Replay);
             var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
@@ -49,10 +51,10 @@ public static class AutoplayCommand
         return all ? 0 : 1;
     }
 
-    static (LevelFile, string?) Load(string name)
+    static (LevelReport, string?) Check(string name)
     {
         for (int i = 0; i < SceneCatalog.LevelCount; i++)
-            if (name == SceneCatalog.LevelSceneName(i)) return (LevelFileParser.Load(LevelLibrary.PathOf(i)), name);
-        return (LevelFileParser.Load(name), null);
+            if (name == SceneCatalog.LevelSceneName(i)) return (LevelChecker.Check(LevelLibrary.PathOf(i)), name);
+        return (LevelChecker.Check(name), null);
     }
 }
