@@ -18,10 +18,11 @@ public sealed class SpaceTimePlanner
     const int MaxExpansions = 400_000;
     /// <summary>
     /// States a level's planning may search over all its runs (stretches taken and escape squares
-    /// looked at). The shipped levels need a small part of it; a level that needs more is given up
-    /// on rather than searched for as long as it takes.
+    /// looked at): a count, not a time, so a level gives up alike on every machine. The most a shipped
+    /// level needs is about 153 000 (Lev15); a level that needs more than this is given up on rather
+    /// than searched for as long as it takes.
     /// </summary>
-    public const long DefaultStateBudget = 60_000_000;
+    public const long DefaultStateBudget = 5_000_000;
     // A goal whose spot leaves the body cornered is tried again this many steps later, a few times.
     const int EscapeRetryStride = 5, EscapeRetries = 4;
     const int EscapeHoldSteps = 20;
