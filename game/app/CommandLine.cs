@@ -79,7 +79,7 @@ public sealed class CommandLine
                 case "--screenshot":
                     string shot = Value(args, ref i);
                     int colon = shot.IndexOf(':');
-                    if (colon <= 0 || colon == shot.Length - 1)
+                    if (colon <= 0 || shot[(colon + 1)..].Trim().Length == 0)
                         throw new UsageException($"--screenshot wants N:PATH, not {shot}");
                     int frame = NonNegativeInt(option, shot[..colon]);
                     cl.Screenshots.Add((frame, shot[(colon + 1)..]));

@@ -76,6 +76,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--data-dir", "")]
     [InlineData("--settings", " ")]
+    [InlineData("--screenshot", "5: ")]
     [InlineData("prefs", "--settings", "")]
     [InlineData("autoplay", "")]
     [InlineData("autoplay", "Lev0", "--replays", "")]
@@ -88,7 +89,7 @@ public class CommandLineTests
         Assert.Equal(2, result.ExitCode);
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var only = Assert.Single(lines);
-        Assert.Contains("wants a", only);
+        Assert.Contains(" wants ", only);
         Assert.Contains("usage: vexlow", only);
     }
 
