@@ -12,6 +12,7 @@ public class NoDisplayTests
     [InlineData("", "", "DISPLAY is not set")]
     [InlineData("", "wayland-0", "needs X (XWayland)")]
     [InlineData("screen", "", "DISPLAY=screen names no X display")]
+    [InlineData("screen\n:0", "", "nothing answers at DISPLAY=screen\\n:0 (screen\\n:6000)")]
     public void A_window_with_no_display_to_open_on_is_refused_in_one_line(string display, string wayland, string problem)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;

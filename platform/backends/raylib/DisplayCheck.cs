@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using Vexlow.Platform.Diagnostics;
 
 namespace Vexlow.Platform.Backends.Raylib;
 
@@ -26,19 +27,21 @@ public static class DisplayCheck
             var wayland = environment("WAYLAND_DISPLAY");
             return string.IsNullOrEmpty(wayland)
                 ? $"no display: DISPLAY is not set; {Advice}"
-                : $"no display: only Wayland ({wayland}) is here and the window needs X (XWayland); {Advice}";
+                : $"no display: only Wayland ({Printable.Escape(wayland)}) is here and the window needs X (XWayland); {Advice}";
         }
+        // Named as given, but never with a line break of its own in the one line.
+        string named = Printable.Escape(display);
         int colon = display.LastIndexOf(':');
         var number = colon < 0 ? "" : display[(colon + 1)..].Split('.')[0];
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 59535)
-            return $"no display: DISPLAY={display} names no X display; {Advice}";
+            return $"no display: DISPLAY={named} names no X display; {Advice}";
         var host = display[..colon].Trim('[', ']');
         if (host.Contains('/')) return null;   // a launcher's own socket path: left to the library
         bool local = host is "" or "unix";
         bool answers = local ? AnswersLocally(n) : AnswersOverTcp(host, 6000 + n);
         return answers
             ? null
-            : $"no display: nothing answers at DISPLAY={display} ({(local ? SocketPath(n) : $"{host}:{6000 + n}")}); {Advice}";
+            : $"no display: nothing answers at DISPLAY={named} ({(local ? SocketPath(n) : $"{Printable.Escape(host)}:{6000 + n}")}); {Advice}";
     }
 
     static string SocketPath(int n) => $"/tmp/.X11-unix/X{n}";
