@@ -90,7 +90,7 @@ public sealed class CommandLine
             string option = args[i];
             if (cl.Command == Tool.Autoplay && !option.StartsWith('-'))
             {
-                cl.Levels.Add(option);
+                cl.Levels.Add(NonEmpty("autoplay", option));
                 continue;
             }
             switch (option)
@@ -107,11 +107,7 @@ public sealed class CommandLine
                     cl.FrameSeconds = dt;
                     break;
                 case "--scene": cl.Scene = Value(args, ref i); break;
-                case "--data-dir":
-                    // An empty folder name would quietly mean the player's own store.
-                    cl.DataDir = Value(args, ref i);
-                    if (cl.DataDir.Trim().Length == 0) throw new UsageException("--data-dir wants a folder, not an empty name");
-                    break;
+                case "--data-dir": cl.DataDir = Value(args, ref i); break;
                 case "--settings": cl.SettingsFile = Value(args, ref i); break;
                 case "--input": cl.InputFile = Value(args, ref i); break;
                 case "--events": cl.EventsFile = Value(args, ref i); break;
@@ -151,7 +147,7 @@ public sealed class CommandLine
     static (int Frame, string Path) FrameAndPath(string option, string text)
     {
         int colon = text.IndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1) throw new UsageException($"{option} wants N:PATH, not {text}");
+        if (colon <= 0 || text[(colon + 1)..].Trim().Length == 0) throw new UsageException($"{option} wants N:PATH, not {text}");
         return (NonNegativeInt(option, text[..colon]), text[(colon + 1)..]);
     }
 
@@ -159,8 +155,13 @@ public sealed class CommandLine
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new UsageException($"{args[i]} wants a value");
-        return args[++i];
+        string option = args[i];
+        return NonEmpty(option, args[++i]);
     }
+
+    // An empty name would reach the file system as "no path" (or, for --data-dir, the player's own store).
+    static string NonEmpty(string option, string value) =>
+        value.Trim().Length > 0 ? value : throw new UsageException($"{option} wants a non-empty value");
 
     static int PositiveInt(string option, string text)
     {

@@ -25,9 +25,7 @@ public static class FrameRateBenchmark
     const float Step = 1f / 60f;
 
     /// <summary>Whether a window can open here at all.</summary>
-    public static bool DisplayExists =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool DisplayExists => DisplayCheck.Problem() == null;
 
     public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level)
     {

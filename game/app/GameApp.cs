@@ -78,8 +78,15 @@ public sealed class GameApp
     /// </summary>
     /// <exception cref="IOException">A screenshot or the event log could not be written; the run stopped
     /// after that frame, cleanly, and the message names the file.</exception>
+    /// <remarks>A window without a display to open on is refused with one warning and exit code 2.</remarks>
     public int Run()
     {
+        // Before anything native: raylib's start on a missing or dead display is a crash, not an error.
+        if (!commandLine.Headless && Vexlow.Platform.Backends.Raylib.DisplayCheck.Problem() is string noDisplay)
+        {
+            Log.Warning(noDisplay);
+            return 2;
+        }
         var script = commandLine.InputFile == null ? null : new InputScriptPlayer(InputScript.Load(commandLine.InputFile));
         if (commandLine.EventsFile != null)
         {

@@ -32,7 +32,15 @@ if (commandLine.Asked == CommandLine.Answer.Version)
 
 if (commandLine.Command == CommandLine.Tool.Levels) return LevelCheck.Run(Console.Out);
 
-string dataDir = DataDirectory.Resolve(commandLine.DataDir);
+string dataDir;
+try
+{
+    dataDir = DataDirectory.Resolve(commandLine.DataDir);
+}
+catch (UsageException e)
+{
+    return Usage(e.Message);
+}
 
 // `prefs` only reads, so it may run beside a game: it creates no folder, takes no lock, leaves the log alone.
 if (commandLine.Command == CommandLine.Tool.Prefs)

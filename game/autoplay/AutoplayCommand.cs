@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vexlow.Game.App;
-using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes;
 using Vexlow.Platform.Diagnostics;
 
 namespace Vexlow.Game.Autoplay;
@@ -9,15 +9,18 @@ namespace Vexlow.Game.Autoplay;
 /// <summary>
 /// `vexlow autoplay [--replays DIR] [LEVEL…]`: plays each named level (every shipped one when none is
 /// named) three times and prints a row a level; exit 1 unless each is won unseen all three times. A
-/// level is named as its scene ("Lev3") or as the path of a level file. With --replays the first run of
+/// level is named as its scene ("Lev3") or as the path of a level file; one the level checker rejects
+/// is not played, and one whose planning spends its budget is given up on. With --replays the first run of
 /// each is written as DIR/NAME.txt, an input script that `--input` plays again; a replay that can't be
 /// written stops the autoplay with an <see cref="IOException"/> naming it.
 /// </summary>
 public static class AutoplayCommand
 {
     /// <param name="progress">The terminal's line that says which level is being played; none when null (output to a file or pipe).</param>
+    /// <param name="stateBudget">The planning's budget a level (<see cref="SpaceTimePlanner.DefaultStateBudget"/>).</param>
     /// <exception cref="UsageException">A replay would land on one of the game's own files (<paramref name="guard"/>).</exception>
-    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, OutputGuard guard, ProgressLine? progress = null)
+    public static int Run(TextWriter output, GameSettings settings, IReadOnlyList<string> levels, string? replays, OutputGuard guard,
+        ProgressLine? progress = null, long stateBudget = SpaceTimePlanner.DefaultStateBudget)
     {
         var named = levels.Count > 0 ? levels : LevelLibrary.Present().Select(SceneCatalog.LevelSceneName).ToArray();
         if (replays != null)
@@ -31,7 +34,7 @@ public static class AutoplayCommand
             for (int n = 0; n < named.Count; n++)
             {
                 progress?.Show($"level {n + 1} of {named.Count}: {named[n]}");
-                var (row, won) = PlayOne(settings, named[n], replayFolder);
+                var (row, won) = PlayOne(settings, named[n], replayFolder, stateBudget);
                 // The row goes where the progress line stood.
                 progress?.Clear();
                 output.WriteLine(row);
@@ -47,19 +50,18 @@ public static class AutoplayCommand
     }
 
     /// <summary>Plays one level three times: its row, and whether each run was won unseen.</summary>
-    static (string Row, bool Won) PlayOne(GameSettings settings, string name, ReplayFolder? replayFolder)
+    static (string Row, bool Won) PlayOne(GameSettings settings, string name, ReplayFolder? replayFolder, long stateBudget)
     {
-        LevelFile level;
-        string? scene = null;
-        try
+        var (report, scene) = Check(name);
+        if (report.Level is not { } level || report.Problems.Count > 0)
         {
-            (level, scene) = Load(name);
+            // Only a level that `vexlow levels` takes is played: the checker's limits keep the search in bounds.
+            var problem = report.Problems[0];
+            string more = report.Problems.Count > 1 ? $" (and {report.Problems.Count - 1} more)" : "";
+            string what = report.Level == null ? "cannot read the level" : "refused, as `vexlow levels` would";
+            return ($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  {what}: {problem}{more}", false);
         }
-        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
-        {
-            return ($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  cannot read the level: {e.Message}", false);
-        }
-        var outcome = LevelAutoplay.Play(settings, level, scene, name);
+        var outcome = LevelAutoplay.Play(settings, level, scene, name, stateBudget: stateBudget);
         var first = outcome.Runs[0];
         replayFolder?.Write(ReplayName(name), first.Replay);
         var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";
@@ -73,10 +75,10 @@ public static class AutoplayCommand
 
     static string ReplayName(string level) => Path.GetFileNameWithoutExtension(level);
 
-    static (LevelFile, string?) Load(string name)
+    static (LevelReport, string?) Check(string name)
     {
         for (int i = 0; i < SceneCatalog.LevelCount; i++)
-            if (name == SceneCatalog.LevelSceneName(i)) return (LevelFileParser.Load(LevelLibrary.PathOf(i)), name);
-        return (LevelFileParser.Load(name), null);
+            if (name == SceneCatalog.LevelSceneName(i)) return (LevelChecker.Check(LevelLibrary.PathOf(i)), name);
+        return (LevelChecker.Check(name), null);
     }
 }

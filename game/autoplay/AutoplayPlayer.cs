@@ -98,6 +98,7 @@ public sealed class AutoplayPlayer
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
+            if (planner.GaveUp) { why = $"gave up: searched {planner.StatesSearched} states"; break; }
             if (run.Frame >= delayFrames) Decide(at);
             lastAt = at;
             run.RunFrame();

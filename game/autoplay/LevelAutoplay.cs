@@ -15,14 +15,17 @@ public static class LevelAutoplay
     public const int HorizonSeconds = 300;
     static readonly int[] StartDelays = { 0, 47, 113 };
 
-    public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs)
+    /// <param name="StatesSearched">How much of the planning's budget the three runs used.</param>
+    public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs, long StatesSearched)
     {
         public int Won => Runs.Count(r => r.Won);
     }
 
     /// <param name="shippedScene">"LevN" for a shipped level, so that its replay meets the same scene; null for a level file of one's own.</param>
     /// <param name="horizonSeconds">How long a run may take before it counts as lost.</param>
-    public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds)
+    /// <param name="stateBudget">How many states the planning of all three runs may search before the level is given up on.</param>
+    public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds,
+        long stateBudget = SpaceTimePlanner.DefaultStateBudget)
     {
         var dataRoot = Directory.CreateTempSubdirectory("vexlow-autoplay-").FullName;
         try
@@ -32,14 +35,14 @@ public static class LevelAutoplay
                 timeline = PatrolTimeline.Record(ghost, level, horizonSeconds * 60);
             var grid = new WalkGrid(level);
             var watch = new WatchModel(level, timeline);
-            var planner = new SpaceTimePlanner(grid, watch);
+            var planner = new SpaceTimePlanner(grid, watch, stateBudget);
             var results = new List<AutoplayResult>();
             for (int i = 0; i < Runs; i++)
             {
                 using var run = new HeadlessLevel(settings, Folder(dataRoot, "run" + i), level, shippedScene);
                 results.Add(new AutoplayPlayer(run, level, grid, watch, planner).Play(StartDelays[i]));
             }
-            return new Outcome(name, results);
+            return new Outcome(name, results, planner.StatesSearched);
         }
         finally
         {

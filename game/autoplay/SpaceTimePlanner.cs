@@ -16,6 +16,13 @@ public sealed class SpaceTimePlanner
     // The clearance kept per square and step, in steps of this many units.
     const float ClearanceUnit = 0.02f;
     const int MaxExpansions = 400_000;
+    /// <summary>
+    /// States a level's planning may search over all its runs (stretches taken and escape squares
+    /// looked at): a count, not a time, so a level gives up alike on every machine. The most a shipped
+    /// level needs is about 153 000 (Lev15); a level that needs more than this is given up on rather
+    /// than searched for as long as it takes.
+    /// </summary>
+    public const long DefaultStateBudget = 5_000_000;
     // A goal whose spot leaves the body cornered is tried again this many steps later, a few times.
     const int EscapeRetryStride = 5, EscapeRetries = 4;
     const int EscapeHoldSteps = 20;
@@ -35,16 +42,24 @@ public sealed class SpaceTimePlanner
     // Stretches searched, by their last safe step and square.
     readonly HashSet<long> closed = new();
     uint safetyCameras = uint.MaxValue;
+    readonly long stateBudget;
 
-    public SpaceTimePlanner(WalkGrid grid, WatchModel watch)
+    public SpaceTimePlanner(WalkGrid grid, WatchModel watch, long stateBudget = DefaultStateBudget)
     {
         this.grid = grid;
         this.watch = watch;
+        this.stateBudget = stateBudget;
         steps = watch.Timeline.Frames / FramesPerStep - 2;
         safety = new byte[(long)grid.Count * steps];
     }
 
     public int Steps => steps;
+
+    /// <summary>The states searched so far, over every plan made with this planner.</summary>
+    public long StatesSearched { get; private set; }
+
+    /// <summary>Whether the budget is spent: every plan from now on finds nothing.</summary>
+    public bool GaveUp => StatesSearched >= stateBudget;
 
     /// <summary>A goal: the squares it is reached from, how many steps one must then stand there unseen, and the first step it can be done at.</summary>
     public sealed record Goal(int Id, IReadOnlyList<int> Squares, int DwellSteps, int EarliestStep);
@@ -62,6 +77,7 @@ public sealed class SpaceTimePlanner
     public (List<(int Square, int Step)> Path, int Goal)? Plan(int start, int startStep, uint openDoors, uint camerasOn, IReadOnlyList<Goal> goals,
         float keep = Margin, IReadOnlyList<Hideout>? hideouts = null)
     {
+        if (GaveUp) return null;
         hideouts ??= [];
         margin = keep;
         if (camerasOn != safetyCameras)
@@ -104,7 +120,7 @@ public sealed class SpaceTimePlanner
         {
             var here = stretches[index];
             if (!closed.Add(here.End * nodes + here.Square)) continue;
-            if (++expansions > MaxExpansions) return null;
+            if (++expansions > MaxExpansions || ++StatesSearched >= stateBudget) return null;
             if (here.Square >= count)
             {
                 LeaveHiding(index, hideouts[here.Square - count], nodes, open, distance);
@@ -190,6 +206,7 @@ public sealed class SpaceTimePlanner
         Span<int> move = stackalloc int[9];
         while (queue.Count > 0 && seen.Count < EscapeSearchLimit)
         {
+            StatesSearched++;
             var (sq, k) = queue.Dequeue();
             if (SafeFor(sq, k, EscapeHoldSteps)) return true;
             int moves = Moves(sq, openDoors, next, cost, move);

@@ -67,6 +67,32 @@ public class CommandLineTests
         Assert.Contains("usage: vexlow", lines[0]);
     }
 
+    // An option's value given as an empty word, as `--settings ""` in a shell gives it.
+    [Theory]
+    [InlineData("--settings", "")]
+    [InlineData("--events", "")]
+    [InlineData("--input", "")]
+    [InlineData("--scene", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--settings", " ")]
+    [InlineData("--screenshot", "5: ")]
+    [InlineData("prefs", "--settings", "")]
+    [InlineData("autoplay", "")]
+    [InlineData("autoplay", "Lev0", "--replays", "")]
+    public void An_empty_option_value_is_a_usage_error_of_one_line_and_exit_code_2(params string[] line)
+    {
+        var dir = GameProcess.TempFolder();
+        // A run's line is headless and short, so that only the empty value can stop it.
+        var run = line[0].StartsWith('-') ? new[] { "--headless", "--frames", "1" } : [];
+        var result = GameProcess.Run(line.Concat(run).Concat(["--data-dir", dir]));
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var only = Assert.Single(lines);
+        Assert.Contains(" wants ", only);
+        Assert.Contains("usage: vexlow", only);
+    }
+
     [Fact]
     public void A_headless_run_stops_after_its_frames_with_exit_code_0()
     {

@@ -10,9 +10,10 @@ public static class GameProcess
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "vexlow.dll");
 
     public static Result Run(IEnumerable<string> args, int timeoutSeconds = 120, string? wrapper = null,
-        IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null)
+        IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null,
+        string? workingDirectory = null)
     {
-        using var process = Start(args, wrapper, wrapperArgs, environment);
+        using var process = Start(args, wrapper, wrapperArgs, environment, workingDirectory);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
@@ -25,16 +26,18 @@ public static class GameProcess
 
     /// <summary>
     /// Starts the game with standard output and error to be read by the caller, who ends it;
-    /// <paramref name="environment"/> adds to the variables it inherits.
+    /// <paramref name="environment"/> adds to the variables it inherits (an empty value empties one), and
+    /// <paramref name="workingDirectory"/>, when given, is the folder it starts in.
     /// </summary>
     public static Process Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         if (environment != null) foreach (var (name, value) in environment) start.Environment[name] = value;
         if (wrapperArgs != null) foreach (var a in wrapperArgs) start.ArgumentList.Add(a);

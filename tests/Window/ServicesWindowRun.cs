@@ -39,7 +39,7 @@ public sealed class ServicesWindowRun
     /// log of this run replaces the last one's in <see cref="Events"/>.
     /// </summary>
     public GameProcess.Result Run(int frames, string settingsJson, string script, IEnumerable<string> shots,
-        IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
+        IEnumerable<string>? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
         // Each run of the folder keeps its own files, numbered from 1, to be read after the test.
         runCount++;
@@ -56,11 +56,11 @@ public sealed class ServicesWindowRun
             var (frame, name) = (shot[..shot.IndexOf(':')], shot[(shot.IndexOf(':') + 1)..]);
             args.AddRange(["--screenshot", frame + ":" + Shot(name)]);
         }
-        Result = WindowRun.Run(args, environment: environment);
+        Result = WindowRun.Run(args, environment: environment, workingDirectory: workingDirectory);
         // Two xvfb-run started at once may pick the same display number, and then one of them never starts
         // the game; that run is made again.
         for (int retry = 0; retry < 2 && Result.ExitCode != 0 && Result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)
-            Result = WindowRun.Run(args, environment: environment);
+            Result = WindowRun.Run(args, environment: environment, workingDirectory: workingDirectory);
         Events.Clear();
         if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
         return Result;

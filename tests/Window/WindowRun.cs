@@ -12,10 +12,10 @@ public static class WindowRun
     public static bool CanOpenWindow => HasDisplay || xvfbRun != null;
 
     public static GameProcess.Result Run(IEnumerable<string> args, int timeoutSeconds = 180,
-        IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720") =>
+        IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720", string? workingDirectory = null) =>
         HasDisplay
-            ? GameProcess.Run(args, timeoutSeconds, environment: environment)
-            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24"], environment);
+            ? GameProcess.Run(args, timeoutSeconds, environment: environment, workingDirectory: workingDirectory)
+            : GameProcess.Run(args, timeoutSeconds, xvfbRun, ["-a", "-s", $"-screen 0 {screen}x24"], environment, workingDirectory);
 
     /// <summary>Whether runs get a virtual screen of the size asked for (not the real display's).</summary>
     public static bool ScreenIsVirtual => !HasDisplay && xvfbRun != null;
