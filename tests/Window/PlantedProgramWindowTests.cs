@@ -33,7 +33,7 @@ public sealed class PlantedProgramWindowTests
         // The first run's menu schedules the reminder; the second, a day later, shows it and shares.
         run.Run(40, settings, "", [], ["--clock", "2027-01-01T12:00:00"], environment, planted);
         run.AssertRan();
-        run.Run(90, settings, ServicesWindowRun.Press(30, 1101, 582), ["25:menu"], ["--clock", "2027-01-02T12:00:00"], environment, planted);
+        run.Run(90, settings, ServicesWindowRun.Press(30, 1032, 549), ["25:menu"], ["--clock", "2027-01-02T12:00:00"], environment, planted);
         run.AssertRan();
 
         foreach (var name in Programs)

@@ -9,7 +9,7 @@ public static class LevelTitleCardBuilder
 {
     public static LevelTitleCard Build(Transform canvas, LevelFile level, int flatIndex)
     {
-        var panel = UiBuilder.Panel(canvas, "TitleCard", new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -20f));
+        var panel = UiBuilder.Panel(canvas, "TitleCard", new Vector2(0.5f, 1f), new Vector2(560f, 120f), new Vector2(0f, -20f));
         panel.RaycastTarget = false;
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -18,7 +18,7 @@ public static class LevelTitleCardBuilder
         card.canvasGroup = group;
         card.flatIndex = flatIndex;
         card.title = level.Title;
-        card.placeText = UiBuilder.Label(panel.Transform, "Place", "", 22f, new Vector2(0.5f, 1f), new Vector2(530f, 32f), new Vector2(0f, -10f),
+        card.placeText = UiBuilder.Label(panel.Transform, "Place", "", 22f, new Vector2(0.5f, 1f), new Vector2(530f, 30f), new Vector2(0f, -8f),
             bold: true);
         card.placeText.Color = LevelLook.Gold;
         card.titleText = UiBuilder.Label(panel.Transform, "Title", "", 44f, new Vector2(0.5f, 0f), new Vector2(530f, 62f), new Vector2(0f, 8f),

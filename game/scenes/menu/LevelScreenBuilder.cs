@@ -38,7 +38,7 @@ public static class LevelScreenBuilder
         var level = button.GameObject.AddComponent<LevelButton>();
         button.OnClick.AddListener(level.OnClickLevel);
         var label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        UiRect.Of(label.GameObject).Place(MenuWidgets.Centre, new Vector2(150f, 56f), new Vector2(0f, 26f));
+        UiRect.Of(label.GameObject).Place(MenuWidgets.Centre, new Vector2(150f, 52f), new Vector2(0f, 30f));
         label.FontSize = 46f;
         label.Color = UiStyle.Text;
         level.levelText = label;
