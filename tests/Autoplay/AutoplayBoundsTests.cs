@@ -19,20 +19,6 @@ public class AutoplayBoundsTests
         Guard1 rotate 200 300 view 10 80
         """;
 
-    // A level the checker passes and the autoplay wins with the shipped budget.
-    const string Sweeper = """
-        title: slip past a sweep
-        map:
-        ###########
-        #P.......$#
-        #.........#
-        #....G....#
-        #.........#
-        #$...M...E#
-        ###########
-
-        Guard1 rotate 90 270 wait 1 view 6 70
-        """;
 
     static (int Exit, string Row) Autoplay(string text, long stateBudget = SpaceTimePlanner.DefaultStateBudget)
     {
@@ -58,14 +44,14 @@ public class AutoplayBoundsTests
     [Fact]
     public void A_level_whose_planning_spends_its_budget_is_a_row_that_gave_up()
     {
-        var (exit, row) = Autoplay(Sweeper, stateBudget: 20);
+        var (exit, row) = Autoplay(AutoplayFixtureTests.Sweeper, stateBudget: 20);
         Assert.Equal(1, exit);
         Assert.Contains("0/3", row);
         Assert.Contains("gave up: searched 20 states", row);
 
         // Every run after the budget is spent gives up at once, without a search of its own.
         var outcome = LevelAutoplay.Play(GameSettings.LoadDefaults(),
-            Vexlow.Game.Scenes.Levels.LevelFileParser.Parse(Sweeper, "mine.txt"), null, "mine", stateBudget: 20);
+            Vexlow.Game.Scenes.Levels.LevelFileParser.Parse(AutoplayFixtureTests.Sweeper, "mine.txt"), null, "mine", stateBudget: 20);
         Assert.All(outcome.Runs, run => Assert.StartsWith("gave up", run.Why));
         Assert.Equal(20, outcome.StatesSearched);
     }
@@ -73,7 +59,7 @@ public class AutoplayBoundsTests
     [Fact]
     public void The_same_level_with_the_shipped_budget_is_won()
     {
-        var (exit, row) = Autoplay(Sweeper);
+        var (exit, row) = Autoplay(AutoplayFixtureTests.Sweeper);
         Assert.Equal(0, exit);
         Assert.Contains("3/3", row);
     }

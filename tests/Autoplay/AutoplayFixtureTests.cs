@@ -7,7 +7,8 @@ namespace Vexlow.Tests.Autoplay;
 /// <summary>The autoplay on small levels it has never seen, each built around one thing a careful player must do.</summary>
 public class AutoplayFixtureTests
 {
-    const string Sweeper = """
+    // A level the checker passes and the autoplay wins with the shipped budget.
+    internal const string Sweeper = """
         title: slip past a sweep
         map:
         ###########

@@ -90,12 +90,7 @@ public class ConeTests
     {
         using var rig = Watcher(20f, 0.1f, radius: 6f);   // rays at −10°, 0°, +10°
         const float edge = 3.7f;
-        // A wall 3 ahead covering every yaw left of the edge.
-        float right = 3f * MathF.Tan(edge * VectorMath.Deg2Rad), left = -3f;
-        var wall = new GameObject("Wall");
-        wall.Transform.Position = Eyes(rig).Position + new Vector3((left + right) / 2f, 0, 3.25f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(right - left, 1f, 0.5f);
-        rig.Frames(2);
+        WallLeftOf(rig, edge);
 
         var v = rig.Sight.ViewMesh.Vertices;
         // The centre, three rays, the two points either side of the edge and the step between them.
@@ -116,11 +111,7 @@ public class ConeTests
     {
         using var rig = Watcher(20f, 0.1f, radius: 6f);   // rays at −10°, 0°, +10°
         const float edge = 3.7f;
-        float right = 3f * MathF.Tan(edge * VectorMath.Deg2Rad), left = -3f;
-        var wall = new GameObject("Wall");
-        wall.Transform.Position = Eyes(rig).Position + new Vector3((left + right) / 2f, 0, 3.25f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(right - left, 1f, 0.5f);
-        rig.Frames(2);
+        WallLeftOf(rig, edge);
 
         // Just past the corner, before the first ray the bisection found clear of it (at 3.75°), near the
         // end of the reach: seen, and inside a triangle of the fan.
@@ -173,5 +164,15 @@ public class ConeTests
         rig.Guard.SetTempDetectedTarget(rig.Player.Transform.Position);
         Assert.Equal(GuardAlertLook.Alarmed, look.cone.Color);
         Assert.True(look.sign.ActiveSelf);
+    }
+
+    // A wall 3 ahead covering every yaw left of the edge (degrees), two frames in place.
+    static void WallLeftOf(GuardRig rig, float edge)
+    {
+        float right = 3f * MathF.Tan(edge * VectorMath.Deg2Rad), left = -3f;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = Eyes(rig).Position + new Vector3((left + right) / 2f, 0, 3.25f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(right - left, 1f, 0.5f);
+        rig.Frames(2);
     }
 }
