@@ -10,7 +10,7 @@ public static class WindowRun
     // Window runs go side by side, so each takes a display number of its own instead of xvfb-run's
     // first free one, which two runs starting together can both pick. Counting from a base that follows
     // the process id keeps two test processes on one machine apart too.
-    static int lastDisplay = 100 + Environment.ProcessId % 500 * 100;
+    static int lastDisplay = 1000 + Environment.ProcessId % 500 * 100;
     const int StartAttempts = 5;
 
     static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
