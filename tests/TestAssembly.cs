@@ -1,2 +1,2 @@
-// The engine has one current instance, so tests that run frames must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Classes run side by side up to the worker count that xunit.runner.json gives (set at build from the
+// machine's cores); the tests of one class go one after another.

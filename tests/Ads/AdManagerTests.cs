@@ -5,6 +5,7 @@ using Vexlow.Platform.Services.Ads;
 
 namespace Vexlow.Tests.Ads;
 
+[Collection(EngineCollection.Name)]
 public class AdManagerTests
 {
     const string Watch = "watch";

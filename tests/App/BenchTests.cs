@@ -4,6 +4,7 @@ using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.App;
 
+[Collection(EngineCollection.Name)]
 public class BenchTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Vexlow.Game.App;
 
 namespace Vexlow.Tests.Autoplay;
 
+[Collection(EngineCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Autoplay;
 
+[Collection(EngineCollection.Name)]
 public class AutoplayOutputTests
 {
     [Fact]

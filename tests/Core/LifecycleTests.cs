@@ -2,6 +2,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class LifecycleTests
 {
     sealed class Recorder : Behaviour
@@ -216,6 +217,7 @@ public class LifecycleTests
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class StartTimeStepTests
 {
     sealed class StepReader : Behaviour

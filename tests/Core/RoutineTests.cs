@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class RoutineTests
 {
     sealed class Host : Behaviour

@@ -1,5 +1,6 @@
 namespace Vexlow.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class SceneTests
 {
     sealed class Marker : Behaviour

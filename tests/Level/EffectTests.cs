@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
+[Collection(EngineCollection.Name)]
 public class EffectTests
 {
     [Fact]

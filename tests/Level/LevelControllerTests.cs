@@ -4,6 +4,7 @@ using Vexlow.Game.Scenes;
 
 namespace Vexlow.Tests.Level;
 
+[Collection(EngineCollection.Name)]
 public class LevelControllerTests : IDisposable
 {
     LevelFixture level = null!;

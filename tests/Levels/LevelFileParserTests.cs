@@ -2,6 +2,7 @@ using Vexlow.Game.Scenes.Levels;
 
 namespace Vexlow.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public class LevelFileParserTests
 {
     const string Plan = """

@@ -5,6 +5,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
+[Collection(EngineCollection.Name)]
 public class SaveManagerTests : IDisposable
 {
     readonly SaveTestStore prefs = new();

@@ -4,6 +4,7 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.Physics;
 
+[Collection(EngineCollection.Name)]
 public class DrawInterpolationTests
 {
     /// <summary>Records where transforms are drawn while the frame is drawn, as the renderer sees them.</summary>

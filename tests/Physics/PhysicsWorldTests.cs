@@ -2,6 +2,7 @@ using Vexlow.Platform.Physics;
 
 namespace Vexlow.Tests.Physics;
 
+[Collection(EngineCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]

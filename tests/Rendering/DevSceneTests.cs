@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Rendering;
 
 using Input = Vexlow.Platform.Input.Input;
 
+[Collection(EngineCollection.Name)]
 public class DevSceneTests
 {
     [Fact]

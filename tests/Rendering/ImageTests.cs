@@ -5,6 +5,7 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Rendering;
 
+[Collection(EngineCollection.Name)]
 public class ImageTests
 {
     [Fact]

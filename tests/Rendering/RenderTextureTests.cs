@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
+[Collection(EngineCollection.Name)]
 public class RenderTextureTests
 {
     [Fact]

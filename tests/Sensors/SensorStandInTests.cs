@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Sensors;
 
+[Collection(EngineCollection.Name)]
 public class SensorStandInTests
 {
     const float Frame = 1f / 60f;

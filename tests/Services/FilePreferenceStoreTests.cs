@@ -7,6 +7,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public class FilePreferenceStoreTests
 {
     [Fact]

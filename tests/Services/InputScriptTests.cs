@@ -2,6 +2,7 @@ using Vexlow.Platform.Input;
 
 namespace Vexlow.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public class InputScriptTests
 {
     [Fact]

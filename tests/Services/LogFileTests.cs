@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public class LogFileTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.Sharing;
 
+[Collection(EngineCollection.Name)]
 public class DesktopOpenerTests
 {
     [Theory]

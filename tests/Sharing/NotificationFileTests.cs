@@ -3,6 +3,7 @@ using Vexlow.Platform.Services.Notifications;
 
 namespace Vexlow.Tests.Sharing;
 
+[Collection(EngineCollection.Name)]
 public class NotificationFileTests
 {
     [Fact]

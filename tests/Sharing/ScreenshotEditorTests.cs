@@ -7,6 +7,7 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Sharing;
 
+[Collection(EngineCollection.Name)]
 public sealed class ScreenshotEditorTests : IDisposable
 {
     readonly TempFolder desktop = new();

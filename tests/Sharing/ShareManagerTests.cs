@@ -13,6 +13,7 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Sharing;
 
+[Collection(EngineCollection.Name)]
 public sealed class ShareManagerTests : IDisposable
 {
     readonly TempFolder folder = new();
@@ -150,6 +151,7 @@ public sealed class ShareManagerTests : IDisposable
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class DesktopShareSheetTests
 {
     [Fact]

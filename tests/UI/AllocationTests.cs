@@ -3,6 +3,7 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
+[Collection(EngineCollection.Name)]
 public class AllocationTests
 {
     /// <summary>Draws nothing and measures like the headless estimate.</summary>

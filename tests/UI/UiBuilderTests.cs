@@ -2,6 +2,7 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
+[Collection(EngineCollection.Name)]
 public class UiBuilderTests
 {
     [Fact]

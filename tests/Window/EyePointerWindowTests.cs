@@ -12,6 +12,7 @@ namespace Vexlow.Tests.Window;
 /// button's centre seen by the left eye and passed through its lens correction (on the menu's world
 /// panel), or the button's place on the left eye's half (the pause's screen panel).
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class EyePointerWindowTests
 {
     static string Kind(JsonElement e) => e.GetProperty("event").GetString()!;

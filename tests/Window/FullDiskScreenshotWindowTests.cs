@@ -6,7 +6,10 @@ namespace Vexlow.Tests.Window;
 /// <summary>
 /// A <c>--screenshot</c> that finds no room: the run stops after that frame as a quit would, says so in one
 /// line naming the file, and exits 2; the screenshots before it stand, and no half file is left.
+/// Goes with the engine classes, one at a time: beside the other full-disk mounts its xvfb-run once
+/// failed to clean up its own temporary folder.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class FullDiskScreenshotWindowTests
 {
     [FullDiskFact(Window = true)]

@@ -8,6 +8,7 @@ namespace Vexlow.Tests.Window;
 /// switch full screen (a 1600 × 900 virtual screen here) and back to the window's own size, and the
 /// choice is kept for the next launch.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class ResizeWindowTests
 {
     static (string Dir, GameProcess.Result Result) Play(string dir, string scene, string script, int frames, string screen, params int[] shots)

@@ -57,10 +57,6 @@ public sealed class ServicesWindowRun
             args.AddRange(["--screenshot", frame + ":" + Shot(name)]);
         }
         Result = WindowRun.Run(args, environment: environment, workingDirectory: workingDirectory);
-        // Two xvfb-run started at once may pick the same display number, and then one of them never starts
-        // the game; that run is made again.
-        for (int retry = 0; retry < 2 && Result.ExitCode != 0 && Result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); retry++)
-            Result = WindowRun.Run(args, environment: environment, workingDirectory: workingDirectory);
         Events.Clear();
         if (File.Exists(events)) Events.AddRange(File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement));
         return Result;
@@ -75,7 +71,7 @@ public sealed class ServicesWindowRun
 
     /// <summary>
     /// Each case's runs at the same time, one data folder a case, for a table of window tests to read:
-    /// the window runs take seconds each, and the tests of this assembly otherwise go one after another.
+    /// the window runs take seconds each, and a class's tests otherwise go one after another.
     /// </summary>
     public static IReadOnlyDictionary<TKey, ServicesWindowRun> InParallel<TKey>(IEnumerable<TKey> cases, Action<TKey, ServicesWindowRun> runCase)
         where TKey : notnull

@@ -5,6 +5,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.XR;
 
+[Collection(EngineCollection.Name)]
 public class FixedTouchFieldTests
 {
     [Fact]

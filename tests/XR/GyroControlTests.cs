@@ -4,6 +4,7 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
+[Collection(EngineCollection.Name)]
 public class GyroControlTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
+[Collection(EngineCollection.Name)]
 public class HandsFreeWalkTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
+[Collection(EngineCollection.Name)]
 public class VRRaycasterTests
 {
     [Theory]
