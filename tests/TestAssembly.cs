@@ -1,2 +1,9 @@
-// Classes run side by side up to the worker count that xunit.runner.json gives (set at build from the
-// machine's cores); the tests of one class go one after another.
+using Vexlow.Tests.Support;
+
+// Classes tagged with a "Kind" trait drive the game as a child process and run side by side; every other
+// class goes in the serial engine collection. Once the engine is one per engine rather than one per process,
+// this line becomes [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)] and every class runs
+// side by side (those that name the engine collection still go one after another).
+[assembly: CollectionBehavior(TestCollectionFactory.TypeName, TestCollectionFactory.AssemblyName)]
+// The longest chains start first: the engine collection, then the classes marked to start early.
+[assembly: TestCollectionOrderer(EngineFirstOrderer.TypeName, TestCollectionFactory.AssemblyName)]

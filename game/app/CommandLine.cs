@@ -7,14 +7,14 @@ namespace Vexlow.Game.App;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: vexlow [levels|prefs|bench|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
+        "usage: vexlow [levels|prefs|bench [--quick]|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
         "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--layout N:PATH]... [--dev] [--help] [--version]";
 
     /// <summary>What `--help` prints: every option and command on a line of its own, with its meaning.</summary>
     public static readonly string Help = string.Join('\n',
     [
         "usage: vexlow [OPTION...]",
-        "       vexlow levels | prefs | bench | autoplay [--replays DIR] [LEVEL...]",
+        "       vexlow levels | prefs | bench [--quick] | autoplay [--replays DIR] [LEVEL...]",
         "",
         "With no option: a resizable 1280x720 window on the menu.",
         "",
@@ -37,7 +37,7 @@ public sealed class CommandLine
         "commands:",
         "  levels                        check every level file; a table a level; exit 1 on any error",
         "  prefs                         print every stored key, the three records deciphered to XML",
-        "  bench                         the performance figures",
+        "  bench [--quick]               the performance figures; --quick: one short block a figure, to see that all come out",
         "  autoplay [--replays DIR] [LEVEL...]",
         "                                the autoplay player over the named levels (all when none); exit 1 unless each is won 3/3 unseen",
         "",
@@ -67,6 +67,8 @@ public sealed class CommandLine
     /// <summary>The levels `autoplay` names (scene names or level files), and the folder for its replays.</summary>
     public List<string> Levels { get; } = new();
     public string? ReplaysDir { get; private set; }
+    /// <summary>`bench --quick`: one short block a figure.</summary>
+    public bool QuickBench { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -96,6 +98,7 @@ public sealed class CommandLine
             switch (option)
             {
                 case "--replays" when cl.Command == Tool.Autoplay: cl.ReplaysDir = Value(args, ref i); break;
+                case "--quick" when cl.Command == Tool.Bench: cl.QuickBench = true; break;
                 case "--help" or "-h": cl.Asked = Answer.Help; break;
                 case "--version": cl.Asked = cl.Asked == Answer.Help ? Answer.Help : Answer.Version; break;
                 case "--headless": cl.Headless = true; break;

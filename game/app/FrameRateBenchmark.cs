@@ -24,11 +24,16 @@ public static class FrameRateBenchmark
     const int SettleFrames = 90;
     const float Step = 1f / 60f;
 
+    /// <summary>How many blocks of how many frames each frame rate is the best of.</summary>
+    readonly record struct Blocks(int Frames, int Rounds);
+
     /// <summary>Whether a window can open here at all.</summary>
     public static bool DisplayExists => DisplayCheck.Problem() == null;
 
-    public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level)
+    /// <param name="pace">Shortens the measured blocks; the settling between them stays, so the level is in the same state.</param>
+    public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level, BenchPace pace)
     {
+        var blocks = new Blocks(pace.Count(MeasuredFrames), pace.Count(Rounds));
         var engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
         // Silent: the levels' alarms have no business on the desk, nor raylib's device warnings among the figures.
         using var backend = new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench", sound: false);
@@ -45,11 +50,11 @@ public static class FrameRateBenchmark
             double secondClick = ClickToFrame(engine, backend, level);
 
             Frames(engine, backend, SettleFrames);   // the fade in is over and the play mode applied
-            var (vr, raw, flat) = VrAgainstPlainLoops(engine, backend);
+            var (vr, raw, flat) = VrAgainstPlainLoops(engine, backend, blocks);
             ModeSelector.instance.OnSelectGyroMode();
             Frames(engine, backend, 10);
             double gyro = 0;
-            for (int round = 0; round < Rounds; round++) gyro = Math.Max(gyro, FramesPerSecond(engine, backend));
+            for (int round = 0; round < blocks.Rounds; round++) gyro = Math.Max(gyro, FramesPerSecond(engine, backend, blocks.Frames));
             ModeSelector.instance.OnSelectVRMode();
             if (InGameManager.instance.Outcome != LevelOutcome.None)
                 Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
@@ -59,7 +64,7 @@ public static class FrameRateBenchmark
             [
                 new BenchFigure("level.click-to-frame", Math.Round(firstClick, 1), "ms", $"from the menu's load of {level} to its first frame shown, no fade, first time in the run"),
                 new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
-                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped, best of {Rounds} blocks of {MeasuredFrames} frames"),
+                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped, best of {blocks.Rounds} blocks of {blocks.Frames} frames"),
                 new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
                 new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
                 new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
@@ -84,26 +89,26 @@ public static class FrameRateBenchmark
     }
 
     /// <summary>The best frame rates of the game in VR and of the shaded and flat bare loops in the same views.</summary>
-    static (double Vr, double Raw, double Flat) VrAgainstPlainLoops(Engine engine, RaylibBackend backend)
+    static (double Vr, double Raw, double Flat) VrAgainstPlainLoops(Engine engine, RaylibBackend backend, Blocks blocks)
     {
         using var shaded = backend.TakePlainDrawing(shaded: true);
         using var flat = backend.TakePlainDrawing(shaded: false);
         double vr = 0, raw = 0, bare = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < blocks.Rounds; round++)
         {
-            vr = Math.Max(vr, FramesPerSecond(engine, backend));
-            raw = Math.Max(raw, shaded.MeasureFps(MeasuredFrames));
-            bare = Math.Max(bare, flat.MeasureFps(MeasuredFrames));
+            vr = Math.Max(vr, FramesPerSecond(engine, backend, blocks.Frames));
+            raw = Math.Max(raw, shaded.MeasureFps(blocks.Frames));
+            bare = Math.Max(bare, flat.MeasureFps(blocks.Frames));
         }
         return (vr, raw, bare);
     }
 
-    static double FramesPerSecond(Engine engine, RaylibBackend backend)
+    static double FramesPerSecond(Engine engine, RaylibBackend backend, int frames)
     {
         var clock = Stopwatch.StartNew();
-        Frames(engine, backend, MeasuredFrames);
+        Frames(engine, backend, frames);
         backend.NextFrameSeconds();
-        return MeasuredFrames / clock.Elapsed.TotalSeconds;
+        return frames / clock.Elapsed.TotalSeconds;
     }
 
     static void Frames(Engine engine, RaylibBackend backend, int count)

@@ -19,8 +19,9 @@ public static class LevelBenchmark
     const float Step = 1f / 60f;
 
     /// <summary>The figures, and the level with the most separate draws (the busiest to draw).</summary>
-    public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, out string busiest)
+    public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, BenchPace pace, out string busiest)
     {
+        int playFrames = pace.Count(PlayFrames);
         var levels = LevelLibrary.Present();
         busiest = SceneCatalog.LevelSceneName(levels.Count > 0 ? levels[0] : 0);
         if (levels.Count == 0)
@@ -51,7 +52,7 @@ public static class LevelBenchmark
             engine.RunFrame(Step);   // the load is committed at the end of this frame
             double ms = clock.Elapsed.TotalMilliseconds;
             if (ms > slowest) (slowest, slowestName) = (ms, name);
-            for (int i = 0; i < PlayFrames; i++) engine.RunFrame(Step);
+            for (int i = 0; i < playFrames; i++) engine.RunFrame(Step);
             int draws = SeparateDraws();
             if (draws > mostDraws) (mostDraws, busiest) = (draws, name);
         }
@@ -68,7 +69,7 @@ public static class LevelBenchmark
             new BenchFigure("level.load.first", Math.Round(first, 1), "ms",
                 $"the run's first level build ({SceneCatalog.LevelSceneName(levels[0])}), the runtime compiling the builders"),
             new BenchFigure("memory.after-levels", Math.Round(megabytes, 1), "MB",
-                $"managed memory after playing {levels.Count} levels {PlayFrames} frames each, back on the menu, collected"),
+                $"managed memory after playing {levels.Count} levels {playFrames} frames each, back on the menu, collected"),
         ];
     }
 

@@ -92,7 +92,7 @@ if (lockProblem != null)
 
 if (LoadSettings() is not GameSettings settings) return 2;
 
-if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings);
+if (commandLine.Command == CommandLine.Tool.Bench) return BenchCommand.Run(Console.Out, settings, new BenchPace(commandLine.QuickBench));
 try
 {
     var outputGuard = OutputGuard.ForRun(dataDir, commandLine);

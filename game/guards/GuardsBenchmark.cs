@@ -23,26 +23,27 @@ public static class GuardsBenchmark
     const int WarmUpFrames = 600;
     const float Step = 1f / 60f;
 
-    public static IEnumerable<BenchFigure> Run()
+    public static IEnumerable<BenchFigure> Run(BenchPace pace)
     {
+        int frames = pace.Count(Frames), warmUpFrames = pace.Count(WarmUpFrames);
         var level = LevelFileParser.Parse(Plan(), "guards-bench.txt");
-        RunLevel(level, WarmUpFrames, out _, out _, out _);   // the runtime optimises hot code only after a while
-        var times = RunLevel(level, Frames, out long allocated, out int boxes, out int guards);
+        RunLevel(level, warmUpFrames, warmUpFrames, out _, out _, out _);   // the runtime optimises hot code only after a while
+        var times = RunLevel(level, frames, warmUpFrames, out long allocated, out int boxes, out int guards);
         Array.Sort(times);
         double median = times[times.Length / 2];
         double p99 = times[(int)(times.Length * 0.99)];
-        double alloc = (double)allocated / (Frames - WarmUpFrames);
+        double alloc = (double)allocated / (frames - warmUpFrames);
         return new[]
         {
             new BenchFigure("guards.frame.median", Math.Round(median, 3), "ms",
                 $"median simulated frame, {guards} guards among {boxes} boxes, every component of the level"),
             new BenchFigure("guards.frame.p99", Math.Round(p99, 3), "ms", "99th percentile of those frames"),
-            new BenchFigure("guards.frame.alloc", Math.Round(alloc, 1), "bytes", $"managed bytes a frame after the first {WarmUpFrames}"),
+            new BenchFigure("guards.frame.alloc", Math.Round(alloc, 1), "bytes", $"managed bytes a frame after the first {warmUpFrames}"),
         };
     }
 
     /// <summary>Milliseconds of each frame; the bytes allocated after the warm-up frames.</summary>
-    static double[] RunLevel(LevelFile level, int frames, out long allocated, out int boxes, out int guards)
+    static double[] RunLevel(LevelFile level, int frames, int warmUpFrames, out long allocated, out int boxes, out int guards)
     {
         // The benchmark keeps no progress, so its records need no real pass phrase.
         var engine = new Engine(new RunConfiguration().Add(new SaveCipher("guards-bench")));
@@ -59,7 +60,7 @@ public static class GuardsBenchmark
         allocated = 0;
         for (int frame = 0; frame < frames; frame++)
         {
-            if (frame == WarmUpFrames) allocated = -GC.GetAllocatedBytesForCurrentThread();
+            if (frame == warmUpFrames) allocated = -GC.GetAllocatedBytesForCurrentThread();
             input.BeginFrame();
             clock.Restart();
             engine.RunFrame(Step);

@@ -14,24 +14,26 @@ public static class NavigationBenchmark
     // The runtime recompiles hot code with full optimisation only after it has run a while; time after that.
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.6);
 
-    public static IEnumerable<BenchFigure> Run()
+    public static IEnumerable<BenchFigure> Run(BenchPace pace)
     {
+        int timedBuilds = pace.Count(TimedBuilds), timedQueries = pace.Count(TimedQueries);
+        var warmUp = pace.WarmUp(WarmUp);
         var input = NavigationMaze.Build(MazeSize, MazeSize, MazeSeed);
         var mesh = NavMeshBuilder.Build(input);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < WarmUp) mesh = NavMeshBuilder.Build(input);
+        while (clock.Elapsed < warmUp) mesh = NavMeshBuilder.Build(input);
         clock.Restart();
-        for (int i = 0; i < TimedBuilds; i++) mesh = NavMeshBuilder.Build(input);
-        double buildMs = clock.Elapsed.TotalMilliseconds / TimedBuilds;
+        for (int i = 0; i < timedBuilds; i++) mesh = NavMeshBuilder.Build(input);
+        double buildMs = clock.Elapsed.TotalMilliseconds / timedBuilds;
 
         var pairs = FarApartPairs();
         var path = new NavMeshPath();
         clock.Restart();
-        for (int i = 0; clock.Elapsed < WarmUp; i++) Query(mesh, pairs, i, path);
+        for (int i = 0; clock.Elapsed < warmUp; i++) Query(mesh, pairs, i, path);
         double corners = 0, length = 0;
         clock.Restart();
-        for (int i = 0; i < TimedQueries; i++) Query(mesh, pairs, i, path);
-        double pathUs = clock.Elapsed.TotalMicroseconds / TimedQueries;
+        for (int i = 0; i < timedQueries; i++) Query(mesh, pairs, i, path);
+        double pathUs = clock.Elapsed.TotalMicroseconds / timedQueries;
         for (int i = 0; i < pairs.Length; i++)
         {
             Query(mesh, pairs, i, path);

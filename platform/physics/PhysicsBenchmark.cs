@@ -23,8 +23,10 @@ public static class PhysicsBenchmark
     // The runtime recompiles hot code with full optimisation only after it has run a while; time after that.
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(0.6);
 
-    public static IEnumerable<BenchFigure> Run()
+    public static IEnumerable<BenchFigure> Run(BenchPace pace)
     {
+        int timedRays = pace.Count(TimedRays), timedOverlaps = pace.Count(TimedOverlaps), timedSteps = pace.Count(TimedSteps);
+        var warmUp = pace.WarmUp(WarmUp);
         var engine = new Engine();
         var world = new PhysicsWorld();
         engine.AddSystem(world);
@@ -37,38 +39,38 @@ public static class PhysicsBenchmark
             var (origins, directions) = Rays();
             var hits = new List<Collider>();
 
-            Repeat(() => CastAll(origins, directions, RayCount), WarmUp);
+            Repeat(() => CastAll(origins, directions, RayCount), warmUp);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            int hitCount = CastAll(origins, directions, TimedRays);
+            int hitCount = CastAll(origins, directions, timedRays);
             double raySeconds = clock.Elapsed.TotalSeconds;
-            double allocPerRay = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)TimedRays;
+            double allocPerRay = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)timedRays;
 
-            Repeat(() => CastAllByTree(world, origins, directions, RayCount), WarmUp);
+            Repeat(() => CastAllByTree(world, origins, directions, RayCount), warmUp);
             clock.Restart();
-            CastAllByTree(world, origins, directions, TimedRays);
+            CastAllByTree(world, origins, directions, timedRays);
             double treeSeconds = clock.Elapsed.TotalSeconds;
             var (differing, largestGap) = Disagreements(world, origins, directions);
 
-            Repeat(() => OverlapAll(origins, hits, RayCount), WarmUp);
+            Repeat(() => OverlapAll(origins, hits, RayCount), warmUp);
             clock.Restart();
-            int overlapHits = OverlapAll(origins, hits, TimedOverlaps);
+            int overlapHits = OverlapAll(origins, hits, timedOverlaps);
             double overlapSeconds = clock.Elapsed.TotalSeconds;
 
-            Repeat(() => StepAll(world, player, doors, 50), WarmUp);
+            Repeat(() => StepAll(world, player, doors, 50), warmUp);
             clock.Restart();
-            StepAll(world, player, doors, TimedSteps);
-            double stepUs = clock.Elapsed.TotalMicroseconds / TimedSteps;
+            StepAll(world, player, doors, timedSteps);
+            double stepUs = clock.Elapsed.TotalMicroseconds / timedSteps;
 
             return new[]
             {
-                new BenchFigure("raycast.rate", Math.Round(TimedRays / raySeconds), "rays/s",
-                    $"{RayLength}-unit rays on one core, {BoxCount} static boxes and a floor ({100.0 * hitCount / TimedRays:F0} % hit)"),
-                new BenchFigure("raycast.tree.rate", Math.Round(TimedRays / treeSeconds), "rays/s",
+                new BenchFigure("raycast.rate", Math.Round(timedRays / raySeconds), "rays/s",
+                    $"{RayLength}-unit rays on one core, {BoxCount} static boxes and a floor ({100.0 * hitCount / timedRays:F0} % hit)"),
+                new BenchFigure("raycast.tree.rate", Math.Round(timedRays / treeSeconds), "rays/s",
                     $"the same rays through the physics engine's tree, not the box grid ({differing} of {RayCount} hit another collider, distances within {largestGap * 1000:F1} mm)"),
                 new BenchFigure("raycast.alloc", Math.Round(allocPerRay, 3), "bytes/ray", "managed memory allocated per ray cast"),
-                new BenchFigure("overlap.rate", Math.Round(TimedOverlaps / overlapSeconds), "queries/s",
-                    $"overlap spheres of radius {OverlapRadius} in that level ({(double)overlapHits / TimedOverlaps:F1} colliders each)"),
+                new BenchFigure("overlap.rate", Math.Round(timedOverlaps / overlapSeconds), "queries/s",
+                    $"overlap spheres of radius {OverlapRadius} in that level ({(double)overlapHits / timedOverlaps:F1} colliders each)"),
                 new BenchFigure("physics.step", Math.Round(stepUs, 1), "us",
                     $"one physics step: that level, a walking player, {DoorCount} swinging doors, {VolumeCount} trigger volumes"),
             };

@@ -11,7 +11,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Accessibility;
 
 /// <summary>Each heard cue of a real level, played headless by the executable, and the menu's gift: its caption in the event log.</summary>
-[Collection(EngineCollection.Name)]
 public class CueCaptionRunTests
 {
     static List<JsonElement> Play(string scene, string script, int? control, string? storedOption = null)

@@ -10,7 +10,6 @@ namespace Vexlow.Tests.Accessibility;
 /// The caption stack on a screen canvas, headless: what it shows, in which order and for how long, what
 /// reaches the event log, and the player's choice to turn captions off. Frames last 1/16 s.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class CueCaptionTests : IDisposable
 {
     const float Step = 1f / 16;

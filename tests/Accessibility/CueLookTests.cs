@@ -16,7 +16,6 @@ namespace Vexlow.Tests.Accessibility;
 /// States that colour tells, told again by shape or pattern, headless on the pieces the level and menu
 /// builders make: guards' cones, security cameras and their switches, keycard doors, levels and chapters.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class CueLookTests
 {
     const string CameraAndKeyDoor = """

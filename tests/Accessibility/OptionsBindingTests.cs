@@ -8,7 +8,6 @@ using VYX.XR;
 namespace Vexlow.Tests.Accessibility;
 
 /// <summary>The Controls page: a slot waits for the next key or pad button, clashes are shown on both rows, Reset brings the defaults back.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class OptionsBindingTests
 {
     static MenuRig OnControlsPage()

@@ -10,7 +10,6 @@ using VYX.XR;
 namespace Vexlow.Tests.Accessibility;
 
 /// <summary>What each option does once set: group volumes on their cues, larger text within its room, the ring's dwell, the vignette while walking.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class OptionsEffectTests
 {
     /// <summary>Notes each voice's volume as it starts and as it changes.</summary>

@@ -13,7 +13,6 @@ namespace Vexlow.Tests.Accessibility;
 /// once, is stored under its key, and a second run on the same store starts with it; a stored value
 /// the game cannot use is reported and the default stands.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class OptionsTests
 {
     /// <summary>What the engine holds for each option, read the same way before and after a restart.</summary>

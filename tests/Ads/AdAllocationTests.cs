@@ -2,7 +2,6 @@ using Vexlow.Game.Ads;
 
 namespace Vexlow.Tests.Ads;
 
-[Collection(EngineCollection.Name)]
 public class AdAllocationTests
 {
     /// <summary>Bytes allocated over the second of two runs of frames, once everything is warm.</summary>

@@ -5,7 +5,6 @@ using Vexlow.Platform.Services.Ads;
 
 namespace Vexlow.Tests.Ads;
 
-[Collection(EngineCollection.Name)]
 public class AdManagerTests
 {
     const string Watch = "watch";

@@ -7,7 +7,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Analytics;
 
-[Collection(EngineCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     static readonly long Clock0 = new DateTime(2030, 5, 6, 7, 8, 9, DateTimeKind.Local).Ticks;

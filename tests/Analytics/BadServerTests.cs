@@ -7,7 +7,6 @@ namespace Vexlow.Tests.Analytics;
 /// A server that answers for ever, hangs, resets or talks nonsense costs the poster one event and a
 /// bounded wait, never the run: the request ends without a fault, and the reply is not read.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class BadServerTests
 {
     /// <summary>

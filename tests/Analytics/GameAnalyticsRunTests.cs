@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Analytics;
 
 /// <summary>The game itself, started with <c>analyticsBaseUrl</c> naming a local server, posts what the player causes.</summary>
+[Trait("Kind", "Process")]
 public sealed class GameAnalyticsRunTests : IDisposable
 {
     readonly LocalFormServer server = new();

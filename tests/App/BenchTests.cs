@@ -1,17 +1,17 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Scenes.Levels;
+using Vexlow.Platform.Diagnostics;
 using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.App;
 
-[Collection(EngineCollection.Name)]
 public class BenchTests
 {
     [Fact]
     public void The_level_figures_cover_every_level_file_there_is()
     {
         using var folder = new TempFolder();
-        var figures = LevelBenchmark.Run(GameSettings.LoadDefaults(), folder.Path, out string busiest);
+        var figures = LevelBenchmark.Run(GameSettings.LoadDefaults(), folder.Path, new BenchPace(Quick: true), out string busiest);
 
         var levels = LevelLibrary.Present();
         Assert.NotEmpty(levels);

@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.App;
 
+[Trait("Kind", "Process")]
 public class CommandLineTests
 {
     [Theory]
@@ -50,6 +51,11 @@ public class CommandLineTests
         Assert.Equal("ev.jsonl", cl.EventsFile);
         Assert.Equal(new[] { (10, "a.png"), (20, "b/c.png") }, cl.Screenshots);
         Assert.Equal(CommandLine.Tool.Bench, CommandLine.Parse(new[] { "bench" }).Command);
+        Assert.False(CommandLine.Parse(new[] { "bench" }).QuickBench);
+        Assert.True(CommandLine.Parse(new[] { "bench", "--quick" }).QuickBench);
+        // --quick belongs to the bench alone.
+        Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "--quick" }));
+        Assert.Throws<UsageException>(() => CommandLine.Parse(new[] { "autoplay", "--quick" }));
     }
 
     [Theory]
@@ -136,6 +142,7 @@ public class CommandLineTests
     }
 }
 
+[Trait("Kind", "Process")]
 public class CommandLineAnswersTests
 {
     // Every option and command, as the usage names them; each must start a line of --help's text.
@@ -143,7 +150,7 @@ public class CommandLineAnswersTests
     [
         "--headless", "--frames N", "--dt S", "--scene NAME", "--data-dir DIR", "--settings FILE", "--clock YYYY-MM-DDTHH:MM:SS",
         "--input FILE", "--events FILE", "--screenshot N:PATH", "--dev", "--help, -h", "--version",
-        "levels", "prefs", "bench", "autoplay [--replays DIR] [LEVEL...]",
+        "levels", "prefs", "bench [--quick]", "autoplay [--replays DIR] [LEVEL...]",
     ];
 
     [Theory]

@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.App;
 
 /// <summary>The data folder comes from the XDG rule or --data-dir, and never lands in the folder the game was started from.</summary>
+[Trait("Kind", "Process")]
 public class DataFolderHomeTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.App;
 
+[Trait("Kind", "Process")]
 public class GameRunTests
 {
     [Fact]

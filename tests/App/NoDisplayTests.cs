@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.App;
 
 /// <summary>A windowed start where no X display answers ends in one line, also kept in the log, and exit code 2, before the window library starts.</summary>
+[Trait("Kind", "Process")]
 public class NoDisplayTests
 {
     [Theory]

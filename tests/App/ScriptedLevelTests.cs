@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.App;
 
 /// <summary>Whole levels played headless by an input script, read back through the event log.</summary>
+[Trait("Kind", "Process")]
 public class ScriptedLevelTests
 {
     /// <param name="control">The VR walking scheme stored before the run; the first launch's tilt walking when null.</param>

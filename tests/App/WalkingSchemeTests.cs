@@ -3,6 +3,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.App;
 
 /// <summary>The stored VR walking scheme, played headless through the input script, and the choice across runs.</summary>
+[Trait("Kind", "Process")]
 public class WalkingSchemeTests
 {
     [Theory]

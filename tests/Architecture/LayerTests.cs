@@ -2,7 +2,6 @@ using Vexlow.Game.App;
 
 namespace Vexlow.Tests.Architecture;
 
-[Collection(EngineCollection.Name)]
 public class LayerTests(BannedSymbolProbe probe) : IClassFixture<BannedSymbolProbe>
 {
     [Fact]

@@ -5,7 +5,6 @@ using Vexlow.Tests.XR;
 namespace Vexlow.Tests.Audio;
 
 /// <summary>A source that fades out: what its voice is asked, frame by frame, once the source stops or goes.</summary>
-[Collection(EngineCollection.Name)]
 public class AudioFadeTests
 {
     static (TestEngine, AudioSource, RecordingAudio) Source(float fadeSeconds)

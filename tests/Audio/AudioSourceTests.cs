@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public class AudioSourceTests
 {
     /// <summary>Counts what the sources ask of the device.</summary>

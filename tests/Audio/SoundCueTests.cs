@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Audio;
 
 /// <summary>Which cue sounds at which moment, read from the event log of headless runs, and the engine hook that logs them.</summary>
-[Collection(EngineCollection.Name)]
 public class SoundCueTests
 {
     static List<JsonElement> Play(string scene, string script, int frames)

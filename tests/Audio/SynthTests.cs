@@ -2,7 +2,6 @@ using Vexlow.Platform.Audio;
 
 namespace Vexlow.Tests.Audio;
 
-[Collection(EngineCollection.Name)]
 public class SynthTests
 {
     /// <summary>Frequency from zero crossings: two a cycle.</summary>

@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Autoplay;
 
 /// <summary>What bounds the autoplay on a level of someone's own: the checker's verdict first, then the planning's budget.</summary>
-[Collection(EngineCollection.Name)]
 public class AutoplayBoundsTests
 {
     // Sound but for the guard, who stares at the start: `vexlow levels` rejects it.

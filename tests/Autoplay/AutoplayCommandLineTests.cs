@@ -2,7 +2,6 @@ using Vexlow.Game.App;
 
 namespace Vexlow.Tests.Autoplay;
 
-[Collection(EngineCollection.Name)]
 public class AutoplayCommandLineTests
 {
     [Theory]

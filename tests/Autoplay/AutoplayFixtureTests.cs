@@ -5,7 +5,6 @@ using Vexlow.Game.Scenes.Levels;
 namespace Vexlow.Tests.Autoplay;
 
 /// <summary>The autoplay on small levels it has never seen, each built around one thing a careful player must do.</summary>
-[Collection(EngineCollection.Name)]
 public class AutoplayFixtureTests
 {
     // A level the checker passes and the autoplay wins with the shipped budget.

@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Autoplay;
 
-[Collection(EngineCollection.Name)]
 public class AutoplayOutputTests
 {
     [Fact]

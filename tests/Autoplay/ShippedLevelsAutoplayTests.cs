@@ -1,29 +1,41 @@
 using System.Text.Json;
+using Vexlow.Game.Scenes.Levels;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Autoplay;
 
 /// <summary>
-/// Every shipped level played by `vexlow autoplay`, one process a level, as many at once as there are
-/// processors; and a replay written by it played again through `--input` to the same end.
+/// Every shipped level played by `vexlow autoplay`, one process a level and one case a level, the levels
+/// all started at the first case and each run waiting for a worker; and a replay written by it played again
+/// through `--input` to the same end.
 /// </summary>
+[Trait("Kind", "Process")]
+[StartsEarly]
 public class ShippedLevelsAutoplayTests
 {
     const int Levels = 30;
 
-    [Fact]
-    public void Every_shipped_level_is_won_three_times_out_of_three_unseen()
+    // The bigger levels plan longest: they start first, so that the last to end is not one started late.
+    static readonly Lazy<Dictionary<string, Task<string>>> rows = new(() => Enumerable.Range(0, Levels)
+        .OrderByDescending(i => new FileInfo(LevelLibrary.PathOf(i)).Length)
+        .ToDictionary(i => "Lev" + i, i => Task.Factory.StartNew(() => Row("Lev" + i), TaskCreationOptions.LongRunning)));
+
+    static string Row(string level)
     {
-        var levels = Enumerable.Range(0, Levels).Select(i => "Lev" + i).ToArray();
-        var rows = new string[levels.Length];
-        Parallel.For(0, levels.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount) }, i =>
-        {
-            var run = GameProcess.Run(new[] { "autoplay", levels[i] }, timeoutSeconds: 600);
-            rows[i] = run.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith(levels[i] + " ", StringComparison.Ordinal)) ?? levels[i] + " (no row) " + run.Stderr;
-            if (run.ExitCode != 0) rows[i] += " (exit " + run.ExitCode + ")";
-        });
-        var lost = rows.Where(row => !row.Contains(" 3/3  3/3 ", StringComparison.Ordinal) || row.Contains("(exit", StringComparison.Ordinal)).ToArray();
-        Assert.True(lost.Length == 0, "not won 3/3 unseen:\n" + string.Join('\n', lost));
+        var run = GameProcess.Run(new[] { "autoplay", level }, timeoutSeconds: 600);
+        var row = run.Stdout.Split('\n').FirstOrDefault(l => l.StartsWith(level + " ", StringComparison.Ordinal)) ?? level + " (no row) " + run.Stderr;
+        return run.ExitCode != 0 ? row + " (exit " + run.ExitCode + ")" : row;
+    }
+
+    public static TheoryData<string> ShippedLevels() => new(Enumerable.Range(0, Levels).Select(i => "Lev" + i));
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public async Task Every_shipped_level_is_won_three_times_out_of_three_unseen(string level)
+    {
+        var row = await rows.Value[level];
+        bool lost = !row.Contains(" 3/3  3/3 ", StringComparison.Ordinal) || row.Contains("(exit", StringComparison.Ordinal);
+        Assert.False(lost, "not won 3/3 unseen:\n" + row);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ using Input = Vexlow.Platform.Input.Input;
 using Physics = Vexlow.Platform.Physics.Physics;
 
 /// <summary>What one engine changes is gone when the next one starts, whether or not the first was shut down.</summary>
-[Collection(EngineCollection.Name)]
 public class EngineStateTests
 {
     /// <summary>A change made through the static entry points, and what those entry points read back.</summary>

@@ -2,7 +2,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class LifecycleTests
 {
     sealed class Recorder : Behaviour
@@ -217,7 +216,6 @@ public class LifecycleTests
     }
 }
 
-[Collection(EngineCollection.Name)]
 public class StartTimeStepTests
 {
     sealed class StepReader : Behaviour

@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class RoutineTests
 {
     sealed class Host : Behaviour

@@ -1,6 +1,5 @@
 namespace Vexlow.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class SceneTests
 {
     sealed class Marker : Behaviour

@@ -1,6 +1,5 @@
 namespace Vexlow.Tests.Core;
 
-[Collection(EngineCollection.Name)]
 public class TransformTests
 {
     static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.EndToEnd;
 /// chapters open; the pager's next arrow shows the second chapter open, and its first level opens.
 /// Every press is the real pointer's, in the right eye.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
 {
     public sealed class Road

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.EndToEnd;
 /// through the door into the hall where the guard walks its round and is caught; the result shows the
 /// lose panel without a chime and without Next, since the next level is still closed; Replay, after an interstitial closed by its Close control, opens Lev3 again.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
 {
     public sealed class Road

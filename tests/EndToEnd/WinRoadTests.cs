@@ -11,6 +11,7 @@ namespace Vexlow.Tests.EndToEnd;
 /// chapter, its first level; Lev0 walked: three loot and the exit; the result with its chimes; Next,
 /// an interstitial closed by its Close control, and the next level.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
 {
     public sealed class Road

@@ -10,7 +10,6 @@ using Vexlow.Tests.XR;
 
 namespace Vexlow.Tests.Energy;
 
-[Collection(EngineCollection.Name)]
 public sealed class EnergyManagerTests : IDisposable
 {
     static readonly long Clock0 = new DateTime(2031, 1, 2, 3, 4, 5, DateTimeKind.Local).Ticks;

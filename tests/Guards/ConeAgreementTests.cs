@@ -16,7 +16,6 @@ namespace Vexlow.Tests.Guards;
 /// points around each guard, at the height of a standing player's pivot, wherever the body fits, is
 /// judged by the drawn cone and by the guard's search, at the level's start and a few seconds on.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class ConeAgreementTests(ITestOutputHelper output)
 {
     const float Spacing = 0.1f;

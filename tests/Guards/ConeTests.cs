@@ -4,7 +4,6 @@ using Vexlow.Platform.Physics;
 namespace Vexlow.Tests.Guards;
 
 /// <summary>The drawn cone: the fan of rays, its winding, the edge test between neighbours and the bisection.</summary>
-[Collection(EngineCollection.Name)]
 public class ConeTests
 {
     // Guard1 at cell 7,6 looking up the plan (+Z); the nearest wall ahead is 11 units away.

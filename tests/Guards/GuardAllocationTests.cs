@@ -1,6 +1,5 @@
 namespace Vexlow.Tests.Guards;
 
-[Collection(EngineCollection.Name)]
 public class GuardAllocationTests
 {
     /// <summary>Bytes allocated over a stretch of frames, once everything has run for a while.</summary>

@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Guards;
 /// Guards in the real window: the calm yellow cone on the floor of Lev4 and of Lev2 (there cut by the
 /// hall's walls), and, once the player walks into Lev4's cone, the red cone and the "!" over the guard.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
 {
     public sealed class Shots

@@ -6,7 +6,6 @@ using Vexlow.Platform.Physics;
 namespace Vexlow.Tests.Guards;
 
 /// <summary>Walking guards, rotating guards and alerts, on the real navigation agent and the level builder's wiring.</summary>
-[Collection(EngineCollection.Name)]
 public class PatrolTests
 {
     const string Walker = "Guard1 route 7,6 11,6 wait 2 speed 1.5";

@@ -4,7 +4,6 @@ using Vexlow.Platform.Physics;
 namespace Vexlow.Tests.Guards;
 
 /// <summary>The guard's search: radius, the strict view angle, the ray between the two pivots, the hiding player.</summary>
-[Collection(EngineCollection.Name)]
 public class SightTests
 {
     // Guard1 at cell 7,6 looking up the plan (+Z) with a 90° view of radius 6: its edges run at ±45°.

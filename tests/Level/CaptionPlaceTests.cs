@@ -9,7 +9,6 @@ namespace Vexlow.Tests.Level;
 /// A real level, headless, with its guard held 3 m ahead of the player and alerted: the head is turned so
 /// that the guard's "!" stands where the caption stack stands, and the stack must step aside from it.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class CaptionPlaceTests
 {
     public static TheoryData<bool, float> Views => new()

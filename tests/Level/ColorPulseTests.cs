@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class ColorPulseTests
 {
     const float Step = 1f / 16;

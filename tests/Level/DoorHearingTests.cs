@@ -8,7 +8,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Level;
 
 /// <summary>A door moving at some distance from the player's head: whether it is heard, and so captioned.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class DoorHearingTests : IDisposable
 {
     readonly SaveTestStore prefs = new();

@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class DoorTests : IDisposable
 {
     const float Step = 0.02f;

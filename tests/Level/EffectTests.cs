@@ -4,7 +4,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class EffectTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class InteractiveItemsTests : IDisposable
 {
     readonly LevelFixture level = new(scene: "Lev2");

@@ -4,7 +4,6 @@ using Vexlow.Game.Scenes;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class LevelControllerTests : IDisposable
 {
     LevelFixture level = null!;

@@ -13,7 +13,6 @@ namespace Vexlow.Tests.Level;
 /// Every way a level ends, in a real level with the real menu after it: the <c>result</c> event says how
 /// and whether the player was ever seen, and the menu's result screen says the same.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class LevelEndingTests
 {
     const float AlarmSeconds = 3f;

@@ -4,7 +4,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
-[Collection(EngineCollection.Name)]
 public class MessageTests : IDisposable
 {
     const float Step = 1f / 16;   // 8 frames a fade, 48 frames a 3-second hold, all exact

@@ -11,7 +11,6 @@ namespace Vexlow.Tests.Level;
 /// the hud with its gaze ring, stick and hints hides under any of them; texts that name keys follow a
 /// rebinding made while the level is open.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class PanelCoverTests
 {
     static readonly string[] LevelCanvases = ["Hud", "Pause", "Help"];

@@ -8,7 +8,6 @@ namespace Vexlow.Tests.Level;
 /// for the stick, then sideways, then the button that takes things; Esc and the pad's Back leave it and
 /// nothing else (the level stays paused on its settings, no help comes up).
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class PauseGamepadSetupTests : IDisposable
 {
     readonly PauseRig rig = new("Lev0");

@@ -6,7 +6,6 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Tests.Level;
 
 /// <summary>Esc and F1 in a real level: the game stands still, the mouse is free, and the panel's buttons do what they say.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class PauseTests
 {
     /// <summary>Runs steps: "esc" and "f1" press a key, any other word clicks the button of that name.</summary>

@@ -4,7 +4,6 @@ using Vexlow.Tests.Guards;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The guards' real-time clocks (the wait at a waypoint, the search of the view) stand still with the game while it is paused.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class PausedGuardTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using VYX.XR;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The player the level builder makes, walked over the level's floor by each way of walking.</summary>
-[Collection(EngineCollection.Name)]
 public class PlayerWalkingTests : IDisposable
 {
     const float WalkSpeed = 2.5f;   // the level controller's

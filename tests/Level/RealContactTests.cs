@@ -5,7 +5,6 @@ using Vexlow.Game.Scenes;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The same rules through the physics world's own trigger reports, with the player's body moved about.</summary>
-[Collection(EngineCollection.Name)]
 public class RealContactTests : IDisposable
 {
     readonly LevelFixture level = new(s => { s.chapterSelected = 0; s.levelSelected = 2; }, "Lev3");

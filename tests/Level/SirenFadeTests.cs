@@ -4,7 +4,6 @@ using Vexlow.Platform.Audio;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The siren sounding as a capture leaves for the result screen.</summary>
-[Collection(EngineCollection.Name)]
 public class SirenFadeTests
 {
     [Fact]

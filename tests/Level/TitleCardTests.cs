@@ -3,7 +3,6 @@ using Vexlow.Game.Level;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The title card of real levels, headless: what it says, what the log says, and how long it stays.</summary>
-[Collection(EngineCollection.Name)]
 public class TitleCardTests
 {
     [Theory]

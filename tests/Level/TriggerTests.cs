@@ -4,7 +4,6 @@ using Vexlow.Platform.Physics;
 namespace Vexlow.Tests.Level;
 
 /// <summary>The trigger handlers called as the physics step calls them, once per step and contact.</summary>
-[Collection(EngineCollection.Name)]
 public class TriggerTests : IDisposable
 {
     readonly LevelFixture level = new(s => { s.chapterSelected = 1; s.levelSelected = 4; }, "Lev15");

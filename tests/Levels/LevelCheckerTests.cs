@@ -3,7 +3,6 @@ using Vexlow.Game.Scenes.Levels;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>The level checker on small plans that are each broken in one way, and on the shipped levels.</summary>
-[Collection(EngineCollection.Name)]
 public class LevelCheckerTests
 {
     // A sound room: start, two cash bundles, the main item, the exit on the east wall.

@@ -2,7 +2,6 @@ using Vexlow.Game.Scenes.Levels;
 
 namespace Vexlow.Tests.Levels;
 
-[Collection(EngineCollection.Name)]
 public class LevelFileParserTests
 {
     const string Plan = """

@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>The designer's reload (--dev): a level replays when its file changes, unless the change does not read.</summary>
-[Collection(EngineCollection.Name)]
 public class LevelFileWatcherTests
 {
     const string Sound = "map:\n#######\n#P$$ME#\n#######\n";

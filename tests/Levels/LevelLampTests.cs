@@ -6,7 +6,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>The ceiling lamps the level builder hangs: no floor of a plan is left far from every lamp.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class LevelLampTests
 {
     // A hall whose lamp rows (1, 4, 7, 10 …) fall on the walls round a two-cell corridor below it.

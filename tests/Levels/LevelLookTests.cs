@@ -5,7 +5,6 @@ using Vexlow.Tests.Level;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>What the built levels draw for the hiding tables and the exit, read from the scene objects, headless.</summary>
-[Collection(EngineCollection.Name)]
 public class LevelLookTests
 {
     // A drawn piece's box in the world, from its mesh's bounds.

@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>Every shipped level played headless for ten seconds by the real executable.</summary>
-[Collection(EngineCollection.Name)]
 public class LevelRunTests
 {
     const string SoundOff = "Sound is off: this run is headless.";

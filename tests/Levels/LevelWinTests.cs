@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>Shipped levels won unseen headless by a walked script: all three loot, no guard alerted.</summary>
+[Trait("Kind", "Process")]
 public class LevelWinTests
 {
     static List<string> Play(string scene, string script, int frames)

@@ -4,6 +4,7 @@ using Vexlow.Tests.Window;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>The designer's plan view (--dev, Tab) in the real window, over Lev10: a guard's route, a sweep and the checker's note.</summary>
+[Trait("Kind", "Window")]
 public sealed class PlanViewWindowTests
 {
     // The route's cyan: blue and green far over red; the sweep's yellow: red and green far over blue.

@@ -9,7 +9,6 @@ namespace Vexlow.Tests.Menus;
 /// The feedback address from the settings: only a plain address is taken, so nothing in it can give the
 /// mailto link fields of its own, and the link escapes it as one recipient all the same.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FeedbackAddressTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace Vexlow.Tests.Menus;
 /// is stored, never once one is or when the run names its scene; the answer, by mouse or by gaze, is
 /// the stored record, and the levels after it walk the way it names.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class FirstLaunchTests
 {
     public static TheoryData<bool?, bool, bool> Starts => new()

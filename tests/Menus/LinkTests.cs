@@ -3,7 +3,6 @@ using Vexlow.Game.Menus;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The about, rating and more-games screens, the Quenmere panel and the feedback mail.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class LinkTests
 {
     const string Store = "https://store.example.com/apps/vexlow";

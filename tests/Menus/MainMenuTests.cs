@@ -5,7 +5,6 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The screen manager's opening, the main menu's figures and its buttons, in the real menu scene.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class MainMenuTests
 {
     static SaveState Looted(int perLevel, int levels)

@@ -3,7 +3,6 @@ using Vexlow.Game.Persistence;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The menu at rest, on each screen and with the gaze on or off, allocates nothing per frame.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class MenuAllocationTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace Vexlow.Tests.Menus;
 /// The real menu in VR mode, headless, with the pointer at the pixels where an eye shows a button of the
 /// menu's world panel (its centre seen by that eye, then passed through the eye's lens correction).
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class MenuEyePointerTests
 {
     /// <summary>Where an eye shows a world point of the menu: the left eye is the second camera, the right the main one.</summary>

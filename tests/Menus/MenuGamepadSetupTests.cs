@@ -4,7 +4,6 @@ using VYX.XR;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The menu's gamepad setup in VR mode, with no gamepad: the gaze presses nothing behind it, and Esc leaves it.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class MenuGamepadSetupTests : IDisposable
 {
     readonly MenuRig rig = new(vrMode: true);

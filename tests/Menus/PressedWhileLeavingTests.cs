@@ -7,7 +7,6 @@ namespace Vexlow.Tests.Menus;
 /// A second press while the menu fades out to a level (a double tap, an impatient player) does nothing:
 /// the level loaded and the level the record holds stay the first press's.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class PressedWhileLeavingTests
 {
     public static TheoryData<string, string[], string, int> Presses => new()

@@ -6,7 +6,6 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The result screen after a level: its panels, the chimes, and the ways on.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class ResultTests
 {
     /// <summary>The record as a level leaves it: a win opens the level after it.</summary>

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Menus;
 /// the level ends as the event log says, and the window shows the lose panel's red title or the win
 /// panel's green one.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ResultWindowTests
 {
     const int ShotFrame = 420;

@@ -7,7 +7,6 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The chapter and level screens from fresh, partly and fully looted records, and the way into a level.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class SelectionTests
 {
     static SaveState Record(Action<SaveState> change)

@@ -7,7 +7,6 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>The settings screen: the play mode and walking scheme go to the control record, the desktop options to the store.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class SettingsTests
 {
     [Theory]

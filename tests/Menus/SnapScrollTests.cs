@@ -8,7 +8,6 @@ namespace Vexlow.Tests.Menus;
 /// The pager on a 400-unit-wide scroll view of three pages, with previous and next buttons and page
 /// icons; drags are fed as the scroll view's events with the content moved as a finger would move it.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class SnapScrollTests : IDisposable
 {
     readonly List<string> warnings = new();

@@ -2,7 +2,6 @@ using Vexlow.Platform.Navigation;
 
 namespace Vexlow.Tests.Navigation;
 
-[Collection(EngineCollection.Name)]
 public class NavMeshAgentTests
 {
     static NavMeshBuildInput Room(float width, float depth) =>

@@ -2,7 +2,6 @@ using Vexlow.Platform.Navigation;
 
 namespace Vexlow.Tests.Navigation;
 
-[Collection(EngineCollection.Name)]
 public class PathQueryTests
 {
     const float Radius = 0.4f;

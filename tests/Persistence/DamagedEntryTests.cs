@@ -14,7 +14,6 @@ namespace Vexlow.Tests.Persistence;
 /// progress and every entry the damage did not touch are kept, the file as it was is kept aside, and the
 /// warning says what was lost.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed partial class DamagedEntryTests : IDisposable
 {
     static readonly long ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;

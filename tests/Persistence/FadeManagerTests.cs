@@ -3,7 +3,6 @@ using Vexlow.Game.Scenes;
 
 namespace Vexlow.Tests.Persistence;
 
-[Collection(EngineCollection.Name)]
 public class FadeManagerTests : IDisposable
 {
     // Records every colour the fader sets, with the frame it was set in.

@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
+[Trait("Kind", "Process")]
 public class PrefsReportTests : IDisposable
 {
     readonly SaveTestStore prefs = new();

@@ -4,7 +4,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
-[Collection(EngineCollection.Name)]
 public class SaveCodecTests : IDisposable
 {
     const long ClockStart = 637000000000000000;

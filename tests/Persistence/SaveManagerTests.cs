@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
-[Collection(EngineCollection.Name)]
 public class SaveManagerTests : IDisposable
 {
     readonly SaveTestStore prefs = new();

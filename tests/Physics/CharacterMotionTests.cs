@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Vexlow.Tests.Physics;
 
 /// <summary>The player capsule as the game moves it: MovePosition from FixedUpdate at 60 frames a second.</summary>
-[Collection(EngineCollection.Name)]
 public class CharacterMotionTests(ITestOutputHelper output)
 {
     // Wall face at x = 5; a capsule of radius 0.4 touching it has its centre at x = 4.6.

@@ -5,7 +5,6 @@ namespace Vexlow.Tests.Physics;
 
 using Physics = Vexlow.Platform.Physics.Physics;
 
-[Collection(EngineCollection.Name)]
 public class ColliderLifecycleTests
 {
     static readonly Vector3 Above = new(0, 3, 0);

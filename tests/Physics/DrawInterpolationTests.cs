@@ -4,7 +4,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public class DrawInterpolationTests
 {
     /// <summary>Records where transforms are drawn while the frame is drawn, as the renderer sees them.</summary>

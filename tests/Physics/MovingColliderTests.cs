@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Vexlow.Tests.Physics;
 
 /// <summary>Colliders without a Rigidbody whose transforms game code moves: door leaves and view volumes.</summary>
-[Collection(EngineCollection.Name)]
 public class MovingColliderTests(ITestOutputHelper output)
 {
     // The solver leaves about a centimetre of depth in a pushing contact.

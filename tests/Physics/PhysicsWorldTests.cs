@@ -2,7 +2,6 @@ using Vexlow.Platform.Physics;
 
 namespace Vexlow.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public class PhysicsWorldTests
 {
     [Fact]

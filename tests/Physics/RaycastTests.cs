@@ -4,7 +4,6 @@ namespace Vexlow.Tests.Physics;
 
 using Physics = Vexlow.Platform.Physics.Physics;
 
-[Collection(EngineCollection.Name)]
 public class RaycastTests
 {
     const int Solid = 8;

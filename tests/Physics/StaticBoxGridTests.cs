@@ -5,7 +5,6 @@ namespace Vexlow.Tests.Physics;
 using Physics = Vexlow.Platform.Physics.Physics;
 
 /// <summary>The static box grid that serves rays must give the engine tree's answers.</summary>
-[Collection(EngineCollection.Name)]
 public class StaticBoxGridTests
 {
     // The tree's box ray test is iterative and lands up to a few millimetres off near edges.

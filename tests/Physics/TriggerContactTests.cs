@@ -3,7 +3,6 @@ using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.Physics;
 
-[Collection(EngineCollection.Name)]
 public class TriggerContactTests
 {
     // A volume of 1 x 2 x 1 around (2, 1, 0); a capsule of radius 0.4 overlaps it while |x - 2| < 0.9.

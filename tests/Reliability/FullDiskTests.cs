@@ -15,7 +15,6 @@ namespace Vexlow.Tests.Reliability;
 /// naming the file and exit 2, leaving no half file; the game's own files (the log, the store, the
 /// share, the reminders) warn and the game goes on with what it had.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FullDiskTests
 {
     const string NoRoom = "No space left on device";

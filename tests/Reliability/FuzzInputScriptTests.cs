@@ -15,7 +15,6 @@ namespace Vexlow.Tests.Reliability;
 /// stops with exit code 2 before its first frame), or replayed into a level, which plays on with the
 /// player somewhere in the world, and leaves by its Home button.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzInputScriptTests : IDisposable
 {
     const int PlayEvery = 100;

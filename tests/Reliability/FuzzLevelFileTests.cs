@@ -13,7 +13,6 @@ namespace Vexlow.Tests.Reliability;
 /// scene then plays the first level's plan with that warning), or read into a level that the checker can
 /// judge and that builds and plays.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzLevelFileTests : IDisposable
 {
     // One level read in forty is played: most edits break the plan, so this plays about forty of the ten thousand.

@@ -17,7 +17,6 @@ namespace Vexlow.Tests.Reliability;
 /// damaged copy beside it), while a whole one opens without a word with every entry; the game then plays.
 /// Bytes that can't stand in JSON text inside one entry cost that entry and no other.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzPrefsFileTests : IDisposable
 {
     const int PlayEvery = 400;

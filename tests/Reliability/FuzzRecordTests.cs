@@ -15,7 +15,6 @@ namespace Vexlow.Tests.Reliability;
 /// under a key of its own with a warning; a readable one with values the game can't use has each such
 /// value named in a warning and mended, and one without them loads without a word; the game then plays.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzRecordTests : IDisposable
 {
     public const int Cases = 10_000;

@@ -13,7 +13,6 @@ namespace Vexlow.Tests.Reliability;
 /// file and the problem (the game then stops with exit code 2 before anything is stored), or read, with
 /// every unknown key told in a warning and every setting within its rule; a read one then plays.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzSettingsTests : IDisposable
 {
     const int PlayEvery = 400;

@@ -16,7 +16,6 @@ namespace Vexlow.Tests.Reliability;
 /// The stored values that are not records: the energy gift's claim time "et" and a gamepad's mapping. A
 /// damaged one never throws, is told in a warning and replaced by a usable value; the game then plays.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class FuzzStoredValueTests : IDisposable
 {
     const int PlayEvery = 400;

@@ -13,6 +13,8 @@ namespace Vexlow.Tests.Reliability;
 /// all that the run's log reports done (only the change being written may be missing), and the next
 /// start must find nothing in its way.
 /// </summary>
+[Trait("Kind", "Process")]
+[StartsEarly]
 public class KillDuringSaveTests
 {
     const int Runs = 240;
@@ -37,7 +39,7 @@ public class KillDuringSaveTests
 
         // Whole runs first, as many side by side as the kills will be: each must complete every level, and
         // their usual length spreads the kills over a run on this machine as it is loaded now.
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = WorkerBudget.Workers };
         var wholeRuns = new ConcurrentBag<(Outcome Outcome, long Ms)>();
         Parallel.For(0, parallel.MaxDegreeOfParallelism, parallel, run =>
         {
@@ -78,6 +80,7 @@ public class KillDuringSaveTests
         // The gamepad scheme: no walking unless the script walks.
         StoredControls.Seed(dataDir, vrModeOn: true, control: 4);
         bool killed;
+        using var worker = WorkerBudget.Take();
         // A run to be killed has no frame limit: once the script is done it idles in the menu until the kill,
         // so a machine that got faster since the whole runs still kills every run.
         string[] limit = killAfterMs == null ? ["--frames", KillScript.Frames.ToString()] : [];

@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Reliability;
 /// what it keeps in its data folder is set aside and the game plays on; what it was given to run with
 /// stops it at once with one line and exit code 2. Nothing is read to its end, nothing waits on a pipe.
 /// </summary>
+[Trait("Kind", "Process")]
 public sealed class NonRegularFileRunTests : IDisposable
 {
     readonly string dir = GameProcess.TempFolder();

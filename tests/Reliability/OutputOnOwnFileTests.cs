@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Reliability;
 /// folder, a link, a hard link, a link to a file not yet made) is refused before anything is written, and
 /// the store keeps its progress.
 /// </summary>
+[Trait("Kind", "Process")]
 public sealed class OutputOnOwnFileTests
 {
     readonly string root = GameProcess.TempFolder();

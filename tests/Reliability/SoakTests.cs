@@ -12,7 +12,6 @@ namespace Vexlow.Tests.Reliability;
 /// included): no exception, no warning but the expected ones, and managed memory that stays flat
 /// after the first minute.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class SoakTests
 {
     const int Seed = 1_401_403;

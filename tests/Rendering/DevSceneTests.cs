@@ -9,7 +9,6 @@ namespace Vexlow.Tests.Rendering;
 
 using Input = Vexlow.Platform.Input.Input;
 
-[Collection(EngineCollection.Name)]
 public class DevSceneTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class ImageTests
 {
     [Fact]

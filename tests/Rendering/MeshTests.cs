@@ -3,7 +3,6 @@ using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class MeshTests
 {
     public static TheoryData<string> PrimitiveNames => new() { "Box", "Plane", "Quad", "Cylinder", "Sphere", "Capsule" };

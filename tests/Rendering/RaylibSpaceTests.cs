@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class RaylibSpaceTests
 {
     /// <summary>A point placed through the raylib model matrix must land where the game puts it, mirrored.</summary>

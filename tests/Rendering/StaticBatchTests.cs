@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class StaticBatchTests
 {
     static MeshRenderer Box(Transform? parent, Material m, Vector3 position, Vector3? scale = null)

@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class StaticLightingTests
 {
     static readonly Vector3 Top = new(0f, 0.1f, 0f);    // the middle of the slab's top face

@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Rendering;
 
-[Collection(EngineCollection.Name)]
 public class ViewVolumeTests
 {
     // A camera at the origin looking along +Z, 60° high, 16:9, near 0.1, far 50.

@@ -8,7 +8,6 @@ namespace Vexlow.Tests.Rendering;
 /// Window pixels to eye views: two eyes side by side as VR mode draws them (left eye the left half,
 /// 100 degrees, lens 0.6 each) or one full view (60 degrees, lens 0.1), in windows of 1280 × 720 and 1024 × 768.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class WindowViewsTests : IDisposable
 {
     readonly TestEngine engine = new();

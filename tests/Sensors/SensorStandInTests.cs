@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Sensors;
 
-[Collection(EngineCollection.Name)]
 public class SensorStandInTests
 {
     const float Frame = 1f / 60f;

@@ -11,7 +11,6 @@ namespace Vexlow.Tests.Services;
 /// whole up to its cap; a device, a pipe or a folder, directly or behind links, and a file past the cap
 /// are refused without being read (a pipe without even being opened, which would wait for a writer).
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class BoundedFileTests : IDisposable
 {
     const int Cap = 8;

@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Services;
 
 /// <summary>A console that is closed or full costs the console copy only: the game and its tools go on.</summary>
-[Collection(EngineCollection.Name)]
 public class ConsoleOutputTests
 {
     // bash runs the game with one of its streams closed or full; "$@" is the game's command line.

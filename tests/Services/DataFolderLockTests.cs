@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Services;
 
 /// <summary>Two games on one data folder: the second is refused, so neither undoes the other's saves.</summary>
+[Trait("Kind", "Process")]
 public class DataFolderLockTests
 {
     [Fact]
@@ -11,6 +12,7 @@ public class DataFolderLockTests
     {
         var dir = GameProcess.TempFolder();
         File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), "{\"seeded\":\"yes\"}");
+        using var worker = WorkerBudget.Take();
         using var first = GameProcess.Start(["--headless", "--data-dir", dir]);
         try
         {
@@ -48,6 +50,7 @@ public class DataFolderLockTests
         Directory.CreateDirectory(dir);
         var alias = Path.Combine(root, "alias");
         Directory.CreateSymbolicLink(alias, dir);
+        using var worker = WorkerBudget.Take();
         using var first = GameProcess.Start(["--headless", "--data-dir", dir]);
         try
         {

@@ -3,7 +3,6 @@ using Vexlow.Game.App;
 
 namespace Vexlow.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class EventLogTests
 {
     public static TheoryData<Action, string> Events() => new()

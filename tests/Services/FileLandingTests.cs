@@ -3,6 +3,7 @@ using Vexlow.Platform.Files;
 namespace Vexlow.Tests.Services;
 
 /// <summary>Two paths are one file when a write to either lands on the same file, however they are spelled.</summary>
+[Trait("Kind", "Process")]
 public class FileLandingTests
 {
     // In a folder holding store.json and other.json, with "alias" a link to the folder itself.

@@ -7,7 +7,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class FilePreferenceStoreTests
 {
     [Fact]

@@ -5,7 +5,6 @@ namespace Vexlow.Tests.Services;
 
 using Input = Vexlow.Platform.Input.Input;
 
-[Collection(EngineCollection.Name)]
 public class InputScriptPlayerTests
 {
     /// <summary>Runs the host's per-frame input steps up to and including <paramref name="frame"/>.</summary>

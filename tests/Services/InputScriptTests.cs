@@ -2,7 +2,6 @@ using Vexlow.Platform.Input;
 
 namespace Vexlow.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class InputScriptTests
 {
     [Fact]

@@ -6,7 +6,6 @@ namespace Vexlow.Tests.Services;
 using Input = Vexlow.Platform.Input.Input;
 
 /// <summary>The input script's finger: <c>touch down X Y</c> and <c>touch up</c>.</summary>
-[Collection(EngineCollection.Name)]
 public class InputScriptTouchTests
 {
     [Theory]

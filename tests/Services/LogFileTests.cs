@@ -3,7 +3,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
-[Collection(EngineCollection.Name)]
 public class LogFileTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Services;
 
 /// <summary>What a damaged or odd prefs.json costs: as little of the player's progress as can be kept.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class PreferenceFileRepairTests : IDisposable
 {
     static readonly long ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;

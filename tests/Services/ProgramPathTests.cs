@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Services;
 
 /// <summary>Desktop programs are found by an absolute folder of PATH only, never by where the game happens to run.</summary>
+[Trait("Kind", "Process")]
 public class ProgramPathTests
 {
     // Folders of one fixture: "a" and "b" hold an executable "opener"; "plain" one that is not executable;

@@ -6,7 +6,6 @@ using Vexlow.Platform.Input;
 namespace Vexlow.Tests.Services;
 
 /// <summary>Error lines that quote what they were given show it printable: nothing in them steers a terminal.</summary>
-[Collection(EngineCollection.Name)]
 public class QuotedLinesTests
 {
     static string MessageOf(Action parse) => Assert.ThrowsAny<Exception>(parse).Message;

@@ -4,7 +4,6 @@ using Vexlow.Tests.Services;
 
 namespace Vexlow.Tests.Sharing;
 
-[Collection(EngineCollection.Name)]
 public class DesktopOpenerTests
 {
     [Theory]

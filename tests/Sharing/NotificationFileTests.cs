@@ -3,7 +3,6 @@ using Vexlow.Platform.Services.Notifications;
 
 namespace Vexlow.Tests.Sharing;
 
-[Collection(EngineCollection.Name)]
 public class NotificationFileTests
 {
     [Fact]

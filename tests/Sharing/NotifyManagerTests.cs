@@ -9,7 +9,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Sharing;
 
-[Collection(EngineCollection.Name)]
 public sealed class NotifyManagerTests : IDisposable
 {
     static readonly DateTime Start = new(2030, 5, 6, 7, 8, 9);

@@ -4,6 +4,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Sharing;
 
 /// <summary>The reminder across real runs of the game, their clocks set with --clock.</summary>
+[Trait("Kind", "Process")]
 public class ReminderRunTests
 {
     static List<JsonElement> RunMenu(string dir, string clock)

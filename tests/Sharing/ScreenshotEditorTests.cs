@@ -7,7 +7,6 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Sharing;
 
-[Collection(EngineCollection.Name)]
 public sealed class ScreenshotEditorTests : IDisposable
 {
     readonly TempFolder desktop = new();

@@ -5,7 +5,6 @@ using Vexlow.Tests.Menus;
 namespace Vexlow.Tests.Sharing;
 
 /// <summary>The share button of each menu screen that has one: pressed, it shares the picture of the screen.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class ShareButtonTests
 {
     [Theory]

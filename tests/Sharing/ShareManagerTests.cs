@@ -13,7 +13,6 @@ using Vexlow.Tests.Window;
 
 namespace Vexlow.Tests.Sharing;
 
-[Collection(EngineCollection.Name)]
 public sealed class ShareManagerTests : IDisposable
 {
     readonly TempFolder folder = new();
@@ -151,7 +150,6 @@ public sealed class ShareManagerTests : IDisposable
     }
 }
 
-[Collection(EngineCollection.Name)]
 public sealed class DesktopShareSheetTests
 {
     [Fact]

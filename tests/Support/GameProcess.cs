@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Vexlow.Tests.Support;
 
-/// <summary>Runs the game's real executable (built beside the tests) and collects what it printed.</summary>
+/// <summary>
+/// Runs the game's real executable (built beside the tests) and collects what it printed; each run waits
+/// for a worker of the <see cref="WorkerBudget"/>.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
@@ -13,6 +16,7 @@ public static class GameProcess
         IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null,
         string? workingDirectory = null)
     {
+        using var worker = WorkerBudget.Take();
         using var process = Start(args, wrapper, wrapperArgs, environment, workingDirectory);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -25,7 +29,8 @@ public static class GameProcess
     }
 
     /// <summary>
-    /// Starts the game with standard output and error to be read by the caller, who ends it;
+    /// Starts the game with standard output and error to be read by the caller, who ends it and holds a
+    /// worker of the <see cref="WorkerBudget"/> while it runs;
     /// <paramref name="environment"/> adds to the variables it inherits (an empty value empties one), and
     /// <paramref name="workingDirectory"/>, when given, is the folder it starts in.
     /// </summary>

@@ -3,7 +3,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class AllocationTests
 {
     /// <summary>Draws nothing and measures like the headless estimate.</summary>

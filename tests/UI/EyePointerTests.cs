@@ -8,7 +8,6 @@ namespace Vexlow.Tests.UI;
 /// left half), 100 degrees high, each through a lens of 0.6, with a 1280 × 720-unit panel 2 m ahead
 /// holding small buttons and a horizontal scroll view.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class EyePointerTests
 {
     const float Distance = 2f, UnitsPerMetre = 400f, EyeApart = 0.064f;

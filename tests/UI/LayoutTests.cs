@@ -3,7 +3,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class LayoutTests
 {
     // Parent: 400 × 200 with its lower-left corner at canvas (100, 50).

@@ -3,7 +3,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class PaintingTests
 {
     static readonly PixelRect Window = new(0, 0, 1280, 720);

@@ -4,7 +4,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class PointerCaptureTests
 {
     /// <summary>Counts the left-button presses game code sees in Update.</summary>

@@ -3,7 +3,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class PointerRoutingTests
 {
     // Pixel y = 720 − canvas y on the 1280 × 720 test window.

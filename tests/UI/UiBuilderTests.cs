@@ -2,7 +2,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class UiBuilderTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class WidgetTests
 {
     // A 400-unit slider from canvas x 100 to 500 (pixels too), value 0..10.

@@ -3,7 +3,6 @@ using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.UI;
 
-[Collection(EngineCollection.Name)]
 public class WorldCanvasTests
 {
     // A 200 × 100-unit panel 10 m ahead of the origin, 1 cm a unit, with a 40 × 40 button at its centre.

@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Window;
 /// A rewarded ad in the real window: N asks for it in the development scene; it is photographed while
 /// it counts down and once it may be closed, and then closed with the real pointer path.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class AdWindowTests : IClassFixture<AdWindowTests.Shots>
 {
     public sealed class Shots

@@ -4,17 +4,18 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Window;
 
 /// <summary>
-/// `vexlow bench` with a window: the frame figures come out as numbers a line each, the bare loops run
-/// beside the game and close again without taking the run down. What the figures are is the bench's
-/// business; here only that each is there and sensible.
+/// `vexlow bench --quick` with a window: the frame figures come out as numbers a line each, the bare loops
+/// run beside the game and close again without taking the run down. What the figures are is the full
+/// bench's business; here only that each is there and sensible, so one short block a figure does.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class BenchWindowTests
 {
     [WindowFact]
     public void The_bench_prints_every_frame_figure_with_a_display()
     {
         var dir = GameProcess.TempFolder();
-        var result = WindowRun.Run(["bench", "--data-dir", dir], timeoutSeconds: 600);
+        var result = WindowRun.Run(["bench", "--quick", "--data-dir", dir], timeoutSeconds: 600);
         Assert.True(result.ExitCode == 0, $"the bench failed ({result.ExitCode}): {result.Stderr}");
 
         var figures = new Dictionary<string, double>();

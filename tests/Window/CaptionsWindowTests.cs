@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Window;
 /// here), and its caption stands at the top centre of the single view, under the message strip, of each
 /// eye's view in VR mode, and nowhere once the player has turned captions off; the gaze ring stays clear. Every shot is taken 8 frames after the refusal.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shots>
 {
     public const string Refused = "5 goto KeyDoor1\n6 lookat KeyDoor1\n";

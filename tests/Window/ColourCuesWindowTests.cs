@@ -11,6 +11,7 @@ namespace Vexlow.Tests.Window;
 /// alerted one's stripes (Lev4), a security camera on and off from the same spot at the same moment of
 /// its sweep (Lev5), and the menu's complete, open and closed chapters and levels.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.Shots>
 {
     public sealed class Shots

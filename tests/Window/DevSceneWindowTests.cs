@@ -6,6 +6,7 @@ namespace Vexlow.Tests.Window;
 /// Photographs the development scene in the real window: one view at frame 20, then, after the input
 /// script presses V, the two eye views at frame 40.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shots>
 {
     public sealed class Shots

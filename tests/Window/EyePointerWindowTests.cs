@@ -13,6 +13,7 @@ namespace Vexlow.Tests.Window;
 /// panel), or the button's place on the left eye's half (the pause's screen panel).
 /// </summary>
 [Collection(EngineCollection.Name)]
+[Trait("Kind", "Window")]
 public sealed class EyePointerWindowTests
 {
     static string Kind(JsonElement e) => e.GetProperty("event").GetString()!;

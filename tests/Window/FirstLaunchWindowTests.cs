@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// it; the main menu follows, and the first level walks only by the keys: looking down stands still.
 /// "Play in a phone headset", pressed the same way, opens the main menu in two eye views.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class FirstLaunchWindowTests
 {
     const int LookedDown = 210, KeysDown = 330, Frames = 420;

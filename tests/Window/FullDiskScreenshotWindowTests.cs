@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// failed to clean up its own temporary folder.
 /// </summary>
 [Collection(EngineCollection.Name)]
+[Trait("Kind", "Window")]
 public sealed class FullDiskScreenshotWindowTests
 {
     [FullDiskFact(Window = true)]

@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Window;
 /// The help (F1) in the real window: its gold title "KEYS" stands 250 units above the centre, at pixel
 /// (640, 110) in the single view and at (320, 235) and (960, 235) in VR mode's eyes.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class HelpWindowTests
 {
     static (string Dir, GameProcess.Result Result, List<JsonElement> Events) Play(string scene, bool vr, string script, int frames,

@@ -8,6 +8,7 @@ namespace Vexlow.Tests.Window;
 /// the settings screen's first page (about (927, 476)); the panel asks for the stick, and the scripted pad's push is
 /// ticked at about (770, 320) and stored.
 /// </summary>
+[Trait("Kind", "Window")]
 public class JoystickSetupWindowTests
 {
     [WindowFact]

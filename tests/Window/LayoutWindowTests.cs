@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.EndToEnd;
@@ -15,6 +14,8 @@ namespace Vexlow.Tests.Window;
 /// level (its hud, the pause, the help over the pause, the settings' Controls page); each frame read
 /// is photographed beside its layout.
 /// </summary>
+[Trait("Kind", "Window")]
+[StartsEarly]
 public sealed class LayoutWindowTests
 {
     const string MenuScript = """
@@ -59,16 +60,22 @@ public sealed class LayoutWindowTests
 
     static readonly (int Frame, string Name)[] LevelFrames = [(90, "hud"), (110, "pause"), (125, "pausehelp"), (155, "levelsettings")];
 
-    /// <summary>The runs of one window size, mode and text size, made once and shared by the tests that read them.</summary>
+    /// <summary>
+    /// The runs of one window size, mode and text size, made once and shared by the tests that read them.
+    /// Every shape's runs start at the first ask, each waiting for a worker, so the cases read them as they end.
+    /// </summary>
     sealed class Runs
     {
-        static readonly ConcurrentDictionary<string, Lazy<Runs>> made = new();
+        static readonly Lazy<Dictionary<string, Task<Runs>>> made = new(() => Shapes().ToDictionary(
+            shape => Key((string)shape[0], (bool)shape[1], (float)shape[2]),
+            shape => Task.Factory.StartNew(() => new Runs((string)shape[0], (bool)shape[1], (float)shape[2]), TaskCreationOptions.LongRunning)));
 
         public Dictionary<string, LayoutReport> Reports { get; } = new();
         public string Folder { get; } = GameProcess.TempFolder();
 
-        public static Runs Of(string size, bool vr, float textScale) =>
-            made.GetOrAdd($"{size} {vr} {textScale}", _ => new Lazy<Runs>(() => new Runs(size, vr, textScale))).Value;
+        static string Key(string size, bool vr, float textScale) => $"{size} {vr} {textScale}";
+
+        public static Runs Of(string size, bool vr, float textScale) => made.Value[Key(size, vr, textScale)].GetAwaiter().GetResult();
 
         Runs(string size, bool vr, float textScale)
         {

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// the stick's at (190, 540), the pause panel's Main menu at (640, 449); without a touch neither Home
 /// nor the stick is drawn, but they stand there.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTests.Runs>
 {
     public sealed class Runs

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// down, up) and a level won in between, and one run by gaze alone, the head turned with lookat. Each run keeps a picture of every
 /// screen it passes.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
 {
     public sealed class Runs

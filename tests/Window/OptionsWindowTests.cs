@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// "Controls" page (1054, 151), the magnet's key slot (438, 388) and "Back" (170, 633).
 /// </summary>
 [Collection(EngineCollection.Name)]
+[Trait("Kind", "Window")]
 public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
 {
     public sealed class Runs

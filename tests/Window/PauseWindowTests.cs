@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Window;
 /// (640, 369) and (640, 449), the settings screen's Back at (120, 660); in VR mode each eye shows the
 /// panel at half the size (the scripts wait a second for the level's fade in), Resume at (320, 324) and (960, 324), Main menu at (320, 404) and (960, 404).
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
 {
     public sealed class Runs

@@ -5,6 +5,7 @@ namespace Vexlow.Tests.Window;
 /// "notify-send" and with PATH naming that folder too (an empty and a relative entry): the Share button
 /// and a due reminder reach the stand-ins in an absolute PATH folder, and the planted ones never run.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class PlantedProgramWindowTests
 {
     static readonly string[] Programs = ["xdg-open", "notify-send"];

@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// to the main menu), V there switches back to VR mode, and Play, the first chapter and its first
 /// level open Lev0 in VR mode. Each eye is 640 × 720, its interface laid out at half scale.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shots>
 {
     public sealed class Shots

@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Window;
 /// choice is kept for the next launch.
 /// </summary>
 [Collection(EngineCollection.Name)]
+[Trait("Kind", "Window")]
 public sealed class ResizeWindowTests
 {
     static (string Dir, GameProcess.Result Result) Play(string dir, string scene, string script, int frames, string screen, params int[] shots)

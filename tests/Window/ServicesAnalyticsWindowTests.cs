@@ -10,6 +10,7 @@ namespace Vexlow.Tests.Window;
 /// the play-time milestones. Every event the event log notes arrives as one POST of the five fields in
 /// their order, with the install's one player id, and together the runs cover the catalogue.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<ServicesAnalyticsWindowTests.Runs>
 {
     const string NoAds = """ "adDisplayFillRate": 0, "adVideoFillRate": 0 """;

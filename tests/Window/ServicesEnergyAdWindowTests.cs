@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Window;
 /// rewarded ad of whichever network has one covers the window, and only one watched to its end and
 /// then closed pays the energy, with its message; one skipped before its end pays nothing.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAdWindowTests.Runs>
 {
     // The EnergyAd button at the right end of the top bar, the ad's close (or skip) control in the top right corner.

@@ -9,6 +9,7 @@ namespace Vexlow.Tests.Window;
 /// run starts, so the top bar counts 0:00:03 down to 0:00:00 a second at a time, and in the second after
 /// that the gift fills the energy from 1 to 3 with its sound and the countdown starts again at 1:00:00.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTests.Shots>
 {
     const string ClockStart = "2027-01-01T12:00:00";

@@ -7,6 +7,7 @@ namespace Vexlow.Tests.Window;
 /// Home, Replay or Next pressed with the real pointer shows an interstitial where a network filled
 /// (the video network's first) and goes on once it is closed; with both fill rates at 0 it goes on at once.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInterstitialWindowTests.Runs>
 {
     static readonly Dictionary<string, (int X, int Y)> Buttons = new()

@@ -6,6 +6,7 @@ namespace Vexlow.Tests.Window;
 /// through notify-send (a stand-in first on PATH); the third, ten minutes after that, shows nothing,
 /// whether the second run opened on the menu (which schedules the next reminder) or in a level.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ServicesReminderWindowTests : IClassFixture<ServicesReminderWindowTests.Runs>
 {
     const string Notice = "Vexlow: Hey, can you steal cash in next level?";

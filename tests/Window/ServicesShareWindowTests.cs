@@ -8,6 +8,7 @@ namespace Vexlow.Tests.Window;
 /// and the desktop's opener, a stand-in "xdg-open" first on PATH, is started with that folder as its one
 /// argument, and finds both files there. A replay that does not ask for programs opens nothing.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindowTests.Runs>
 {
     public sealed record Case(string Screen, bool StartsPrograms);

@@ -8,6 +8,7 @@ namespace Vexlow.Tests.Window;
 /// the mouse wherever it is held) and reads back the picture the share wrote. A scripted run opens no
 /// program on the desktop, so nothing pops up.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class ShareWindowTests
 {
     [WindowFact]

@@ -11,6 +11,7 @@ namespace Vexlow.Tests.Window;
 /// 100 ms, while nothing is heard that the log does not name. The menu's buttons are pressed with the
 /// scripted pointer; in the keycard level the gaze finds the door, the card and the cash.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class SoundWindowTests(ITestOutputHelper output)
 {
     const double Late = 0.100;

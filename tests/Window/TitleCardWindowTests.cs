@@ -6,6 +6,7 @@ namespace Vexlow.Tests.Window;
 /// The title card in the real window: Lev4 opens with "CHAPTER 1 · LEVEL 5" in gold over its title in white at
 /// the top centre of the single view and of each eye's view in VR mode, and five seconds on it is gone.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class TitleCardWindowTests : IClassFixture<TitleCardWindowTests.Shots>
 {
     public const int Shown = 80, Gone = 330;

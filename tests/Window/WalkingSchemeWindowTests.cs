@@ -6,6 +6,7 @@ namespace Vexlow.Tests.Window;
 /// Each VR walking scheme in the real window, driven by the input script's F, pad, look and M, with a
 /// screenshot at the end of the scheme's own phase: the player stands further into the office.
 /// </summary>
+[Trait("Kind", "Window")]
 public sealed class WalkingSchemeWindowTests : IClassFixture<WalkingSchemeWindowTests.Runs>
 {
     public sealed class Runs

@@ -7,11 +7,14 @@ public static class WindowRun
 {
     static readonly string? xvfbRun = FindOnPath("xvfb-run");
 
-    // Window runs go side by side, so each takes a display number of its own instead of xvfb-run's
-    // first free one, which two runs starting together can both pick. Counting from a base that follows
-    // the process id keeps two test processes on one machine apart too.
-    static int lastDisplay = 1000 + Environment.ProcessId % 500 * 100;
+    // Each worker of the budget has a virtual display of its own, so runs side by side never race for
+    // xvfb-run's first free number. A block of numbers that follows the process id, above the ones a desktop
+    // or the no-display test uses, keeps two test processes on one machine apart; a number held by a server
+    // this process cannot see (another user's, a stale lock) fails the start, and the worker tries its number
+    // in the next row of the block.
     const int StartAttempts = 5;
+    static readonly int displaysPerRow = WorkerBudget.Workers + 1;
+    static readonly int firstDisplay = 1000 + Environment.ProcessId % 500 * displaysPerRow * StartAttempts;
 
     static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -21,11 +24,11 @@ public static class WindowRun
         IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720", string? workingDirectory = null)
     {
         if (HasDisplay) return GameProcess.Run(args, timeoutSeconds, environment: environment, workingDirectory: workingDirectory);
+        using var worker = WorkerBudget.Take();
         GameProcess.Result result;
         int attempt = 0;
-        // A number held by a server this run cannot see (another user's, a stale lock) fails the start: the next one is tried.
         do result = GameProcess.Run(args, timeoutSeconds, xvfbRun,
-                ["-n", Interlocked.Increment(ref lastDisplay).ToString(), "-s", $"-screen 0 {screen}x24"], environment, workingDirectory);
+                ["-n", (firstDisplay + attempt * displaysPerRow + worker.Number).ToString(), "-s", $"-screen 0 {screen}x24"], environment, workingDirectory);
         while (++attempt < StartAttempts && result.ExitCode != 0 && result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
         return result;
     }

@@ -4,7 +4,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public sealed class CardboardMagnetSensorTests : IDisposable
 {
     static readonly Vector3 Rest = InputState.RestingMagneticField;

@@ -6,7 +6,6 @@ using VYX.XR;
 namespace Vexlow.Tests.XR;
 
 /// <summary>The walking scheme the level applies at its start, on the player the level builder makes.</summary>
-[Collection(EngineCollection.Name)]
 public class ControlSelectorTests
 {
     /// <summary>A level with the stored controls (none when null), its on-screen stick wired as the level's is, started.</summary>

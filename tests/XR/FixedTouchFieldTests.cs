@@ -5,7 +5,6 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class FixedTouchFieldTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class GyroControl1Tests
 {
     static Vector3 Facing(float yaw, float pitch) => Vector3.Transform(Vector3.UnitZ, VectorMath.FromEuler(pitch, yaw, 0f));

@@ -3,7 +3,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class GyroMovementTests
 {
     /// <summary>Walks the body for one second of frames and returns how far it went.</summary>

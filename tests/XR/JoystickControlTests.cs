@@ -4,7 +4,6 @@ using VYX.XR;
 namespace Vexlow.Tests.XR;
 
 /// <summary>Gamepad walking, over a second of frames of one physics step each.</summary>
-[Collection(EngineCollection.Name)]
 public class JoystickControlTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Button = VYX.XR.JoystickInput.Button;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public sealed class JoystickInputTests : IDisposable
 {
     const string DefaultText = "0;1;2;3;4;5;6;7;8;9;10;11;12;13;14;15;16;17;18;19;" +

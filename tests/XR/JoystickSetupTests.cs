@@ -11,7 +11,6 @@ using Direction = VYX.XR.JoystickSetupParameters.CheckDirection;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public sealed class JoystickSetupTests : IDisposable
 {
     const float Frame = 1f / 50f;

@@ -4,7 +4,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class LensCorrectionTests
 {
     /// <summary>Two cameras, each with a lens correction, drawn headless so the corrections act after each frame.</summary>

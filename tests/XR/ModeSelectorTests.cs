@@ -4,7 +4,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class ModeSelectorTests
 {
     static void StoreMode(Vexlow.Tests.Persistence.SaveTestStore prefs, bool vr) =>

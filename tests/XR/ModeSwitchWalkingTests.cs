@@ -5,7 +5,6 @@ namespace Vexlow.Tests.XR;
 /// at once to what a level started in the new mode has: tilt walks after a switch to VR mode, looking
 /// down stops walking after a switch to the single view, and a player hidden at a table stays put.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class ModeSwitchWalkingTests
 {
     // Past the level's start and the mode's first frame.

@@ -3,7 +3,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class RotateWithCameraTests
 {
     sealed class Rig

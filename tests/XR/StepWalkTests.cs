@@ -4,7 +4,6 @@ using VYX.XR;
 namespace Vexlow.Tests.XR;
 
 /// <summary>Step walking driven by the accelerometer's y reading, one physics step a frame.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class StepWalkTests : IDisposable
 {
     const int StepsPerSecond = 50;

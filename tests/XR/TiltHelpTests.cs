@@ -4,7 +4,6 @@ using Vexlow.Tests.Level;
 namespace Vexlow.Tests.XR;
 
 /// <summary>The tilt gauge's help button, with tilt walking on and while the player hides and nothing walks.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class TiltHelpTests : IDisposable
 {
     readonly LevelFixture level = new(controls: new VYX.XR.SaveState { vrModeOn = true, control = 1 });

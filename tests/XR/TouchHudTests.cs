@@ -7,7 +7,6 @@ namespace Vexlow.Tests.XR;
 /// the captured mouse reaches neither; a finger reaches the stick, captured mouse or not, and walks. The
 /// first touch only shows them: it is routed before the frame learns of it.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public class TouchHudTests
 {
     // The stick's centre is at (190, 540) in a 1280×720 window; this is a hundred pixels above it.

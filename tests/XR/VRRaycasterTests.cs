@@ -5,7 +5,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class VRRaycasterTests
 {
     [Theory]

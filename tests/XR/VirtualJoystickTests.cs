@@ -5,7 +5,6 @@ using VYX.XR;
 
 namespace Vexlow.Tests.XR;
 
-[Collection(EngineCollection.Name)]
 public class VirtualJoystickTests
 {
     const float R = 0.70710677f;
