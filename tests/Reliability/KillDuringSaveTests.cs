@@ -43,6 +43,8 @@ public class KillDuringSaveTests
         var wholeRuns = new ConcurrentBag<(Outcome Outcome, long Ms)>();
         Parallel.For(0, parallel.MaxDegreeOfParallelism, parallel, run =>
         {
+            // Timed from when the run has its worker: the wait for one is no part of a run's length.
+            using var worker = WorkerBudget.Take();
             var clock = Stopwatch.StartNew();
             var outcome = RunOnce(root, $"whole{run}", script, settings, cipher, killAfterMs: null);
             wholeRuns.Add((outcome, clock.ElapsedMilliseconds));

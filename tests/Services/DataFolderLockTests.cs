@@ -80,7 +80,15 @@ public class DataFolderLockTests
             Assert.NotNull(held);
             Assert.Null(DataFolderLock.TryTake(folder.Path));
         }
-        using var again = DataFolderLock.TryTake(folder.Path);
-        Assert.NotNull(again);
+        // A game another test starts at that moment holds a copy of the folder's descriptor, and so the
+        // lock, until it has started; then the lock is free.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var again = DataFolderLock.TryTake(folder.Path);
+        while (again == null && clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            Thread.Sleep(10);
+            again = DataFolderLock.TryTake(folder.Path);
+        }
+        using (again) Assert.NotNull(again);
     }
 }
