@@ -13,7 +13,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool CloseRequested => false;
 
-    // Post-render hooks (lens correction) still run and the interface routes the scripted pointer;
+    // The cameras' render hooks (the lens correction's choice) still run and the interface routes the scripted pointer;
     // nothing is drawn and nothing is heard.
     public void Attach(Engine engine)
     {
