@@ -98,7 +98,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Where this camera draws: the whole of its render target, else its part of a window of the given size.</summary>
-    public PixelRect DrawnRectIn(Vector2 screen) =>
+    internal PixelRect DrawnRectIn(Vector2 screen) =>
         TargetTexture is RenderTexture target ? new PixelRect(0, 0, target.Width, target.Height) : PixelRectIn(screen);
 
     /// <summary>
