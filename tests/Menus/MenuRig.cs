@@ -2,10 +2,8 @@ using Vexlow.Game.App;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Services;
-using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
@@ -16,9 +14,9 @@ using Vexlow.Tests.XR;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>
-/// The real menu scene, headless, set up as the game sets itself up, over a stored record: the persistent managers, ads that never fill
-/// (so every button goes on at once), an opener that only notes what it is asked to open, a sound device
-/// that notes every clip, and empty level scenes to fade into. Frames last 1/60 s.
+/// The real menu scene, headless, set up as the game sets itself up (<see cref="GameRun"/>), over a stored
+/// record: the persistent managers, ads that never fill, an opener that only notes what it is asked to
+/// open, a sound device that notes every clip, and empty level scenes to fade into. Frames last 1/60 s.
 /// </summary>
 public sealed class MenuRig : IDisposable
 {
@@ -45,21 +43,12 @@ public sealed class MenuRig : IDisposable
         prefs.StoreProgress(state ?? new SaveState());
         if (vrMode is bool vr)
             prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vr }));
-        // The game's own setup, with stand-ins only where it would reach the desk: a memory store, the
-        // test cipher, programs and shares noted, ads that never fill and the clock at its start.
-        var settings = GameSettings.LoadDefaults();
-        settings.CipherPassPhrase = SaveTestStore.Phrase;
-        settings.AdDisplayFillRate = 0f;
-        settings.AdVideoFillRate = 0f;
-        var run = GameApp.ConfigureServices(settings, DataFolder, DateTime.MinValue, store: prefs.Store, programs: Programs,
-            shareSheet: Shares, version: Version).Add(new LaunchOptions(sceneNamed));
-        host = GameHost.Create(run, () => new HeadlessBackend(audio: Audio), registry =>
+        host = GameRun.Start(prefs.Store, Audio, DataFolder, registry =>
         {
             registry.Register(SceneCatalog.MenuScene, MenuSceneBuilder.Build);
             for (int i = 0; i < SceneCatalog.LevelCount; i++) registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
-        });
+        }, Programs, Shares, Version, sceneNamed);
         engine = host.Engine;
-        engine.RethrowExceptions = true;
         engine.LoadFirstScene(SceneCatalog.MenuScene);
         Frames(5);
     }
