@@ -86,15 +86,18 @@ public sealed class Host : IDisposable
         for (int i = 0; i < count; i++) Step();
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds after a frame, or <paramref name="maxFrames"/> frames have run; whether it held.</summary>
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds, asked before each frame, or <paramref name="maxFrames"/>
+    /// frames have run; whether it held.
+    /// </summary>
     public bool StepUntil(Func<bool> done, int maxFrames)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            Step();
             if (done()) return true;
+            Step();
         }
-        return false;
+        return done();
     }
 
     /// <summary>

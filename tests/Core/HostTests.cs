@@ -103,6 +103,18 @@ public class HostTests
         Assert.Equal(6, host.Frame);
     }
 
+    [Theory]
+    [InlineData(0, 5, 0, true)]
+    [InlineData(3, 5, 3, true)]
+    [InlineData(5, 5, 5, true)]
+    [InlineData(9, 5, 5, false)]
+    public void Stepping_until_a_condition_asks_it_before_each_frame(int holdsAfter, int maxFrames, int ran, bool held)
+    {
+        var (host, watcher, _) = Start("");
+        using (host) Assert.Equal(held, host.StepUntil(() => watcher.Seen.Length >= holdsAfter, maxFrames));
+        Assert.Equal(ran, host.Frame);
+    }
+
     [Fact]
     public void The_hooks_see_every_frame_before_and_after_it_runs()
     {

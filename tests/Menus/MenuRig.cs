@@ -126,7 +126,7 @@ public sealed class MenuRig : IDisposable
     /// <summary>Runs until the fade-out has loaded a scene other than the menu, or gives up after two seconds.</summary>
     public string FadeOut()
     {
-        for (int i = 0; i < 120 && Scene == SceneCatalog.MenuScene; i++) Frames(1);
+        host.StepUntil(() => Scene != SceneCatalog.MenuScene, 120);
         return Scene;
     }
 

@@ -97,7 +97,7 @@ public sealed class FuzzGame : IDisposable
 
     void WaitForScene(Func<string, bool> arrived)
     {
-        for (int i = 0; i < 180 && !arrived(Scene); i++) Frames(1);
+        host.StepUntil(() => arrived(Scene), 180);
     }
 
     public void Dispose() => host.Dispose();
