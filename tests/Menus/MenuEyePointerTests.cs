@@ -33,7 +33,6 @@ public sealed class MenuEyePointerTests
 
     static void Frame(MenuRig rig, Action<InputState> set)
     {
-        Input.State.BeginFrame();
         set(Input.State);
         rig.Frames(1);
     }

@@ -92,7 +92,7 @@ public class LensCorrectionTests
     {
         using var rig = new Rig(useDistortion: false);
         // The start builds only for a correction that distorts; the first drawn frame builds anyway.
-        rig.Engine.Engine.RunFrame(1f / 60f);
+        rig.Engine.Frames(1);
         AssertBuiltWith(0.6f, 0.6f);
         Assert.Null(rig.First.PostProcess);
     }
