@@ -3,7 +3,7 @@ using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends.Raylib;
 using Vexlow.Platform.Diagnostics;
-using Vexlow.Platform.Physics;
+using Vexlow.Platform.Hosting;
 using VYX.XR;
 
 namespace Vexlow.Game.App;
@@ -34,92 +34,72 @@ public static class FrameRateBenchmark
     public static IReadOnlyList<BenchFigure> Run(GameSettings settings, string dataDir, string level, BenchPace pace)
     {
         var blocks = new Blocks(pace.Count(MeasuredFrames), pace.Count(Rounds));
-        var engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
         // Silent: the levels' alarms have no business on the desk, nor raylib's device warnings among the figures.
-        using var backend = new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench", sound: false);
-        backend.Attach(engine);
-        engine.AddSystem(new PhysicsWorld());
-        SceneCatalog.Register(engine.Registry, dev: false);
-        engine.LoadFirstScene(SceneCatalog.MenuScene);
-        try
-        {
-            Frames(engine, backend, SettleFrames);
-            double firstClick = ClickToFrame(engine, backend, level);
-            SceneManager.LoadScene(SceneCatalog.MenuScene);
-            Frames(engine, backend, SettleFrames);
-            double secondClick = ClickToFrame(engine, backend, level);
+        using var host = GameHost.Create(GameApp.ConfigureServices(settings, dataDir),
+            static () => new RaylibBackend(Width, Height, vsync: false, targetFps: 0, title: "Vexlow bench", sound: false),
+            frameSeconds: Step);
+        host.Engine.LoadFirstScene(SceneCatalog.MenuScene);
+        host.Steps(SettleFrames);
+        double firstClick = ClickToFrame(host, level);
+        SceneManager.LoadScene(SceneCatalog.MenuScene);
+        host.Steps(SettleFrames);
+        double secondClick = ClickToFrame(host, level);
 
-            Frames(engine, backend, SettleFrames);   // the fade in is over and the play mode applied
-            var (vr, raw, flat) = VrAgainstPlainLoops(engine, backend, blocks);
-            ModeSelector.instance.OnSelectGyroMode();
-            Frames(engine, backend, 10);
-            double gyro = 0;
-            for (int round = 0; round < blocks.Rounds; round++) gyro = Math.Max(gyro, FramesPerSecond(engine, backend, blocks.Frames));
-            ModeSelector.instance.OnSelectVRMode();
-            if (InGameManager.instance.Outcome != LevelOutcome.None)
-                Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
-            var size = engine.Input.ScreenSize;
-            string where = FormattableString.Invariant($"{level} at {size.X}x{size.Y}");
-            return
-            [
-                new BenchFigure("level.click-to-frame", Math.Round(firstClick, 1), "ms", $"from the menu's load of {level} to its first frame shown, no fade, first time in the run"),
-                new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
-                new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped, best of {blocks.Rounds} blocks of {blocks.Frames} frames"),
-                new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
-                new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
-                new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
-                new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, blended surfaces and interface on top of the drawing"),
-                new BenchFigure("engine.cost.flat", Math.Round(flat / vr, 2), "x", "fps.raw.flat / fps.vr: all that and the lights, fog and sky"),
-            ];
-        }
-        finally
-        {
-            engine.Shutdown();
-        }
+        host.Steps(SettleFrames);   // the fade in is over and the play mode applied
+        var (vr, raw, flat) = VrAgainstPlainLoops(host, blocks);
+        ModeSelector.instance.OnSelectGyroMode();
+        host.Steps(10);
+        double gyro = 0;
+        for (int round = 0; round < blocks.Rounds; round++) gyro = Math.Max(gyro, FramesPerSecond(host, blocks.Frames));
+        ModeSelector.instance.OnSelectVRMode();
+        if (InGameManager.instance.Outcome != LevelOutcome.None)
+            Log.Warning("frame bench: the level ended during the run; the figures are not of a level in play.");
+        var size = host.Engine.Input.ScreenSize;
+        string where = FormattableString.Invariant($"{level} at {size.X}x{size.Y}");
+        return
+        [
+            new BenchFigure("level.click-to-frame", Math.Round(firstClick, 1), "ms", $"from the menu's load of {level} to its first frame shown, no fade, first time in the run"),
+            new BenchFigure("level.click-to-frame.again", Math.Round(secondClick, 1), "ms", "the same, the second time in the run"),
+            new BenchFigure("fps.vr", Math.Round(vr, 1), "fps", $"{where}, two eye views with the lens pass, uncapped, best of {blocks.Rounds} blocks of {blocks.Frames} frames"),
+            new BenchFigure("fps.gyro", Math.Round(gyro, 1), "fps", $"{where}, one view, uncapped"),
+            new BenchFigure("fps.raw", Math.Round(raw, 1), "fps", "its opaque geometry in the same two eyes and lens pass, a bare raylib loop, the same lights, fog and sky"),
+            new BenchFigure("fps.raw.flat", Math.Round(flat, 1), "fps", "the same loop with raylib's flat shading: no lights, fog or sky"),
+            new BenchFigure("engine.cost", Math.Round(raw / vr, 2), "x", "fps.raw / fps.vr: the engine, the game, blended surfaces and interface on top of the drawing"),
+            new BenchFigure("engine.cost.flat", Math.Round(flat / vr, 2), "x", "fps.raw.flat / fps.vr: all that and the lights, fog and sky"),
+        ];
     }
 
     /// <summary>Milliseconds from the load's request to the end of showing the level's first drawn frame.</summary>
-    static double ClickToFrame(Engine engine, RaylibBackend backend, string level)
+    static double ClickToFrame(Host host, string level)
     {
         var clock = Stopwatch.StartNew();
         SceneManager.LoadScene(level);
-        Frames(engine, backend, 2);   // the load is committed at the end of the first, the second draws the level
-        backend.NextFrameSeconds();   // shows it
+        host.Steps(2);   // the load is committed at the end of the first, the second draws the level
+        host.Backend.NextFrameSeconds();   // shows it
         return clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>The best frame rates of the game in VR and of the shaded and flat bare loops in the same views.</summary>
-    static (double Vr, double Raw, double Flat) VrAgainstPlainLoops(Engine engine, RaylibBackend backend, Blocks blocks)
+    static (double Vr, double Raw, double Flat) VrAgainstPlainLoops(Host host, Blocks blocks)
     {
+        var backend = (RaylibBackend)host.Backend;
         using var shaded = backend.TakePlainDrawing(shaded: true);
         using var flat = backend.TakePlainDrawing(shaded: false);
         double vr = 0, raw = 0, bare = 0;
         for (int round = 0; round < blocks.Rounds; round++)
         {
-            vr = Math.Max(vr, FramesPerSecond(engine, backend, blocks.Frames));
+            vr = Math.Max(vr, FramesPerSecond(host, blocks.Frames));
             raw = Math.Max(raw, shaded.MeasureFps(blocks.Frames));
             bare = Math.Max(bare, flat.MeasureFps(blocks.Frames));
         }
         return (vr, raw, bare);
     }
 
-    static double FramesPerSecond(Engine engine, RaylibBackend backend, int frames)
+    static double FramesPerSecond(Host host, int frames)
     {
         var clock = Stopwatch.StartNew();
-        Frames(engine, backend, frames);
-        backend.NextFrameSeconds();
+        host.Steps(frames);
+        host.Backend.NextFrameSeconds();
         return frames / clock.Elapsed.TotalSeconds;
-    }
-
-    static void Frames(Engine engine, RaylibBackend backend, int count)
-    {
-        var input = engine.Input;
-        for (int i = 0; i < count; i++)
-        {
-            backend.NextFrameSeconds();
-            input.BeginFrame();
-            backend.PollInput(input);
-            engine.RunFrame(Step);
-        }
     }
 }

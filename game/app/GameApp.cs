@@ -4,7 +4,6 @@ using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Ads;
@@ -30,34 +29,39 @@ public sealed class GameApp
         this.dataDir = dataDir;
     }
 
+    /// <summary>The assembly's informational version: what the about screen shows and `--version` prints.</summary>
+    public static string Version { get; } = typeof(GameApp).Assembly
+        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+        .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
+
     /// <summary>
     /// The one start-up place of what a run is configured with, shared by every run and tool: the
     /// store, the cipher, the settings, the clock's start, the cache folder, the app version, the starting
     /// mouse look and volume, the desktop services, the analytics endpoint and the simulated ad networks. Those start desktop programs (the opener,
     /// notify-send) only when <paramref name="startsPrograms"/> is set; otherwise they do everything else.
     /// </summary>
-    /// <summary>The assembly's informational version: what the about screen shows and `--version` prints.</summary>
-    public static string Version { get; } = typeof(GameApp).Assembly
-        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-        .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
-
+    /// <param name="store">The store in place of <c>&lt;data-dir&gt;/prefs.json</c> (a test's memory store).</param>
+    /// <param name="programs">What starts desktop programs in place of the desktop's (a test's recorder).</param>
+    /// <param name="shareSheet">The share sheet in place of the desktop's.</param>
+    /// <param name="version">The app version in place of the assembly's.</param>
     public static RunConfiguration ConfigureServices(GameSettings settings, string dataDir, DateTime? clockStart = null,
-        bool startsPrograms = false)
+        bool startsPrograms = false, IPreferenceStore? store = null, IProgramStarter? programs = null,
+        IShareSheet? shareSheet = null, string? version = null)
     {
         var cache = Path.Combine(dataDir, "cache");
-        IProgramStarter programs = startsPrograms ? new ProcessStarter() : new RecordingStarter();
+        programs ??= startsPrograms ? new ProcessStarter() : new RecordingStarter();
         var opener = new DesktopOpener(programs, cache);
         return new RunConfiguration
         {
-            Store = new FilePreferenceStore(dataDir),
+            Store = store ?? new FilePreferenceStore(dataDir),
             ClockStartTicks = clockStart?.Ticks ?? Clock.WallClockTicks,
             CachePath = cache,
-            AppVersion = Version,
+            AppVersion = version ?? Version,
             MouseSensitivity = settings.MouseSensitivity,
             InvertY = settings.InvertY,
             MasterVolume = settings.Volume,
             Opener = opener,
-            ShareSheet = new DesktopShareSheet(cache, opener),
+            ShareSheet = shareSheet ?? new DesktopShareSheet(cache, opener),
             Notifications = new DesktopNotifications(dataDir, programs),
         }
             .Add(new SaveCipher(settings.CipherPassPhrase))
@@ -107,57 +111,52 @@ public sealed class GameApp
     {
         // A headless run never opens a program on the desktop, nor does a replayed script unless the settings ask for it.
         bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
-        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
-            .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)));
-        SceneCatalog.Register(engine.Registry, commandLine.Dev);
-        ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
-        if (!engine.Registry.Has(firstScene))
-            throw new UsageException($"--scene names no scene: {firstScene}");
-
-        PlayerOptions.ApplyStored();
-        // Readable at a desk: in a 1280 × 720 window no text under 12 pixels in one view, 9 in each eye.
-        engine.Ui.MinTextPixels = 12f;
-        engine.Ui.MinTextPixelsStereo = 9f;
-        using IPlatformBackend backend = CreateBackend();
-        backend.Attach(engine);
+        using var host = GameHost.Create(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
+            .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)), CreateBackend, registry =>
+            {
+                SceneCatalog.Register(registry, commandLine.Dev);
+                if (!registry.Has(firstScene)) throw new UsageException($"--scene names no scene: {firstScene}");
+            }, script, commandLine.FrameSeconds);
+        var engine = host.Engine;
+        var backend = host.Backend;
         // After the backend's own warnings: a headless run's log begins with the one that sound is off.
         foreach (int frame in commandLine.UnreachedScreenshotFrames())
             Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
-        engine.AddSystem(new PhysicsWorld());
         engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
         engine.Audio.CueStarted += clip => EventLog.Sound(clip.Name);
-
-        var input = engine.Input;
         if (script != null) script.World = new ScriptWorld();
         engine.LoadFirstScene(firstScene);
 
-        for (int frame = 0; commandLine.Frames is not int limit || frame < limit; frame++)
-        {
-            if (backend.CloseRequested) break;
-            float seconds = backend.NextFrameSeconds();
-            if (commandLine.FrameSeconds is float fixedSeconds) seconds = fixedSeconds;
-            input.BeginFrame();
-            backend.PollInput(input);
-            script?.Apply(frame, input);
-            foreach (var (shotFrame, path) in commandLine.Screenshots)
-                if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
-            bool layout = LayoutRequested(frame);
-            if (layout) UiSystem.Current?.RecordLayout();
-            engine.RunFrame(seconds);
-            if (layout) WriteLayouts(frame);
-            if (script is { QuitRequested: true }) break;
-            // A screenshot or event log that could not be written ends the run here, as a quit would.
-            if (backend.OutputFailure != null || EventLog.Failure != null) break;
-        }
-        engine.Shutdown();
+        host.BeforeFrame += BeforeFrame;
+        host.AfterFrame += AfterFrame;
+        // A screenshot or event log that could not be written ends the run after that frame, as a quit would.
+        host.Run(commandLine.Frames, () => backend.OutputFailure != null || EventLog.Failure != null);
+        host.Dispose();
         // The events of the last frames are still on their way.
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
         if ((backend.OutputFailure ?? EventLog.Failure) is string failure) throw new IOException(failure);
         return 0;
+
+        void BeforeFrame(int frame)
+        {
+            foreach (var (shotFrame, path) in commandLine.Screenshots)
+                if (shotFrame == frame) backend.RequestScreenshot(Path.GetFullPath(path));
+            if (LayoutRequested(frame)) UiSystem.Current?.RecordLayout();
+        }
+
+        void AfterFrame(int frame)
+        {
+            if (LayoutRequested(frame)) WriteLayouts(frame);
+        }
     }
 
-    bool LayoutRequested(int frame) => commandLine.Layouts.Exists(l => l.Frame == frame);
+    bool LayoutRequested(int frame)
+    {
+        foreach (var layout in commandLine.Layouts)
+            if (layout.Frame == frame) return true;
+        return false;
+    }
 
     void WriteLayouts(int frame)
     {

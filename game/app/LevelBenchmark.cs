@@ -3,7 +3,6 @@ using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
-using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 
 namespace Vexlow.Game.App;
@@ -29,16 +28,12 @@ public static class LevelBenchmark
             Log.Warning("level bench: no level files; no level figures.");
             return [];
         }
-        var engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
-        using var backend = new HeadlessBackend(Step);
-        backend.Attach(engine);
-        engine.AddSystem(new PhysicsWorld());
-        SceneCatalog.Register(engine.Registry, dev: false);
-        engine.LoadFirstScene(SceneCatalog.MenuScene);
+        using var host = GameHost.Create(GameApp.ConfigureServices(settings, dataDir), static () => new HeadlessBackend(Step));
+        host.Engine.LoadFirstScene(SceneCatalog.MenuScene);
         // The runtime compiles the builders on their first use: the first build shows that once-a-run cost.
         var clock = Stopwatch.StartNew();
         SceneManager.LoadScene(SceneCatalog.LevelSceneName(levels[0]));
-        engine.RunFrame(Step);
+        host.Step();
         double first = clock.Elapsed.TotalMilliseconds;
 
         double slowest = 0;
@@ -49,19 +44,17 @@ public static class LevelBenchmark
             string name = SceneCatalog.LevelSceneName(index);
             SceneManager.LoadScene(name);
             clock.Restart();
-            engine.RunFrame(Step);   // the load is committed at the end of this frame
+            host.Step();   // the load is committed at the end of this frame
             double ms = clock.Elapsed.TotalMilliseconds;
             if (ms > slowest) (slowest, slowestName) = (ms, name);
-            for (int i = 0; i < playFrames; i++) engine.RunFrame(Step);
+            host.Steps(playFrames);
             int draws = SeparateDraws();
             if (draws > mostDraws) (mostDraws, busiest) = (draws, name);
         }
 
         SceneManager.LoadScene(SceneCatalog.MenuScene);
-        engine.RunFrame(Step);
-        engine.RunFrame(Step);
+        host.Steps(2);
         double megabytes = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
-        engine.Shutdown();
         return
         [
             new BenchFigure("level.load.max", Math.Round(slowest, 1), "ms",

@@ -3,8 +3,8 @@ using Vexlow.Game.App;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Backends.Headless;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Physics;
 
 namespace Vexlow.Game.Autoplay;
 
@@ -18,14 +18,13 @@ public sealed class HeadlessLevel : IDisposable
     public const float Step = 1f / 60f;
     const string FixtureScene = "AutoplayFixture";
 
-    readonly Engine engine;
-    readonly HeadlessBackend backend = new(Step);
+    readonly Host host;
     readonly ScriptWorld world = new();
     readonly StringBuilder script = new();
     readonly StringBuilder frameLines = new();
 
     /// <summary>The frame the next <see cref="RunFrame"/> runs, counted from 0 as the script counts.</summary>
-    public int Frame { get; private set; }
+    public int Frame => host.Frame;
 
     /// <summary>Every line fed so far, in the input script's format.</summary>
     public string Script => script.ToString();
@@ -34,14 +33,12 @@ public sealed class HeadlessLevel : IDisposable
     /// <param name="shippedScene">"LevN" for a shipped level, null for a level file of anyone's own.</param>
     public HeadlessLevel(GameSettings settings, string dataDir, LevelFile level, string? shippedScene)
     {
-        engine = new Engine(GameApp.ConfigureServices(settings, dataDir));
-        SceneCatalog.Register(engine.Registry, dev: false);
-        ResourceCatalog.Register(engine.Resources);
-        if (shippedScene == null) engine.Registry.Register(FixtureScene, _ => LevelSceneBuilder.Build(level), inBuildList: false);
-        PlayerOptions.ApplyStored();
-        backend.Attach(engine);
-        engine.AddSystem(new PhysicsWorld());
-        engine.LoadFirstScene(shippedScene ?? FixtureScene);
+        host = GameHost.Create(GameApp.ConfigureServices(settings, dataDir), static () => new HeadlessBackend(Step), registry =>
+        {
+            SceneCatalog.Register(registry, dev: false);
+            if (shippedScene == null) registry.Register(FixtureScene, _ => LevelSceneBuilder.Build(level), inBuildList: false);
+        });
+        host.Engine.LoadFirstScene(shippedScene ?? FixtureScene);
     }
 
     /// <summary>Adds a command to the frame about to run: a script line without its frame number.</summary>
@@ -50,22 +47,19 @@ public sealed class HeadlessLevel : IDisposable
     /// <summary>Applies this frame's commands as a script would, then runs the frame.</summary>
     public void RunFrame()
     {
-        var input = engine.Input;
-        input.BeginFrame();
-        backend.PollInput(input);
         if (frameLines.Length > 0)
         {
             string lines = frameLines.ToString();
             frameLines.Clear();
             script.Append(lines);
-            new InputScriptPlayer(InputScript.Parse(lines, "autoplay")) { World = world }.Apply(Frame, input);
+            host.Script = new InputScriptPlayer(InputScript.Parse(lines, "autoplay")) { World = world };
         }
-        engine.RunFrame(Step);
-        Frame++;
+        host.Step();
+        host.Script = null;
     }
 
     /// <summary>The finished replay: a closing quit a moment after the last frame, so it stops where this run did.</summary>
     public string ReplayScript() => InputScript.Replay(script + $"{Frame + 30} quit\n");
 
-    public void Dispose() => engine.Shutdown();
+    public void Dispose() => host.Dispose();
 }

@@ -6,7 +6,7 @@ using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
-using Vexlow.Platform.Input;
+using Vexlow.Game.App;
 using Vexlow.Platform.Physics;
 
 namespace Vexlow.Game.Guards;
@@ -46,14 +46,10 @@ public static class GuardsBenchmark
     static double[] RunLevel(LevelFile level, int frames, int warmUpFrames, out long allocated, out int boxes, out int guards)
     {
         // The benchmark keeps no progress, so its records need no real pass phrase.
-        var engine = new Engine(new RunConfiguration().Add(new SaveCipher("guards-bench")));
-        using var backend = new HeadlessBackend(Step);
-        backend.Attach(engine);
-        engine.AddSystem(new PhysicsWorld());
+        using var host = GameHost.Create(new RunConfiguration().Add(new SaveCipher("guards-bench")), static () => new HeadlessBackend(Step),
+            registry => registry.Register(SceneCatalog.LevelSceneName(0), _ => LevelSceneBuilder.Build(level)));
         Physics.QueriesHitTriggers = false;
-        var input = Input.State;
-        engine.Registry.Register(SceneCatalog.LevelSceneName(0), _ => LevelSceneBuilder.Build(level));
-        engine.LoadFirstScene(SceneCatalog.LevelSceneName(0));
+        host.Engine.LoadFirstScene(SceneCatalog.LevelSceneName(0));
 
         var times = new double[frames];
         var clock = new Stopwatch();
@@ -61,9 +57,8 @@ public static class GuardsBenchmark
         for (int frame = 0; frame < frames; frame++)
         {
             if (frame == warmUpFrames) allocated = -GC.GetAllocatedBytesForCurrentThread();
-            input.BeginFrame();
             clock.Restart();
-            engine.RunFrame(Step);
+            host.Step();
             times[frame] = clock.Elapsed.TotalMilliseconds;
         }
         allocated += GC.GetAllocatedBytesForCurrentThread();
@@ -71,7 +66,6 @@ public static class GuardsBenchmark
         guards = InGameManager.instance.aIPatrols.Length;
         if (InGameManager.instance.Outcome != LevelOutcome.None)
             Log.Warning("guards bench: the level ended during the run; the figures are not of a steady patrol.");
-        engine.Shutdown();
         return times;
     }
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
@@ -36,7 +37,7 @@ public class MenuGazeTarget : Behaviour
         var target = go.AddComponent<VRInteractive>();
         target.Button = !asToggle;
         target.Toggle = asToggle;
-        target.selectClip = Vexlow.Platform.Audio.ClipLibrary.ItemSelected;
+        target.selectClip = ClipLibrary.ItemSelected;
         go.AddComponent<BoxCollider>();
         return go.AddComponent<MenuGazeTarget>();
     }

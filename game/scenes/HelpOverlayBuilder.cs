@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Audio;
 using Vexlow.Game.Menus;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;

@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Scenes.Menu;

@@ -5,10 +5,10 @@ namespace VYX.XR;
 /// <summary>
 /// Passes its camera's image through the headset's barrel correction ("_k", "_kcube"). Every lens
 /// correction shares one material, built with the strengths of the component that built it last; a
-/// component whose own strengths changed since it built rebuilds it before its next copy, so a change
-/// of strength shows one drawn frame later. The material lasts as long as the engine, across scenes.
+/// component whose own strengths changed since it built rebuilds it before its camera next draws, so a
+/// change of strength shows in the next drawn frame. The material lasts as long as the engine, across scenes.
 /// </summary>
-public class LensCorrection : Behaviour, ICameraPostRender
+public class LensCorrection : Behaviour, ICameraPreRender
 {
     public const string StrengthXProperty = "_k";
     public const string StrengthYProperty = "_kcube";
@@ -57,8 +57,8 @@ public class LensCorrection : Behaviour, ICameraPostRender
         LensCorrectionMaterial = material;
     }
 
-    /// <summary>The camera copies its image through what is chosen here, once this frame's views are drawn.</summary>
-    public void OnPostRender(Camera camera)
+    /// <summary>Chosen after every LateUpdate and before the views draw: the camera copies its image through it once drawn.</summary>
+    public void OnPreRender(Camera camera)
     {
         if (!Enabled) return;
         if (LensCorrectionShader == null)

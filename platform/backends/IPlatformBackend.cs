@@ -2,7 +2,7 @@ namespace Vexlow.Platform.Backends;
 
 /// <summary>
 /// What runs under the frame loop: a real window with devices, or nothing at all (headless).
-/// The game's Program drives the loop: poll input, run one engine frame, repeat.
+/// A <see cref="Hosting.Host"/> drives the loop: show the last frame and wait, poll input, run one engine frame, repeat.
 /// </summary>
 public interface IPlatformBackend : IDisposable
 {

@@ -2,8 +2,10 @@ namespace Vexlow.Platform.Core;
 
 /// <summary>
 /// The local clock in ticks of 100 ns from the start of year 1. The run's configuration says where the
-/// running engine's clock starts (the wall clock, or --clock); then it runs with the frame loop's
-/// unscaled time, so a fixed-step run is repeatable. Before an engine runs (start-up, tools) it reads the wall clock.
+/// running engine's clock starts (the wall clock, or --clock); then it runs with the frame loop's real
+/// time, unclamped: in a window the real seconds between frames, a stall included, so it keeps up with the
+/// wall clock; in a fixed-step run the set step, so the run is repeatable. Before an engine runs (start-up,
+/// tools) it reads the wall clock.
 /// </summary>
 public static class Clock
 {

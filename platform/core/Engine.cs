@@ -1,6 +1,5 @@
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.UI;
@@ -56,7 +55,6 @@ public sealed class Engine
     public RenderState Rendering { get; } = new();
     public UiState Ui { get; } = new();
     public AudioState Audio { get; }
-    public PhysicsState Physics { get; } = new();
     public DeviceState Device { get; } = new();
     public Random Random { get; internal set; } = new();
 
@@ -73,8 +71,8 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// The game's object of type <typeparamref name="T"/> that lives as long as this engine, made on
-    /// first use; a new engine makes its own.
+    /// The object of type <typeparamref name="T"/> that lives as long as this engine (the game's, or an
+    /// engine library's such as the physics'), made on first use; a new engine makes its own.
     /// </summary>
     public T StateOf<T>() where T : class, new()
     {

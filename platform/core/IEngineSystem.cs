@@ -18,7 +18,7 @@ public interface IEngineSystem
     /// </summary>
     void RouteInput() { }
 
-    /// <summary>After LateUpdate, before any system draws: set up what only the picture should see.</summary>
+    /// <summary>After LateUpdate, before any system draws: set up what only the picture should see, and run the cameras' pre-render hooks.</summary>
     void BeforeDraw() { }
 
     /// <summary>After LateUpdate: draw the frame, then run post-render hooks.</summary>

@@ -29,17 +29,21 @@ public sealed class TimeState
     /// <summary>How far game time has run past the last physics step, as a fraction of a step (0 to 1).</summary>
     public float FixedStepFraction { get; internal set; }
 
-    /// <summary>The local clock in ticks: where the run's configuration starts it, plus the unscaled seconds run since.</summary>
+    /// <summary>The local clock in ticks: where the run's configuration starts it, plus the real seconds of every frame run since, unclamped.</summary>
     public long ClockTicks => clockStartTicks + (long)(clockSeconds * TimeSpan.TicksPerSecond);
 
-    internal void BeginFrame(float unscaledSeconds)
+    /// <param name="frameSeconds">The frame's length as the host measured it: the real seconds since the last frame in a window, the set step otherwise.</param>
+    internal void BeginFrame(float frameSeconds)
     {
         FrameCount++;
-        UnscaledDeltaTime = MathF.Min(MathF.Max(unscaledSeconds, 0f), Time.MaxFrame);
+        float real = MathF.Max(frameSeconds, 0f);
+        // A stall (a dragged window, a suspended computer) is no leap in the game: its time takes at most
+        // MaxFrame of it. The clock takes all of it, so it keeps up with the wall clock the gift is counted against.
+        UnscaledDeltaTime = MathF.Min(real, Time.MaxFrame);
         deltaTime = Paused ? 0f : UnscaledDeltaTime * TimeScale;
         UnscaledTime += UnscaledDeltaTime;
         GameTime += deltaTime;
-        clockSeconds += UnscaledDeltaTime;
+        clockSeconds += real;
     }
 
     internal void EnterFixedStep() => InFixedStep = true;

@@ -11,8 +11,8 @@ public static class Physics
     /// <summary>Whether the running engine's rays and overlap queries see trigger volumes. Off, so view volumes never block a gaze.</summary>
     public static bool QueriesHitTriggers
     {
-        get => Engine.Current.Physics.QueriesHitTriggers;
-        set => Engine.Current.Physics.QueriesHitTriggers = value;
+        get => Engine.Current.StateOf<PhysicsState>().QueriesHitTriggers;
+        set => Engine.Current.StateOf<PhysicsState>().QueriesHitTriggers = value;
     }
 
     /// <summary>

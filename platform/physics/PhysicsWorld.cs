@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         if (!Engine.IsRunning) return null;
         var engine = Engine.Current;
-        var state = engine.Physics;
+        var state = engine.StateOf<PhysicsState>();
         state.World ??= engine.GetSystem<PhysicsWorld>();
         if (state.World == null && asking != null && !state.WarnedOfNoWorld)
         {

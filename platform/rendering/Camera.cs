@@ -9,7 +9,8 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly List<ICameraPostRender> hookBuffer = new();
+    readonly List<ICameraPreRender> preRenderHooks = new();
+    readonly List<ICameraPostRender> postRenderHooks = new();
     float depth;
 
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
@@ -96,14 +97,42 @@ public sealed class Camera : Behaviour
         return WorldToViewportPoint(world, aspect, out var view) ? new Vector3(view.X, 1f - view.Y, depth) : new Vector3(0.5f, 0.5f, depth);
     }
 
-    /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
-    public void RunPostRender()
+    /// <summary>Where this camera draws: the whole of its render target, else its part of a window of the given size.</summary>
+    internal PixelRect DrawnRectIn(Vector2 screen) =>
+        TargetTexture is RenderTexture target ? new PixelRect(0, 0, target.Width, target.Height) : PixelRectIn(screen);
+
+    /// <summary>
+    /// Before any view draws (a drawing system's BeforeDraw): the pre-render hooks of every enabled camera,
+    /// walked from a copy in <paramref name="scratch"/>, since a hook may switch cameras on or off.
+    /// </summary>
+    internal static void RunPreRenderHooks(List<Camera> scratch)
     {
-        hookBuffer.Clear();
-        GameObject.GetComponents(hookBuffer);
-        foreach (var hook in hookBuffer)
-            if (hook is not Behaviour b || b.IsActiveAndEnabled) hook.OnPostRender(this);
-        hookBuffer.Clear();
+        scratch.Clear();
+        scratch.AddRange(RenderRegistry.Cameras);
+        foreach (var c in scratch)
+            if (c.IsActiveAndEnabled) c.RunPreRender();
+        scratch.Clear();
+    }
+
+    /// <summary>Calls the pre-render hooks of the enabled behaviours on this camera's object.</summary>
+    internal void RunPreRender()
+    {
+        preRenderHooks.Clear();
+        GameObject.GetComponents(preRenderHooks);
+        foreach (var hook in preRenderHooks)
+            if (hook is not Behaviour b || b.IsActiveAndEnabled) hook.OnPreRender(this);
+        preRenderHooks.Clear();
+    }
+
+    /// <summary>Calls the post-render hooks of the enabled behaviours on this camera's object, once its view has drawn into <paramref name="pixels"/>.</summary>
+    internal void RunPostRender(PixelRect pixels)
+    {
+        postRenderHooks.Clear();
+        GameObject.GetComponents(postRenderHooks);
+        var view = new RenderedView(GameObject.Name, pixels);
+        foreach (var hook in postRenderHooks)
+            if (hook is not Behaviour b || b.IsActiveAndEnabled) hook.OnPostRender(view);
+        postRenderHooks.Clear();
     }
 
     protected internal override void OnEnable() => Insert(this);

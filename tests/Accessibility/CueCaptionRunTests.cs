@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Vexlow.Game.Audio;
 using Vexlow.Game.Energy;
 using Vexlow.Game.Level;
 using Vexlow.Game.Persistence;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Menus;

@@ -149,7 +149,7 @@ public sealed class OptionsBindingTests
         Assert.Equal(InputState.RestingMagneticField, input.MagneticField);
         input.SetKey(Key.G, true);
         input.SetKey(Key.N, true);
-        rig.Frames(10);
+        rig.Frames(3);   // the magnet's pull lasts 0.15 s from the press
         Assert.NotEqual(InputState.RestingAcceleration, input.Acceleration);
         Assert.NotEqual(InputState.RestingMagneticField, input.MagneticField);
         input.SetKey(Key.F11, true);

@@ -1,4 +1,5 @@
 using Vexlow.Game.App;
+using Vexlow.Game.Audio;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;

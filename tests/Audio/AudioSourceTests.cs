@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Platform.Audio;
 using Vexlow.Tests.Support;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vexlow.Game.Audio;
 using Vexlow.Platform.Audio;
 using Vexlow.Tests.Support;
 

@@ -2,6 +2,8 @@ using Vexlow.Game.Energy;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Platform.Audio;
+using Vexlow.Platform.Backends;
+using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
 using Vexlow.Tests.Persistence;
@@ -118,6 +120,36 @@ public sealed class EnergyManagerTests : IDisposable
         Assert.Empty(audio.Played);
         Assert.InRange(StoredClaim, Clock0, Clock.Ticks);
         Assert.Equal("1:00:00", timer.Content);
+    }
+
+    /// <summary>A window as the frame loop sees it: frames of 1/60 s but for one that stalls.</summary>
+    sealed class StallingBackend(int stallFrame, float stallSeconds) : IPlatformBackend
+    {
+        int frame;
+        public bool CloseRequested => false;
+        public string? OutputFailure => null;
+        public void Attach(Engine engine) { }
+        public float NextFrameSeconds() => frame++ == stallFrame ? stallSeconds : Frame;
+        public void PollInput(InputState state) { }
+        public void RequestScreenshot(string path) { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_window_stalled_past_the_hour_grants_the_gift_on_its_next_frame_though_game_time_barely_moved()
+    {
+        Open(energy: 1, storedClaim: SecondsAgo(0));
+        using var window = new StallingBackend(stallFrame: 60, stallSeconds: 3601f);
+        window.Attach(engine!.Engine);
+        for (int i = 0; i < 62; i++)
+        {
+            window.PollInput(engine.Engine.Input);
+            engine.Engine.RunFrame(window.NextFrameSeconds());
+        }
+        Assert.Equal(3, SaveManager.instance.state.energy);
+        Assert.Equal(1, audio.Count(chime));
+        Assert.Equal("1:00:00", timer.Content);
+        Assert.InRange(Time.GameTime, 1f, 1f + Time.MaxFrame + 2 * Frame);
     }
 
     [Fact]

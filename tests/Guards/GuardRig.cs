@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.LevelBuild;
@@ -8,6 +9,8 @@ using Vexlow.Platform.Physics;
 using Vexlow.Tests.Level;
 using Vexlow.Tests.XR;
 using VYX.XR;
+using Vexlow.Platform.Hosting;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Guards;
 
@@ -38,6 +41,7 @@ public sealed class GuardRig : IDisposable
 
         """;
 
+    public readonly Host Host;
     public readonly Engine Engine;
     public readonly RecordingAudio Audio = new();
     public readonly EventCapture Events = new();
@@ -51,7 +55,8 @@ public sealed class GuardRig : IDisposable
     /// <param name="plan">The map part of the level file.</param>
     public GuardRig(string guardLines = "", string plan = Room)
     {
-        Engine = new Engine { RethrowExceptions = true };
+        Host = new Host(new Engine { RethrowExceptions = true }, new BareBackend(Step));
+        Engine = Host.Engine;
         Engine.AddSystem(new PhysicsWorld());
         AudioSystem.Attach(Engine, Audio);
         Vexlow.Platform.Physics.Physics.QueriesHitTriggers = false;
@@ -71,7 +76,7 @@ public sealed class GuardRig : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Engine.RunFrame(Step);
+        Host.Steps(count);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
@@ -108,7 +113,7 @@ public sealed class GuardRig : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        Host.Dispose();
         Events.Dispose();
     }
 }

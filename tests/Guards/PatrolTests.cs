@@ -1,6 +1,6 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.Physics;
 
 namespace Vexlow.Tests.Guards;

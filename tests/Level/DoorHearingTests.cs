@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
 using VYX.XR;
 
@@ -96,7 +97,7 @@ public class InteractiveItemsTests : IDisposable
         var door = level.Door("KeyDoor1", new Vector3(0, 1.6f, 3), keyCard: true);
         level.Gaze.progressBar = new GameObject("Ring").AddComponent<Vexlow.Platform.UI.Image>();
         int buzzes = 0;
-        level.Engine.Audio.CueStarted += clip => buzzes += clip == Vexlow.Platform.Audio.ClipLibrary.KeycardRefused ? 1 : 0;
+        level.Engine.Audio.CueStarted += clip => buzzes += clip == ClipLibrary.KeycardRefused ? 1 : 0;
         int Refusals() => level.Events.Of("message").Count(e => e.GetProperty("text").GetString() == "keycard required; cannot unlock door");
 
         level.Seconds(2f + 3f);   // the gaze's warm-up, then three seconds on the door: six dwells

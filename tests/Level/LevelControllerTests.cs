@@ -227,7 +227,7 @@ public class LevelControllerTests : IDisposable
         for (int i = 0; i < 30; i++)
         {
             later(level);
-            level.Engine.RunFrame(Time.FixedStep);   // a step a frame, as contacts are reported
+            level.Host.Step(Time.FixedStep);   // a step a frame, as contacts are reported
         }
 
         Assert.Equal(writesBefore + 1, level.Store.Writes(SaveManager.Key));

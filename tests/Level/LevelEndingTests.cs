@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
 using VYX.XR;

@@ -15,6 +15,8 @@ using Vexlow.Tests.Persistence;
 using VYX.XR;
 using SaveManager = Vexlow.Game.Persistence.SaveManager;
 using SaveState = Vexlow.Game.Persistence.SaveState;
+using Vexlow.Platform.Hosting;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
@@ -33,6 +35,7 @@ public sealed class LevelFixture : IDisposable
     public readonly CountingStore Store;
     public readonly EventCapture Events = new();
     public readonly FadeRecorder Fade = new();
+    public readonly Host Host;
     public readonly Engine Engine;
 
     public InGameManager Level = null!;
@@ -65,7 +68,8 @@ public sealed class LevelFixture : IDisposable
             prefs.StoreProgress(state);
         }
         if (controls != null) prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(controls));
-        Engine = new Engine(prefs.Run(Store)) { RethrowExceptions = true };
+        Host = new Host(new Engine(prefs.Run(Store)) { RethrowExceptions = true }, new BareBackend(Step));
+        Engine = Host.Engine;
         Engine.AddSystem(new PhysicsWorld());
         Engine.Registry.Register(SceneCatalog.MenuScene, _ => PersistentManagers.Ensure());
         for (int i = 0; i < SaveState.LevelCount; i++) Engine.Registry.Register("Lev" + i, Build);
@@ -82,7 +86,7 @@ public sealed class LevelFixture : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Engine.RunFrame(Step);
+        Host.Steps(count);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
@@ -222,7 +226,7 @@ public sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        Host.Dispose();
         Events.Dispose();
         prefs.Dispose();
     }

@@ -14,7 +14,6 @@ public sealed class PauseGamepadSetupTests : IDisposable
 
     public PauseGamepadSetupTests()
     {
-        Vexlow.Game.Scenes.ResourceCatalog.Register(Engine.Current.Resources);
         rig.Input.PadNames.Add("Pad One");
         rig.Press(Key.Escape);
         rig.Click("Settings");

@@ -3,24 +3,25 @@ using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Physics;
-using Vexlow.Platform.Services.Ads;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Persistence;
+using Vexlow.Tests.Support;
 using Vexlow.Tests.XR;
 
 namespace Vexlow.Tests.Level;
 
 /// <summary>
-/// A real level scene, headless, built by the game's level builder over a fresh record, with the real
-/// menu to go back to; keys and the head are set between frames as the devices or a script would set
+/// A real level scene, headless, set up as the game sets itself up (<see cref="GameRun"/>) over a fresh
+/// record, with the real menu to go back to; keys and the head are set between frames as the devices or a script would set
 /// them. Frames last 1/60 s.
 /// </summary>
 public sealed class PauseRig : IDisposable
 {
     readonly SaveTestStore prefs = new();
+    readonly string dataDir = GameProcess.TempFolder();
+    readonly Host host;
     readonly Engine engine;
 
     public EventCapture Events { get; } = new();
@@ -31,12 +32,8 @@ public sealed class PauseRig : IDisposable
     {
         prefs.StoreProgress(new SaveState());
         prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vrMode, control = 4 }));
-        var run = prefs.Run().Add(GameSettings.LoadDefaults()).Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });
-        engine = new Engine(run) { RethrowExceptions = true };
-        engine.AddSystem(new PhysicsWorld());
-        UiSystem.Attach(engine);
-        AudioSystem.Attach(engine, Audio);
-        SceneCatalog.Register(engine.Registry, dev: false);
+        host = GameRun.Start(prefs.Store, Audio, dataDir);
+        engine = host.Engine;
         engine.LoadFirstScene(level);
         Frames(5);
     }
@@ -65,9 +62,8 @@ public sealed class PauseRig : IDisposable
     /// <summary>One frame, with what <paramref name="set"/> does to the devices first.</summary>
     public void Frame(Action<InputState>? set = null)
     {
-        engine.Input.BeginFrame();
         set?.Invoke(engine.Input);
-        engine.RunFrame(1f / 60f);
+        host.Step();
     }
 
     /// <summary>A key pressed for one frame and let go the next.</summary>
@@ -89,7 +85,7 @@ public sealed class PauseRig : IDisposable
 
     public void Dispose()
     {
-        engine.Shutdown();
+        host.Dispose();
         Events.Dispose();
         prefs.Dispose();
     }

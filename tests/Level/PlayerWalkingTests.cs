@@ -28,7 +28,7 @@ public class PlayerWalkingTests : IDisposable
         int frames = (int)MathF.Round(3f / frame);
         Vector3 from = Standing;
         Input.State.SetKey(Key.W, true);
-        for (int i = 0; i < frames; i++) level.Engine.RunFrame(frame);
+        for (int i = 0; i < frames; i++) level.Host.Step(frame);
         Input.State.SetKey(Key.W, false);
         level.Frames(2);   // the last frames' share is carried out by the next step
         float speed = Across(Standing - from) / (frames * frame);

@@ -1,5 +1,5 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
-using Vexlow.Platform.Audio;
 
 namespace Vexlow.Tests.Level;
 

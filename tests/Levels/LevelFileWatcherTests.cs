@@ -16,38 +16,32 @@ public class LevelFileWatcherTests
         File.WriteAllText(file, Sound);
         int builds = 0;
         using var warnings = new CapturedWarnings();
-        var engine = new Engine { RethrowExceptions = true };
-        engine.Registry.Register("Lev5", _ =>
+        using var engine = new TestEngine(_ =>
         {
             builds++;
             var watcher = new GameObject("Aids").AddComponent<LevelFileWatcher>();
             watcher.Path = file;
             watcher.SceneName = "Lev5";
-        });
-        try
+        }, "Lev5");
+        void Second() => engine.Frames(60);
+        void Change(string text, int seconds)
         {
-            engine.LoadFirstScene("Lev5");
-            void Second() { for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f); }
-            void Change(string text, int seconds)
-            {
-                File.WriteAllText(file, text);
-                File.SetLastWriteTimeUtc(file, new DateTime(2030, 1, 1, 0, 0, seconds, DateTimeKind.Utc));
-            }
-
-            Second();
-            Assert.Equal(1, builds);
-
-            Change("map:\n#######\n#P$$M.#\n#######\n", 10);   // no exit: does not read
-            Second();
-            Assert.Equal(1, builds);
-            Assert.Contains(warnings.Lines, w => w.Contains("does not read") && w.Contains("Lev5.txt:1:1"));
-
-            Change(Sound, 20);
-            Second();
-            Assert.Equal(2, builds);
-            Second();
-            Assert.Equal(2, builds);   // the new scene's watcher starts from the file as it is
+            File.WriteAllText(file, text);
+            File.SetLastWriteTimeUtc(file, new DateTime(2030, 1, 1, 0, 0, seconds, DateTimeKind.Utc));
         }
-        finally { engine.Shutdown(); }
+
+        Second();
+        Assert.Equal(1, builds);
+
+        Change("map:\n#######\n#P$$M.#\n#######\n", 10);   // no exit: does not read
+        Second();
+        Assert.Equal(1, builds);
+        Assert.Contains(warnings.Lines, w => w.Contains("does not read") && w.Contains("Lev5.txt:1:1"));
+
+        Change(Sound, 20);
+        Second();
+        Assert.Equal(2, builds);
+        Second();
+        Assert.Equal(2, builds);   // the new scene's watcher starts from the file as it is
     }
 }

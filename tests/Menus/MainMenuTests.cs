@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Platform.UI;
@@ -61,10 +62,10 @@ public sealed class MainMenuTests
     public void The_main_menu_buttons_open_their_screens_with_a_click(string button, string[] shown, string? analytics)
     {
         using var rig = new MenuRig();
-        int clicks = rig.Audio.Count(Vexlow.Platform.Audio.ClipLibrary.ButtonClick);
+        int clicks = rig.Audio.Count(ClipLibrary.ButtonClick);
         Assert.True(rig.Click(button));
         Assert.Equal(shown, rig.Shown());
-        Assert.Equal(clicks + 1, rig.Audio.Count(Vexlow.Platform.Audio.ClipLibrary.ButtonClick));
+        Assert.Equal(clicks + 1, rig.Audio.Count(ClipLibrary.ButtonClick));
         if (analytics != null) Assert.Contains(analytics, rig.Analytics());
 
         Assert.True(rig.Click("Back"));

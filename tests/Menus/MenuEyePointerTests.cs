@@ -16,7 +16,7 @@ public sealed class MenuEyePointerTests
     public static Vector2 Pixel(bool leftEye, Vector3 world, Vector2 screen)
     {
         var eye = leftEye ? GameObject.Find(PlayModeRig.SecondEyeName)!.GetComponent<Camera>()! : Camera.Main!;
-        eye.RunPostRender();   // the lens correction hands the eye its post process
+        eye.RunPreRender();   // the lens correction hands the eye its post process
         var px = eye.PixelRectIn(screen);
         Assert.True(eye.WorldToViewportPoint(world, px.Width / px.Height, out var view), $"{world} is behind the eye");
         Assert.True(WindowViews.ToWindow(eye, view, screen, out var pixel), $"the eye's lens crops {view}");
@@ -33,7 +33,6 @@ public sealed class MenuEyePointerTests
 
     static void Frame(MenuRig rig, Action<InputState> set)
     {
-        Input.State.BeginFrame();
         set(Input.State);
         rig.Frames(1);
     }

@@ -13,7 +13,6 @@ public sealed class MenuGamepadSetupTests : IDisposable
     [Fact]
     public void While_the_setup_is_up_the_gaze_presses_nothing_behind_it_and_after_Esc_it_does_again()
     {
-        Vexlow.Game.Scenes.ResourceCatalog.Register(Engine.Current.Resources);
         rig.Seconds(2.5f);   // the gaze's warm-up
         rig.Click("Settings");
         rig.Click("JoystickSetup");

@@ -2,11 +2,8 @@ using Vexlow.Game.App;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Platform.Audio;
-using Vexlow.Platform.Physics;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Services;
-using Vexlow.Platform.Services.Ads;
-using Vexlow.Platform.Services.Opening;
 using Vexlow.Platform.Services.Sharing;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
@@ -17,15 +14,16 @@ using Vexlow.Tests.XR;
 namespace Vexlow.Tests.Menus;
 
 /// <summary>
-/// The real menu scene, headless, over a stored record: the persistent managers, ads that never fill
-/// (so every button goes on at once), an opener that only notes what it is asked to open, a sound device
-/// that notes every clip, and empty level scenes to fade into. Frames last 1/60 s.
+/// The real menu scene, headless, set up as the game sets itself up (<see cref="GameRun"/>), over a stored
+/// record: the persistent managers, ads that never fill, an opener that only notes what it is asked to
+/// open, a sound device that notes every clip, and empty level scenes to fade into. Frames last 1/60 s.
 /// </summary>
 public sealed class MenuRig : IDisposable
 {
     public const string Version = "1.0";
 
     readonly SaveTestStore prefs = new();
+    readonly Host host;
     readonly Engine engine;
 
     public EventCapture Events { get; } = new();
@@ -35,7 +33,8 @@ public sealed class MenuRig : IDisposable
     public RecordingAudio Audio { get; } = new();
     public RecordingStarter Programs { get; } = new();
     public RecordingShareSheet Shares { get; } = new();
-    public string CacheFolder { get; } = GameProcess.TempFolder();
+    public string DataFolder { get; } = GameProcess.TempFolder();
+    public string CacheFolder => Path.Combine(DataFolder, "cache");
 
     /// <param name="vrMode">The play mode stored before the run; none stored when null, as before a first start.</param>
     /// <param name="sceneNamed">The run names its first scene, as --scene does.</param>
@@ -44,30 +43,17 @@ public sealed class MenuRig : IDisposable
         prefs.StoreProgress(state ?? new SaveState());
         if (vrMode is bool vr)
             prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vr }));
-        var run = new RunConfiguration
+        host = GameRun.Start(prefs.Store, Audio, DataFolder, registry =>
         {
-            Store = prefs.Store,
-            AppVersion = Version,
-            CachePath = CacheFolder,
-            ShareSheet = Shares,
-            Opener = new DesktopOpener(Programs, Path.GetTempPath(), DesktopKind.Freedesktop),
-        }.Add(SaveTestStore.Cipher).Add(GameSettings.LoadDefaults())
-         .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f })
-         .Add(new LaunchOptions(sceneNamed));
-        engine = new Engine(run) { RethrowExceptions = true };
-        engine.AddSystem(new PhysicsWorld());
-        UiSystem.Attach(engine);
-        AudioSystem.Attach(engine, Audio);
-        engine.Registry.Register(SceneCatalog.MenuScene, MenuSceneBuilder.Build);
-        for (int i = 0; i < SceneCatalog.LevelCount; i++) engine.Registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
+            registry.Register(SceneCatalog.MenuScene, MenuSceneBuilder.Build);
+            for (int i = 0; i < SceneCatalog.LevelCount; i++) registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
+        }, Programs, Shares, Version, sceneNamed);
+        engine = host.Engine;
         engine.LoadFirstScene(SceneCatalog.MenuScene);
         Frames(5);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) engine.RunFrame(1f / 60f);
-    }
+    public void Frames(int count) => host.Steps(count);
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
 
@@ -96,9 +82,8 @@ public sealed class MenuRig : IDisposable
     {
         foreach (bool down in new[] { true, false })
         {
-            engine.Input.BeginFrame();
             engine.Input.SetKey(key, down);
-            engine.RunFrame(1f / 60f);
+            host.Step();
         }
     }
 
@@ -141,13 +126,13 @@ public sealed class MenuRig : IDisposable
     /// <summary>Runs until the fade-out has loaded a scene other than the menu, or gives up after two seconds.</summary>
     public string FadeOut()
     {
-        for (int i = 0; i < 120 && Scene == SceneCatalog.MenuScene; i++) Frames(1);
+        host.StepUntil(() => Scene != SceneCatalog.MenuScene, 120);
         return Scene;
     }
 
     public void Dispose()
     {
-        engine.Shutdown();
+        host.Dispose();
         Events.Dispose();
         prefs.Dispose();
     }

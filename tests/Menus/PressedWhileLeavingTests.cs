@@ -1,5 +1,5 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Persistence;
-using Vexlow.Platform.Audio;
 
 namespace Vexlow.Tests.Menus;
 

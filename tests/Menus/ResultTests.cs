@@ -1,6 +1,6 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
-using Vexlow.Platform.Audio;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Tests.Menus;

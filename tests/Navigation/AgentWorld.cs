@@ -1,4 +1,6 @@
 using Vexlow.Platform.Navigation;
+using Vexlow.Platform.Hosting;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Navigation;
 
@@ -7,14 +9,15 @@ sealed class AgentWorld : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public Engine Engine { get; }
+    readonly Host host;
+    public Engine Engine => host.Engine;
     public NavMesh Mesh { get; }
     public NavMeshAgent Agent { get; private set; } = null!;
 
     public AgentWorld(NavMeshBuildInput input, Vector3 start, Action<NavMeshAgent>? setUp = null)
     {
         Mesh = NavMeshBuilder.Build(input);
-        Engine = new Engine { RethrowExceptions = true };
+        host = new Host(new Engine { RethrowExceptions = true }, new BareBackend(Step));
         Engine.Registry.Register("Level", _ =>
         {
             NavMeshSystem.Of(Engine.Current).Add(Mesh);
@@ -29,7 +32,7 @@ sealed class AgentWorld : IDisposable
 
     public Vector3 Position => Agent.Transform.Position;
 
-    public void Frame() => Engine.RunFrame(Step);
+    public void Frame() => host.Step();
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => host.Dispose();
 }

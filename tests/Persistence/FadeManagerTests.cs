@@ -1,5 +1,7 @@
 using Vexlow.Game.Menus;
 using Vexlow.Game.Scenes;
+using Vexlow.Platform.Hosting;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
@@ -31,7 +33,8 @@ public class FadeManagerTests : IDisposable
 
     const float Step = 0.3f;
     readonly List<string> warnings = new();
-    readonly Engine engine = new() { RethrowExceptions = true };
+    readonly Host host = new(new Engine { RethrowExceptions = true }, new BareBackend(Step));
+    Engine engine => host.Engine;
     readonly RecordingImage image = new();
     Caller caller = null!;
 
@@ -56,13 +59,13 @@ public class FadeManagerTests : IDisposable
 
     public void Dispose()
     {
-        engine.Shutdown();
+        host.Dispose();
         Log.ClearSinks();
     }
 
     void Frames(int count)
     {
-        for (int i = 0; i < count; i++) engine.RunFrame(Step);
+        host.Steps(count);
     }
 
     static void AssertShown(float[] expected, IEnumerable<(int Frame, float Red)> shown) =>

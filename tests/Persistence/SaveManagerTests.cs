@@ -216,33 +216,23 @@ public class SaveManagerTests : IDisposable
     public void A_second_copy_destroys_its_own_object_and_the_first_survives_scene_loads(Type type)
     {
         var made = new List<GameObject>();
-        var engine = new Engine(prefs.Run()) { RethrowExceptions = true };
-        try
+        using var engine = new TestEngine(_ =>
         {
-            engine.Registry.Register("First", _ =>
-            {
-                var go = new GameObject("Managers");
-                go.AddComponent((Component)Activator.CreateInstance(type)!);
-                made.Add(go);
-            });
-            engine.LoadFirstScene("First");
-            engine.RunFrame(1 / 60f);
-            var first = Instance(type);
+            var go = new GameObject("Managers");
+            go.AddComponent((Component)Activator.CreateInstance(type)!);
+            made.Add(go);
+        }, "First", prefs.Run());
+        engine.Frames(1);
+        var first = Instance(type);
 
-            SceneManager.LoadScene("First");   // opened again: its copy meets the first one
-            engine.RunFrame(1 / 60f);
-            engine.RunFrame(1 / 60f);
+        SceneManager.LoadScene("First");   // opened again: its copy meets the first one
+        engine.Frames(2);
 
-            Assert.Equal(2, made.Count);
-            Assert.Same(first, Instance(type));
-            Assert.False(made[0].IsDestroyed);
-            Assert.Same(engine.PersistentScene, made[0].Scene);
-            Assert.True(made[1].IsDestroyed);
-        }
-        finally
-        {
-            engine.Shutdown();
-        }
+        Assert.Equal(2, made.Count);
+        Assert.Same(first, Instance(type));
+        Assert.False(made[0].IsDestroyed);
+        Assert.Same(engine.Engine.PersistentScene, made[0].Scene);
+        Assert.True(made[1].IsDestroyed);
     }
 
     [Theory]

@@ -85,11 +85,9 @@ public class DrawInterpolationTests
         rig.Frames(9);
         // Pressed and released at the button's centre (window pixel y = 720 − canvas y); the click
         // comes with the release, on a frame that ends between two steps.
-        input.BeginFrame();
         input.MousePosition = new Vector2(200, 720 - 100);
         input.SetMouseButton(0, true);
         rig.Frames(1);
-        input.BeginFrame();
         input.SetMouseButton(0, false);
         rig.Frames(1);
         Assert.NotEqual(0f, Time.FixedStepFraction, 2);

@@ -1,4 +1,6 @@
 using Vexlow.Platform.Physics;
+using Vexlow.Platform.Hosting;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Physics;
 
@@ -7,12 +9,13 @@ sealed class PhysicsRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public Engine Engine { get; }
+    readonly Host host;
+    public Engine Engine => host.Engine;
     public PhysicsWorld World { get; }
 
     public PhysicsRig(Action build)
     {
-        Engine = new Engine { RethrowExceptions = true };
+        host = new Host(new Engine { RethrowExceptions = true }, new BareBackend(Frame));
         World = new PhysicsWorld();
         Engine.AddSystem(World);
         Engine.Registry.Register("PhysicsTest", _ => build());
@@ -21,17 +24,17 @@ sealed class PhysicsRig : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Engine.RunFrame(Frame);
+        host.Steps(count);
     }
 
     /// <summary>Runs frames until that many physics steps have passed.</summary>
     public void Steps(int count)
     {
         float until = Time.FixedTime + count * Time.FixedStep - 1e-4f;
-        while (Time.FixedTime < until) Engine.RunFrame(Frame);
+        while (Time.FixedTime < until) host.Step();
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => host.Dispose();
 
     public static BoxCollider Box(string name, Vector3 center, Vector3 size, int layer = 0, bool trigger = false)
     {

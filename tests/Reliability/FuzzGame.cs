@@ -1,9 +1,9 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Platform.Audio;
+using Vexlow.Platform.Backends.Headless;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;
-using Vexlow.Platform.Physics;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.Services.Ads;
@@ -23,8 +23,7 @@ public sealed class FuzzGame : IDisposable
 {
     const float Step = 1f / 60f;
 
-    readonly Engine engine;
-    int frame;
+    readonly Host host;
 
     public FuzzGame(IPreferenceStore store) : this(new RunConfiguration
     {
@@ -39,12 +38,8 @@ public sealed class FuzzGame : IDisposable
     /// <summary>A game run with what <paramref name="run"/> configures, as the game's own start-up makes it.</summary>
     public FuzzGame(RunConfiguration run)
     {
-        engine = new Engine(run) { RethrowExceptions = true };
-        engine.AddSystem(new PhysicsWorld());
-        UiSystem.Attach(engine);
-        AudioSystem.Attach(engine, new RecordingAudio());
-        SceneCatalog.Register(engine.Registry, dev: false);
-        ResourceCatalog.Register(engine.Resources);
+        host = GameHost.Create(run, static () => new HeadlessBackend(Step, new RecordingAudio()));
+        host.Engine.RethrowExceptions = true;
     }
 
     /// <summary>The settings file beside the executable, read once.</summary>
@@ -52,30 +47,26 @@ public sealed class FuzzGame : IDisposable
 
     static readonly Lazy<GameSettings> defaults = new(GameSettings.LoadDefaults);
 
-    public Engine Engine => engine;
+    public Engine Engine => host.Engine;
 
     public string Scene => SceneManager.ActiveScene.Name;
 
     /// <summary>Replayed into the input each frame, counted from the first scene's load, as the game's loop does.</summary>
-    public InputScriptPlayer? Script { get; set; }
-
-    public void Frames(int count)
+    public InputScriptPlayer? Script
     {
-        for (int i = 0; i < count; i++)
-        {
-            engine.Input.BeginFrame();
-            Script?.Apply(frame++, engine.Input);
-            engine.RunFrame(Step);
-        }
+        get => host.Script;
+        set => host.Script = value;
     }
+
+    public void Frames(int count) => host.Steps(count);
 
     /// <summary>Opens <paramref name="firstScene"/> and plays through as the summary says; the scenes it saw, in order.</summary>
     public List<string> Play(string firstScene = SceneCatalog.MenuScene)
     {
         var seen = new List<string>();
-        engine.SceneLoaded += scene => seen.Add(scene.Name);
+        Engine.SceneLoaded += scene => seen.Add(scene.Name);
         if (Script != null) Script.World = new ScriptWorld();
-        engine.LoadFirstScene(firstScene);
+        Engine.LoadFirstScene(firstScene);
         Frames(10);
         if (Scene == SceneCatalog.MenuScene)
         {
@@ -106,8 +97,8 @@ public sealed class FuzzGame : IDisposable
 
     void WaitForScene(Func<string, bool> arrived)
     {
-        for (int i = 0; i < 180 && !arrived(Scene); i++) Frames(1);
+        host.StepUntil(() => arrived(Scene), 180);
     }
 
-    public void Dispose() => engine.Shutdown();
+    public void Dispose() => host.Dispose();
 }

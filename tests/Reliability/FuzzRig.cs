@@ -1,7 +1,9 @@
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services.Ads;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Reliability;
 
@@ -13,7 +15,7 @@ namespace Vexlow.Tests.Reliability;
 public sealed class FuzzRig : IDisposable
 {
     readonly MemoryPreferenceStore store = new();
-    Engine? engine;
+    Host? host;
     GameObject? managers;
 
     public List<string> Warnings { get; } = new();
@@ -24,27 +26,29 @@ public sealed class FuzzRig : IDisposable
         Log.AddSink(Warnings.Add);
     }
 
-    /// <summary>The shared engine, made anew when a played case has run an engine of its own since.</summary>
-    public Engine Engine
+    /// <summary>The shared engine's host, made anew when a played case has run an engine of its own since.</summary>
+    public Host Host
     {
         get
         {
-            if (engine != null && Engine.IsRunning && Engine.Current == engine) return engine;
+            if (host != null && Engine.IsRunning && Engine.Current == host.Engine) return host;
             var settings = FuzzGame.Defaults;
-            engine = new Engine(new RunConfiguration { Store = store, ClockStartTicks = 638000000000000000 }
+            host = new Host(new Engine(new RunConfiguration { Store = store, ClockStartTicks = 638000000000000000 }
                 .Add(new SaveCipher(settings.CipherPassPhrase)).Add(settings)
-                .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f })) { RethrowExceptions = true };
-            engine.Registry.Register("Fuzz", _ => { });
-            engine.LoadFirstScene("Fuzz");
-            engine.RunFrame(1f / 60f);
-            return engine;
+                .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f })) { RethrowExceptions = true }, new BareBackend());
+            host.Engine.Registry.Register("Fuzz", _ => { });
+            host.Engine.LoadFirstScene("Fuzz");
+            host.Step();
+            return host;
         }
     }
+
+    public Engine Engine => Host.Engine;
 
     /// <summary>An empty store but for <paramref name="values"/>, and no warnings yet.</summary>
     public MemoryPreferenceStore Fresh(IReadOnlyDictionary<string, string> values)
     {
-        _ = Engine;
+        _ = Host;
         foreach (var key in store.Keys.ToList()) store.DeleteKey(key);
         foreach (var (key, value) in values) store.SetString(key, value);
         Warnings.Clear();
@@ -60,7 +64,7 @@ public sealed class FuzzRig : IDisposable
         var fresh = Fresh(new Dictionary<string, string> { [key] = stored });
         managers = new GameObject("Fuzzed");
         add(managers);
-        Engine.RunFrame(1f / 60f);
+        Host.Step();
         return fresh;
     }
 
@@ -68,7 +72,7 @@ public sealed class FuzzRig : IDisposable
     {
         if (managers != null) Component.Destroy(managers);
         managers = null;
-        Engine.RunFrame(1f / 60f);
+        Host.Step();
     }
 
     /// <summary>Plays the whole game over a store holding <paramref name="values"/>; returns the scenes it went through.</summary>
@@ -98,7 +102,7 @@ public sealed class FuzzRig : IDisposable
 
     public void Dispose()
     {
-        if (engine != null && Engine.IsRunning && Engine.Current == engine) engine.Shutdown();
+        if (host != null && Engine.IsRunning && Engine.Current == host.Engine) host.Dispose();
         Log.ClearSinks();
     }
 }

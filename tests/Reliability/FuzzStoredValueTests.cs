@@ -55,7 +55,7 @@ public sealed class FuzzStoredValueTests : IDisposable
                 timer = go.AddComponent<Text>();
                 go.AddComponent<EnergyManager>().timerText = timer;
             });
-            rig.Engine.RunFrame(1f / 60f);
+            rig.Host.Step();
             bool readable = ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out _);
             Assert.Equal(readable ? 0 : 1, rig.Warnings.Count(w => w.Contains($"\"{EnergyManager.TimerPrefs}\"")));
             Assert.True(ulong.TryParse(store.GetString(EnergyManager.TimerPrefs), NumberStyles.None, CultureInfo.InvariantCulture, out _));

@@ -1,7 +1,6 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends.Headless;
-using Vexlow.Platform.Physics;
 using Vexlow.Tests.Support;
 using Xunit.Abstractions;
 
@@ -38,10 +37,10 @@ public class SoakTests
         Log.ClearSinks();
         Log.AddSink(line => { if (!ExpectedWarnings.Contains(line)) warnings.Add(line); });
         StoredControls.Seed(dataDir, vrModeOn: true, control: 1);
-        var engine = new Engine(GameApp.ConfigureServices(GameSettings.LoadDefaults(), dataDir, new DateTime(2026, 3, 1, 9, 0, 0)))
-        {
-            RethrowExceptions = true,
-        };
+        using var host = GameHost.Create(GameApp.ConfigureServices(GameSettings.LoadDefaults(), dataDir, new DateTime(2026, 3, 1, 9, 0, 0)),
+            static () => new HeadlessBackend());
+        var engine = host.Engine;
+        engine.RethrowExceptions = true;
         var monkey = new InputMonkey(Seed, new ScriptWorld());
         var scenes = new HashSet<string>();
         // How the levels were entered: gyro mode, or VR mode with each walking scheme.
@@ -57,18 +56,11 @@ public class SoakTests
         
         try
         {
-            SceneCatalog.Register(engine.Registry, dev: false);
-            ResourceCatalog.Register(engine.Resources);
-            PlayerOptions.ApplyStored();
-            using var backend = new HeadlessBackend();
-            backend.Attach(engine);
-            engine.AddSystem(new PhysicsWorld());
             engine.LoadFirstScene(SceneCatalog.MenuScene);
             for (; frame < Minutes * FramesPerMinute; frame++)
             {
-                engine.Input.BeginFrame();
                 monkey.Apply(engine.Input);
-                engine.RunFrame(1f / 60f);
+                host.Step();
                 Assert.True(warnings.Count == 0, $"seed {Seed}, frame {frame}: {string.Join(" | ", warnings)}");
                 if (frame == FramesPerMinute) firstMinute = RetainedBytes();
                 if (GameObject.Find("Player") != null) inLevelFrames++;
@@ -81,7 +73,7 @@ public class SoakTests
         }
         finally
         {
-            engine.Shutdown();
+            host.Dispose();
             Log.ClearSinks();
         }
         output.WriteLine($"seed {Seed}: {frame} frames ({frame / FramesPerMinute} min of game time), {inLevelFrames} in levels; " +

@@ -5,10 +5,18 @@ namespace Vexlow.Tests.Rendering;
 
 public class CameraTests
 {
-    sealed class CountingHook : Behaviour, ICameraPostRender
+    /// <summary>Writes its calls into a log the test shares between hooks: the phase and the camera's object.</summary>
+    sealed class PhaseLog : Behaviour, ICameraPreRender, ICameraPostRender
     {
-        public int Calls;
-        public void OnPostRender(Camera camera) => Calls++;
+        public List<string> Log = null!;
+        public readonly List<PixelRect> Drawn = new();
+        protected internal override void LateUpdate() => Log.Add("late " + GameObject.Name);
+        public void OnPreRender(Camera camera) => Log.Add("pre " + camera.GameObject.Name);
+        public void OnPostRender(in RenderedView view)
+        {
+            Log.Add("post " + view.CameraName);
+            Drawn.Add(view.Pixels);
+        }
     }
 
     static Camera MakeCamera(string name, float depth, string tag = "Untagged")
@@ -39,25 +47,53 @@ public class CameraTests
     }
 
     [Fact]
-    public void Post_render_hooks_run_once_a_frame_for_enabled_cameras_and_hooks_only()
+    public void Render_hooks_run_once_a_frame_for_enabled_cameras_and_hooks_only_every_choice_made_before_the_first_view_draws()
     {
-        CountingHook on = null!, off = null!, onDisabledCamera = null!;
+        var log = new List<string>();
         Camera second = null!;
         using var t = new TestEngine(_ =>
         {
             var main = MakeCamera("Main", 0f);
-            on = main.GameObject.AddComponent<CountingHook>();
-            off = main.GameObject.AddComponent<CountingHook>();
+            main.GameObject.AddComponent<PhaseLog>().Log = log;
+            var off = main.GameObject.AddComponent<PhaseLog>();
+            off.Log = log;
             off.Enabled = false;
             second = MakeCamera("Second", 1f);
-            onDisabledCamera = second.GameObject.AddComponent<CountingHook>();
+            second.GameObject.AddComponent<PhaseLog>().Log = log;
+            var disabled = MakeCamera("Disabled", 2f);
+            disabled.GameObject.AddComponent<PhaseLog>().Log = log;
+            disabled.Enabled = false;
         });
         t.Engine.AddSystem(new HeadlessRendering());
-        second.Enabled = false;
-        t.Frames(3);
-        Assert.Equal(3, on.Calls);
-        Assert.Equal(0, off.Calls);
-        Assert.Equal(0, onDisabledCamera.Calls);
+        t.Frames(2);
+        string[] frame = ["late Main", "late Second", "late Disabled", "pre Main", "pre Second", "post Main", "post Second"];
+        Assert.Equal([.. frame, .. frame], log);
+    }
+
+    public static TheoryData<ViewportRect, int, PixelRect> DrawnViews => new()
+    {
+        // the camera's viewport, its render target's width (0: the window), where the hook is told it drew
+        { ViewportRect.Full, 0, new PixelRect(0, 0, 1280, 720) },
+        { new ViewportRect(0.5f, 0f, 0.5f, 1f), 0, new PixelRect(640, 0, 640, 720) },
+        { new ViewportRect(0.5f, 0f, 0.5f, 1f), 256, new PixelRect(0, 0, 256, 128) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawnViews))]
+    public void A_post_render_hook_is_told_where_its_view_drew(ViewportRect rect, int targetWidth, PixelRect drawn)
+    {
+        PhaseLog hook = null!;
+        using var t = new TestEngine(_ =>
+        {
+            var camera = MakeCamera("Eye", 0f);
+            camera.Rect = rect;
+            if (targetWidth > 0) camera.TargetTexture = RenderTexture.GetTemporary(targetWidth, targetWidth / 2, 16);
+            hook = camera.GameObject.AddComponent<PhaseLog>();
+            hook.Log = [];
+        });
+        t.Engine.AddSystem(new HeadlessRendering());
+        t.Frames(1);
+        Assert.Equal([drawn], hook.Drawn);
     }
 
     [Theory]

@@ -25,7 +25,6 @@ public class DevSceneTests
         Assert.Single(Camera.AllCameras);
         Assert.Equal(ViewportRect.Full, Camera.Main!.Rect);
 
-        Input.State.BeginFrame();
         Input.State.SetKey(Key.V, true);
         t.Frames(1);
         Assert.Equal(2, Camera.AllCameras.Count);

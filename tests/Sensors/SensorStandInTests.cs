@@ -103,7 +103,6 @@ public class SensorStandInTests
         SensorReader reader = null!;
         using var engine = new TestEngine(_ => reader = new GameObject("Reader").AddComponent<SensorReader>());
         engine.Frames(1);
-        Input.State.BeginFrame();
         Input.State.SetKey(key, true);   // as the input script's "key down" sets it
         engine.Frames(1);
         if (key == Key.F) Assert.NotEqual(InputState.RestingAcceleration.Y, reader.Acceleration.Y);

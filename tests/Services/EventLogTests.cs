@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
@@ -38,11 +39,11 @@ public class EventLogTests
     {
         using var folder = new TempFolder();
         var path = folder.File("logs/events.jsonl");
-        var engine = StartEngine();
+        var engine = new TestEngine();
         try
         {
             // Three frames of 0.1 s (0, 1 and 2): written after the last of them, at 0.3 s.
-            for (int i = 0; i < 3; i++) engine.RunFrame(0.1f);
+            engine.Frames(3, 0.1f);
             EventLog.Open(path);
             write();
             EventLog.Close();
@@ -50,7 +51,7 @@ public class EventLogTests
         finally
         {
             EventLog.Close();
-            engine.Shutdown();
+            engine.Dispose();
         }
 
         var line = Assert.Single(File.ReadAllLines(path));
@@ -121,13 +122,5 @@ public class EventLogTests
         var e = Assert.Throws<IOException>(() => EventLog.Open(folder.Path));
         Assert.Contains(folder.Path, e.Message);
         Assert.False(EventLog.IsOpen);
-    }
-
-    static Engine StartEngine()
-    {
-        var engine = new Engine { RethrowExceptions = true };
-        engine.Registry.Register("Empty", _ => { }, inBuildList: false);
-        engine.LoadFirstScene("Empty");
-        return engine;
     }
 }

@@ -28,10 +28,8 @@ public sealed class ScreenshotEditorTests : IDisposable
 
     static void PressS(TestEngine t)
     {
-        Input.State.BeginFrame();
         Input.State.SetKey(Key.S, true);
-        t.Engine.RunFrame(1f / 60f);
-        Input.State.BeginFrame();
+        t.Frames(1);
         Input.State.SetKey(Key.S, false);
         t.Frames(1);
     }

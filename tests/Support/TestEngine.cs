@@ -1,22 +1,25 @@
+using Vexlow.Platform.Hosting;
+
 namespace Vexlow.Tests.Support;
 
 /// <summary>A headless engine with one scene built by the test; frames run at a fixed step.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public Engine Engine { get; }
+    public Host Host { get; }
+    public Engine Engine => Host.Engine;
 
     /// <param name="run">What the run is configured with; a plain one (a memory store, no cipher) when null.</param>
     public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null)
     {
-        Engine = new Engine(run) { RethrowExceptions = true };
+        Host = new Host(new Engine(run) { RethrowExceptions = true }, new BareBackend());
         Engine.Registry.Register(sceneName, build ?? (_ => { }));
         Engine.LoadFirstScene(sceneName);
     }
 
     public void Frames(int count, float seconds = 1f / 60f)
     {
-        for (int i = 0; i < count; i++) Engine.RunFrame(seconds);
+        for (int i = 0; i < count; i++) Host.Step(seconds);
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => Host.Dispose();
 }

@@ -52,7 +52,6 @@ public class AllocationTests
         // Input written in place: the fixture's helpers make closures, which would count here.
         void Step(float x, bool down)
         {
-            input.BeginFrame();
             input.MousePosition = new Vector2(x, 590);
             input.SetMouseButton(0, down);
             ui.RunFrame();

@@ -31,13 +31,12 @@ public sealed class UiFixture : IDisposable
 
     public void Frame(Action<InputState>? input = null)
     {
-        Input.BeginFrame();
         input?.Invoke(Input);
         RunFrame();
     }
 
     /// <summary>One frame on the input as the caller left it.</summary>
-    public void RunFrame() => engine.Engine.RunFrame(1f / 60f);
+    public void RunFrame() => engine.Frames(1);
 
     public void Frames(int count)
     {

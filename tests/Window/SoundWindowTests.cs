@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Vexlow.Platform.Audio;
+using Vexlow.Game.Audio;
 using Vexlow.Tests.Support;
 using Xunit.Abstractions;
 

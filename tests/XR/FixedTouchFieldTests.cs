@@ -21,22 +21,21 @@ public class FixedTouchFieldTests
             field = area.AddComponent<FixedTouchField>();
         });
         UiSystem.Attach(engine.Engine);
-        var e = engine.Engine;
 
-        StickRig.Press(e, new Vector2(400f, 300f));
-        StickRig.Frame(e);
+        StickRig.Press(engine.Host, new Vector2(400f, 300f));
+        StickRig.Frame(engine.Host);
         Assert.Equal(Vector2.Zero, field.TouchDist);
 
         // Read in the frame the mouse moved in.
-        StickRig.DragTo(e, new Vector2(430f, 300f));
+        StickRig.DragTo(engine.Host, new Vector2(430f, 300f));
         Assert.Equal(new Vector2(30f, 0f), field.TouchDist);
-        StickRig.Frame(e);
+        StickRig.Frame(engine.Host);
         Assert.Equal(Vector2.Zero, field.TouchDist);
 
-        StickRig.DragTo(e, new Vector2(420f, 310f));
+        StickRig.DragTo(engine.Host, new Vector2(420f, 310f));
         Assert.Equal(new Vector2(-10f, 10f), field.TouchDist);
-        StickRig.Release(e);
-        StickRig.DragTo(e, new Vector2(500f, 500f));
+        StickRig.Release(engine.Host);
+        StickRig.DragTo(engine.Host, new Vector2(500f, 500f));
         Assert.False(field.Pressed);
         Assert.Equal(Vector2.Zero, field.TouchDist);
     }

@@ -97,7 +97,7 @@ public class GyroMovementTests
                 always.head = head.GameObject;
             });
         });
-        StickRig.Press(scene.Engine, StickRig.Pixel(0.5f, 1f));
+        StickRig.Press(scene.Host, StickRig.Pixel(0.5f, 1f));
         Vector3 start = body.Transform.Position;
         // The press reaches the stick before Update, so its own frame of 1/60 s walks too; the last
         // frame's request waits for the next step.

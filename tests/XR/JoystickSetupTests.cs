@@ -43,14 +43,7 @@ public sealed class JoystickSetupTests : IDisposable
 
     static JoystickSetup Panel => JoystickInput.joystickSetupGO!;
 
-    void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            engine.Frames(1, Frame);
-            Input.State.BeginFrame();
-        }
-    }
+    void Frames(int count) => engine.Frames(count, Frame);
 
     [Fact]
     public void Opening_queues_the_declared_controls_in_order_under_the_declared_title_and_refuses_a_second_panel()

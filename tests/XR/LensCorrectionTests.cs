@@ -6,7 +6,7 @@ namespace Vexlow.Tests.XR;
 
 public class LensCorrectionTests
 {
-    /// <summary>Two cameras, each with a lens correction, drawn headless so the corrections act after each frame.</summary>
+    /// <summary>Two cameras, each with a lens correction, drawn headless so the corrections choose before each drawn frame.</summary>
     sealed class Rig : IDisposable
     {
         public readonly TestEngine Engine;
@@ -92,7 +92,7 @@ public class LensCorrectionTests
     {
         using var rig = new Rig(useDistortion: false);
         // The start builds only for a correction that distorts; the first drawn frame builds anyway.
-        rig.Engine.Engine.RunFrame(1f / 60f);
+        rig.Engine.Frames(1);
         AssertBuiltWith(0.6f, 0.6f);
         Assert.Null(rig.First.PostProcess);
     }
@@ -107,6 +107,27 @@ public class LensCorrectionTests
         AssertBuiltWith(0.1f, 0.1f);
         Assert.Same(Shared, rig.Other.PostProcess);
         Assert.Equal((0.6f, 0.6f), (rig.OtherLens.initStrengthX, rig.OtherLens.initStrengthY));
+    }
+
+    /// <summary>On the first camera: what the other camera copies through, seen once the first has drawn.</summary>
+    sealed class OtherWatch : Behaviour, ICameraPostRender
+    {
+        public Camera Other = null!;
+        public Material? Seen;
+        public void OnPostRender(in RenderedView view) => Seen = Other.PostProcess;
+    }
+
+    [Fact]
+    public void Every_camera_has_its_post_process_before_the_first_view_draws()
+    {
+        using var rig = new Rig(otherOn: true);
+        rig.Engine.Frames(1);
+        var watch = rig.First.GameObject.AddComponent<OtherWatch>();
+        watch.Other = rig.Other;
+        rig.OtherLens.strengthX = rig.OtherLens.strengthY = 0.1f;
+        rig.Engine.Frames(1);
+        AssertBuiltWith(0.1f, 0.1f);
+        Assert.Same(Shared, watch.Seen);
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Persistence;
+using Vexlow.Tests.Support;
 using VYX.XR;
 
 namespace Vexlow.Tests.XR;
@@ -19,6 +21,7 @@ using Input = Vexlow.Platform.Input.Input;
 public sealed class ModeScene : IDisposable
 {
     public readonly SaveTestStore Prefs = new();
+    readonly Host host;
     public readonly Engine Engine;
     public string? OverrideVR;
 
@@ -29,7 +32,8 @@ public sealed class ModeScene : IDisposable
     public ModeScene(Action<SaveTestStore>? before = null)
     {
         before?.Invoke(Prefs);
-        Engine = new Engine(Prefs.Run()) { RethrowExceptions = true };
+        host = new Host(new Engine(Prefs.Run()) { RethrowExceptions = true }, new BareBackend());
+        Engine = host.Engine;
         Engine.AddSystem(new HeadlessRendering());
         UiSystem.Attach(Engine);
         Engine.Registry.Register("A", _ => Build("A"));
@@ -57,11 +61,7 @@ public sealed class ModeScene : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Engine.RunFrame(1f / 60f);
-            Input.State.BeginFrame();
-        }
+        host.Steps(count);
     }
 
     /// <summary>One frame with the key held down, then one with it up.</summary>
@@ -85,7 +85,7 @@ public sealed class ModeScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        host.Dispose();
         Prefs.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using Vexlow.Platform.Input;
 using Vexlow.Platform.UI;
+using Vexlow.Platform.Hosting;
 
 namespace Vexlow.Tests.XR;
 
@@ -30,29 +31,25 @@ public sealed class StickRig
         return new Vector2(canvasX, Input.State.ScreenSize.Y - canvasY);
     }
 
-    public static void Frame(Engine engine, float seconds = 1f / 60f)
-    {
-        engine.RunFrame(seconds);
-        Input.State.BeginFrame();
-    }
+    public static void Frame(Host host, float seconds = 1f / 60f) => host.Step(seconds);
 
-    public static void Press(Engine engine, Vector2 at)
+    public static void Press(Host host, Vector2 at)
     {
         Input.State.MousePosition = at;
         Input.State.SetMouseButton(0, true);
-        Frame(engine);
+        Frame(host);
     }
 
-    public static void DragTo(Engine engine, Vector2 at)
+    public static void DragTo(Host host, Vector2 at)
     {
         Input.State.MouseDelta = at - Input.State.MousePosition;
         Input.State.MousePosition = at;
-        Frame(engine);
+        Frame(host);
     }
 
-    public static void Release(Engine engine)
+    public static void Release(Host host)
     {
         Input.State.SetMouseButton(0, false);
-        Frame(engine);
+        Frame(host);
     }
 }

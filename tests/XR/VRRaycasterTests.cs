@@ -1,4 +1,4 @@
-using Vexlow.Platform.Audio;
+using Vexlow.Game.Audio;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.UI;
 using VYX.XR;

@@ -39,7 +39,7 @@ public class VirtualJoystickTests
     {
         var (engine, stick) = Start(nvr);
         using var _ = engine;
-        StickRig.Press(engine.Engine, StickRig.Pixel(u, v));
+        StickRig.Press(engine.Host, StickRig.Pixel(u, v));
 
         AssertNear(new Vector3(x, 0f, z), stick.inputVector);
         var knob = stick.joystickImage!.Rect.AnchoredPosition;
@@ -52,19 +52,19 @@ public class VirtualJoystickTests
     {
         var (engine, stick) = Start(false);
         using var _ = engine;
-        StickRig.Press(engine.Engine, StickRig.Pixel(0.5f, 0.5f));
+        StickRig.Press(engine.Host, StickRig.Pixel(0.5f, 0.5f));
         // Small moves count too: there is no drag threshold and no dead zone.
-        StickRig.DragTo(engine.Engine, StickRig.Pixel(0.51f, 0.5f));
+        StickRig.DragTo(engine.Host, StickRig.Pixel(0.51f, 0.5f));
         Assert.Equal(0.02f, stick.inputVector.X, 2);
 
-        StickRig.DragTo(engine.Engine, StickRig.Pixel(5f, 3f));
+        StickRig.DragTo(engine.Host, StickRig.Pixel(5f, 3f));
         // From the centre: (4.5, 2.5) backgrounds, doubled to (9, 5).
         AssertNear(Vector3.Normalize(new Vector3(9f, 0f, 5f)), stick.inputVector);
         var knob = stick.joystickImage!.Rect.AnchoredPosition;
         float ex = knob.X / (StickRig.Size.X / 3f), ey = knob.Y / (StickRig.Size.Y / 3f);
         Assert.Equal(1f, ex * ex + ey * ey, 3);
 
-        StickRig.Release(engine.Engine);
+        StickRig.Release(engine.Host);
         Assert.Equal(Vector3.Zero, stick.inputVector);
         Assert.Equal(Vector2.Zero, stick.joystickImage.Rect.AnchoredPosition);
     }
@@ -74,7 +74,7 @@ public class VirtualJoystickTests
     {
         var (engine, stick) = Start(true);
         using var _ = engine;
-        StickRig.Press(engine.Engine, StickRig.Pixel(2f, 2f));
+        StickRig.Press(engine.Host, StickRig.Pixel(2f, 2f));
         Assert.Equal(Vector3.Zero, stick.inputVector);
     }
 

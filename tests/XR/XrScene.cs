@@ -1,17 +1,20 @@
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.UI;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.XR;
 
 /// <summary>A headless engine with physics and the interface, fresh input, and one scene the test builds.</summary>
 public sealed class XrScene : IDisposable
 {
-    public Engine Engine { get; }
+    public Host Host { get; }
+    public Engine Engine => Host.Engine;
 
     public XrScene(Action build)
     {
-        Engine = new Engine { RethrowExceptions = true };
+        Host = new Host(new Engine { RethrowExceptions = true }, new BareBackend());
         Engine.AddSystem(new PhysicsWorld { Gravity = Vector3.Zero });
         UiSystem.Attach(Engine);
         Engine.Registry.Register("XR", _ => build());
@@ -20,11 +23,7 @@ public sealed class XrScene : IDisposable
 
     public void Frames(int count, float seconds = Time.FixedStep)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Engine.RunFrame(seconds);
-            Input.State.BeginFrame();
-        }
+        for (int i = 0; i < count; i++) Host.Step(seconds);
     }
 
     /// <summary>The game's character body, floating free, with a head node at eye height.</summary>
@@ -38,5 +37,5 @@ public sealed class XrScene : IDisposable
         return (body, head);
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose() => Host.Dispose();
 }

@@ -1,3 +1,4 @@
+using Vexlow.Game.Audio;
 using Vexlow.Game.Menus;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.UI;

@@ -6,21 +6,27 @@ namespace Vexlow.Platform.Backends.Headless;
 public sealed class HeadlessBackend : IPlatformBackend
 {
     readonly float frameSeconds;
+    readonly Audio.IAudioBackend? audio;
     bool warnedScreenshot;
     Engine? attachedTo;
 
-    public HeadlessBackend(float frameSeconds = 1f / 60f) => this.frameSeconds = frameSeconds;
+    /// <param name="audio">A sound device that plays nothing audible but notes what it is given (tests); silent when null.</param>
+    public HeadlessBackend(float frameSeconds = 1f / 60f, Audio.IAudioBackend? audio = null)
+    {
+        this.frameSeconds = frameSeconds;
+        this.audio = audio;
+    }
 
     public bool CloseRequested => false;
 
-    // Post-render hooks (lens correction) still run and the interface routes the scripted pointer;
+    // The cameras' render hooks (the lens correction's choice) still run and the interface routes the scripted pointer;
     // nothing is drawn and nothing is heard.
     public void Attach(Engine engine)
     {
         attachedTo = engine;
         engine.AddSystem(new Rendering.HeadlessRendering());
         UI.UiSystem.Attach(engine);
-        Audio.AudioSystem.Attach(engine, new Audio.SilentAudioBackend("this run is headless"));
+        Audio.AudioSystem.Attach(engine, audio ?? new Audio.SilentAudioBackend("this run is headless"));
     }
 
     public float NextFrameSeconds() => frameSeconds;

@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IPlatformBackend
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly double frameInterval;
     double frameStart = double.NaN;
+    double frameStartWall;
     RaylibRenderer? renderer;
     RaylibUiPainter? painter;
     RaylibAudioBackend? audio;
@@ -89,13 +90,17 @@ public sealed class RaylibBackend : IPlatformBackend
         engine.Device.FullScreen = fullScreen;
     }
 
-    /// <summary>Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame time.</summary>
+    /// <summary>
+    /// Shows the last frame, reads the devices' events, waits for the frame rate and returns the real frame
+    /// time, unclamped: a frame held up by a dragged window or a suspend lasts as long as it really did.
+    /// </summary>
     public float NextFrameSeconds()
     {
         Present();
         if (double.IsNaN(frameStart))
         {
             frameStart = clock.Elapsed.TotalSeconds;
+            frameStartWall = Clock.WallUnixSeconds;
             return LastFrameSeconds = (float)Math.Max(frameInterval, 1.0 / 60.0);
         }
         double due = frameStart + frameInterval;
@@ -105,10 +110,24 @@ public sealed class RaylibBackend : IPlatformBackend
             else Thread.SpinWait(64);
         }
         double start = clock.Elapsed.TotalSeconds;
-        LastFrameSeconds = (float)(start - frameStart);
+        double wall = Clock.WallUnixSeconds;
+        LastFrameSeconds = (float)RealSeconds(start - frameStart, wall - frameStartWall);
         frameStart = start;
+        frameStartWall = wall;
         return LastFrameSeconds;
     }
+
+    /// <summary>More than this beyond the stopwatch, the wall clock ran on while the computer slept.</summary>
+    internal const double SuspendSeconds = 1.0;
+
+    /// <summary>
+    /// A frame's real length from the stopwatch that paces the frames and from the wall clock. The
+    /// stopwatch stands still while the computer is suspended; when the wall clock has run on by more
+    /// than <see cref="SuspendSeconds"/> beyond it, the frame lasted as long as the wall clock says. A wall
+    /// clock set back, or one a little off, leaves the stopwatch's figure.
+    /// </summary>
+    internal static double RealSeconds(double stopwatchSeconds, double wallSeconds) =>
+        wallSeconds - stopwatchSeconds > SuspendSeconds ? wallSeconds : stopwatchSeconds;
 
     /// <summary>Real seconds between the last two frame starts.</summary>
     internal float LastFrameSeconds { get; private set; }

@@ -10,7 +10,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Vexlow.Platform.Backends.Raylib;
 
 /// <summary>
-/// Draws the frame after LateUpdate, every object in the pose the picture shows (a body between its
+/// Draws the frame after LateUpdate and the cameras' pre-render hooks, every object in the pose the picture shows (a body between its
 /// physics steps, see <see cref="Transform.DrawnPosition"/>): each enabled camera renders into its own
 /// texture (opaque surfaces, the sky where they left the view empty, world overlays, then transparent
 /// surfaces and sprites far to near), runs its post-render hooks, and is copied into its part of the window through its post-process
@@ -99,6 +99,9 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
         RL.UnloadRenderTexture(target);
     }
 
+    // What each camera draws with is settled here, before the first view draws; drawing only reads it.
+    public void BeforeDraw() => Camera.RunPreRenderHooks(cameras);
+
     public void Draw()
     {
         StaticBatch.Refresh();
@@ -116,10 +119,10 @@ internal sealed unsafe class RaylibRenderer : IEngineSystem
             {
                 if (target.IsReleased) continue;
                 target.DrawnBy = cam;
-                RenderView(cam, new PixelRect(0, 0, target.Width, target.Height));
             }
-            else RenderView(cam, cam.PixelRectIn(screen));
-            cam.RunPostRender();
+            var pixels = cam.DrawnRectIn(screen);
+            RenderView(cam, pixels);
+            cam.RunPostRender(pixels);
         }
 
         RL.ClearBackground(new RlColor(0, 0, 0, 255));

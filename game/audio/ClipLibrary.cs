@@ -1,4 +1,6 @@
-namespace Vexlow.Platform.Audio;
+using Vexlow.Platform.Audio;
+
+namespace Vexlow.Game.Audio;
 
 /// <summary>The game's sound cues, synthesised once on first use, each in its volume group.</summary>
 public static class ClipLibrary
