@@ -5,6 +5,7 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Levels;
 
 /// <summary>Every shipped level played headless for ten seconds by the real executable.</summary>
+[Trait("Kind", "Process")]
 public class LevelRunTests
 {
     const string SoundOff = "Sound is off: this run is headless.";
@@ -13,7 +14,7 @@ public class LevelRunTests
     public void Every_level_loads_and_runs_600_frames_without_a_warning()
     {
         var failures = new ConcurrentBag<string>();
-        Parallel.For(0, 30, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        Parallel.For(0, 30, new ParallelOptions { MaxDegreeOfParallelism = WorkerBudget.Workers }, i =>
         {
             var dir = GameProcess.TempFolder();
             var events = Path.Combine(dir, "events.jsonl");
