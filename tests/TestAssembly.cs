@@ -5,5 +5,3 @@ using Vexlow.Tests.Support;
 // this line becomes [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)] and every class runs
 // side by side (those that name the engine collection still go one after another).
 [assembly: CollectionBehavior(TestCollectionFactory.TypeName, TestCollectionFactory.AssemblyName)]
-// The longest chains start first: the engine collection, then the classes marked to start early.
-[assembly: TestCollectionOrderer(EngineFirstOrderer.TypeName, TestCollectionFactory.AssemblyName)]

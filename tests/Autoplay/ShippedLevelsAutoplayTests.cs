@@ -10,7 +10,6 @@ namespace Vexlow.Tests.Autoplay;
 /// through `--input` to the same end.
 /// </summary>
 [Trait("Kind", "Process")]
-[StartsEarly]
 public class ShippedLevelsAutoplayTests
 {
     const int Levels = 30;

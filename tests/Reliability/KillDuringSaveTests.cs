@@ -14,7 +14,6 @@ namespace Vexlow.Tests.Reliability;
 /// start must find nothing in its way.
 /// </summary>
 [Trait("Kind", "Process")]
-[StartsEarly]
 public class KillDuringSaveTests
 {
     const int Runs = 240;

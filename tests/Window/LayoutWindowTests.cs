@@ -15,7 +15,6 @@ namespace Vexlow.Tests.Window;
 /// is photographed beside its layout.
 /// </summary>
 [Trait("Kind", "Window")]
-[StartsEarly]
 public sealed class LayoutWindowTests
 {
     const string MenuScript = """
