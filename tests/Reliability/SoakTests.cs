@@ -11,6 +11,7 @@ namespace Vexlow.Tests.Reliability;
 /// included): no exception, no warning but the expected ones, and managed memory that stays flat
 /// after the first minute.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public class SoakTests
 {
     const int Seed = 1_401_403;
