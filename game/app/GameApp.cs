@@ -88,19 +88,7 @@ public sealed class GameApp
             return 2;
         }
         var script = commandLine.InputFile == null ? null : new InputScriptPlayer(InputScript.Load(commandLine.InputFile));
-        if (commandLine.EventsFile != null)
-        {
-            EventLog.Open(commandLine.EventsFile);
-            Log.AddSink(EventLog.Warning);
-        }
-        try
-        {
-            return RunFrames(script);
-        }
-        finally
-        {
-            EventLog.Close();
-        }
+        return RunFrames(script);
     }
 
     int RunFrames(InputScriptPlayer? script)
@@ -109,6 +97,8 @@ public sealed class GameApp
         bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
         var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
             .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)));
+        // Before anything can warn or load a scene, so the log holds all of this engine's lines.
+        using var events = commandLine.EventsFile == null ? null : EventLog.Open(engine, commandLine.EventsFile);
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
@@ -125,8 +115,6 @@ public sealed class GameApp
         foreach (int frame in commandLine.UnreachedScreenshotFrames())
             Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
         engine.AddSystem(new PhysicsWorld());
-        engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
-        engine.Audio.CueStarted += clip => EventLog.Sound(clip.Name);
 
         var input = engine.Input;
         if (script != null) script.World = new ScriptWorld();
@@ -148,12 +136,12 @@ public sealed class GameApp
             if (layout) WriteLayouts(frame);
             if (script is { QuitRequested: true }) break;
             // A screenshot or event log that could not be written ends the run here, as a quit would.
-            if (backend.OutputFailure != null || EventLog.Failure != null) break;
+            if (backend.OutputFailure != null || events?.Failure != null) break;
         }
         engine.Shutdown();
         // The events of the last frames are still on their way.
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
-        if ((backend.OutputFailure ?? EventLog.Failure) is string failure) throw new IOException(failure);
+        if ((backend.OutputFailure ?? events?.Failure) is string failure) throw new IOException(failure);
         return 0;
     }
 

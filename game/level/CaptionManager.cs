@@ -42,7 +42,8 @@ public class CaptionManager : Behaviour
     const float StereoScale = 1.5f;
 
     /// <summary>The captions of the scene opened last.</summary>
-    public static CaptionManager? instance;
+    static readonly EngineSlot<CaptionManager> instanceSlot = new();
+    public static CaptionManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The line widgets, top first.</summary>
     public GameObject[] lines = [];

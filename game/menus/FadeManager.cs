@@ -12,7 +12,8 @@ namespace Vexlow.Game.Menus;
 public class FadeManager : Behaviour
 {
     /// <summary>The fader of the scene that was opened last.</summary>
-    public static FadeManager instance = null!;
+    static readonly EngineSlot<FadeManager> instanceSlot = new();
+    public static FadeManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public IFadeImage? fadeImage;
     public Vector4 startColor = new(0, 0, 0, 1);

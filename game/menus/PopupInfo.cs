@@ -7,7 +7,8 @@ namespace Vexlow.Game.Menus;
 public class PopupInfo : Behaviour
 {
     /// <summary>The popup of the menu scene opened last.</summary>
-    public static PopupInfo? instance;
+    static readonly EngineSlot<PopupInfo> instanceSlot = new();
+    public static PopupInfo? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? panel;
     public Text? infoText;

@@ -13,7 +13,8 @@ namespace Vexlow.Game.Menus;
 public class UIManager : Behaviour
 {
     /// <summary>The screen manager of the menu scene opened last.</summary>
-    public static UIManager? instance;
+    static readonly EngineSlot<UIManager> instanceSlot = new();
+    public static UIManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? topBar;
     public GameObject? mainGo;

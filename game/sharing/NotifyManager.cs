@@ -18,7 +18,8 @@ public class NotifyManager : Behaviour
     public const string ReminderMessage = "Hey, can you steal cash in next level?";
 
     /// <summary>The notify manager of the scene built last.</summary>
-    public static NotifyManager instance = null!;
+    static readonly EngineSlot<NotifyManager> instanceSlot = new();
+    public static NotifyManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     static ILocalNotifications Notifications => Engine.Current.Configuration.Notifications;
 

@@ -20,7 +20,8 @@ public class ShareManager : Behaviour
     const float PauseSeconds = 0.1f;
 
     /// <summary>The share manager of the scene built last.</summary>
-    public static ShareManager instance = null!;
+    static readonly EngineSlot<ShareManager> instanceSlot = new();
+    public static ShareManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string downloadString = "";
     public string appStoreString = "";

@@ -22,7 +22,8 @@ public class ModeSelector : Behaviour
     public static readonly ViewportRect LeftHalf = new(0f, 0f, 0.5f, 1f);
 
     /// <summary>The selector of the scene that was opened last.</summary>
-    public static ModeSelector instance = null!;
+    static readonly EngineSlot<ModeSelector> instanceSlot = new();
+    public static ModeSelector instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public GyroControl? gyroControl;
     public Camera? mainCamera;

@@ -9,7 +9,6 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly List<ICameraPostRender> hookBuffer = new();
     float depth;
 
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
@@ -99,11 +98,12 @@ public sealed class Camera : Behaviour
     /// <summary>Calls the post-render hooks of the behaviours on this camera's object.</summary>
     public void RunPostRender()
     {
-        hookBuffer.Clear();
-        GameObject.GetComponents(hookBuffer);
-        foreach (var hook in hookBuffer)
+        var hooks = Engine.Current.Rendering.PostRenderHooks;
+        hooks.Clear();
+        GameObject.GetComponents(hooks);
+        foreach (var hook in hooks)
             if (hook is not Behaviour b || b.IsActiveAndEnabled) hook.OnPostRender(this);
-        hookBuffer.Clear();
+        hooks.Clear();
     }
 
     protected internal override void OnEnable() => Insert(this);

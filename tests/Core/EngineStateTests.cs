@@ -111,7 +111,7 @@ public class EngineStateTests
     [MemberData(nameof(Cases))]
     public void A_second_engine_starts_with_nothing_of_the_first(string name, bool shutDownFirst)
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var change = Changes[name];
         var first = new TestEngine();
         var fresh = change.Read();

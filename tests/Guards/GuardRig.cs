@@ -52,6 +52,7 @@ public sealed class GuardRig : IDisposable
     public GuardRig(string guardLines = "", string plan = Room)
     {
         Engine = new Engine { RethrowExceptions = true };
+        Events.Attach(Engine);
         Engine.AddSystem(new PhysicsWorld());
         AudioSystem.Attach(Engine, Audio);
         Vexlow.Platform.Physics.Physics.QueriesHitTriggers = false;

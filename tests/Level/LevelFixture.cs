@@ -66,6 +66,7 @@ public sealed class LevelFixture : IDisposable
         }
         if (controls != null) prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(controls));
         Engine = new Engine(prefs.Run(Store)) { RethrowExceptions = true };
+        Events.Attach(Engine);
         Engine.AddSystem(new PhysicsWorld());
         Engine.Registry.Register(SceneCatalog.MenuScene, _ => PersistentManagers.Ensure());
         for (int i = 0; i < SaveState.LevelCount; i++) Engine.Registry.Register("Lev" + i, Build);
@@ -224,7 +225,6 @@ public sealed class LevelFixture : IDisposable
     {
         Engine.Shutdown();
         Events.Dispose();
-        prefs.Dispose();
     }
 }
 

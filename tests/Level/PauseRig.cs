@@ -33,6 +33,7 @@ public sealed class PauseRig : IDisposable
         prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vrMode, control = 4 }));
         var run = prefs.Run().Add(GameSettings.LoadDefaults()).Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f });
         engine = new Engine(run) { RethrowExceptions = true };
+        Events.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
         UiSystem.Attach(engine);
         AudioSystem.Attach(engine, Audio);
@@ -91,6 +92,5 @@ public sealed class PauseRig : IDisposable
     {
         engine.Shutdown();
         Events.Dispose();
-        prefs.Dispose();
     }
 }

@@ -55,6 +55,7 @@ public sealed class MenuRig : IDisposable
          .Add(new AdSimulationSettings { DisplayFillRate = 0f, VideoFillRate = 0f })
          .Add(new LaunchOptions(sceneNamed));
         engine = new Engine(run) { RethrowExceptions = true };
+        Events.Attach(engine);
         engine.AddSystem(new PhysicsWorld());
         UiSystem.Attach(engine);
         AudioSystem.Attach(engine, Audio);
@@ -149,6 +150,5 @@ public sealed class MenuRig : IDisposable
     {
         engine.Shutdown();
         Events.Dispose();
-        prefs.Dispose();
     }
 }

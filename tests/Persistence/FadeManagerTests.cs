@@ -37,8 +37,7 @@ public class FadeManagerTests : IDisposable
 
     public FadeManagerTests()
     {
-        Log.ClearSinks();
-        Log.AddSink(warnings.Add);
+        engine.Warnings.AddSink(warnings.Add);
         engine.Registry.Register(SceneCatalog.MenuScene, _ => { });
         engine.Registry.Register("Lev0", _ =>
         {
@@ -57,7 +56,6 @@ public class FadeManagerTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        Log.ClearSinks();
     }
 
     void Frames(int count)

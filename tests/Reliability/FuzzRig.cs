@@ -20,7 +20,6 @@ public sealed class FuzzRig : IDisposable
 
     public FuzzRig()
     {
-        Log.ClearSinks();
         Log.AddSink(Warnings.Add);
     }
 
@@ -99,6 +98,5 @@ public sealed class FuzzRig : IDisposable
     public void Dispose()
     {
         if (engine != null && Engine.IsRunning && Engine.Current == engine) engine.Shutdown();
-        Log.ClearSinks();
     }
 }

@@ -35,7 +35,6 @@ public class SoakTests
     {
         var dataDir = GameProcess.TempFolder();
         var warnings = new List<string>();
-        Log.ClearSinks();
         Log.AddSink(line => { if (!ExpectedWarnings.Contains(line)) warnings.Add(line); });
         StoredControls.Seed(dataDir, vrModeOn: true, control: 1);
         var engine = new Engine(GameApp.ConfigureServices(GameSettings.LoadDefaults(), dataDir, new DateTime(2026, 3, 1, 9, 0, 0)))
@@ -82,7 +81,6 @@ public class SoakTests
         finally
         {
             engine.Shutdown();
-            Log.ClearSinks();
         }
         output.WriteLine($"seed {Seed}: {frame} frames ({frame / FramesPerMinute} min of game time), {inLevelFrames} in levels; " +
                          $"retained managed memory {firstMinute / 1024} KiB at minute 1, {end / 1024} KiB at the end; " +

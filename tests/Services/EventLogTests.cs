@@ -43,13 +43,10 @@ public class EventLogTests
         {
             // Three frames of 0.1 s (0, 1 and 2): written after the last of them, at 0.3 s.
             for (int i = 0; i < 3; i++) engine.RunFrame(0.1f);
-            EventLog.Open(path);
-            write();
-            EventLog.Close();
+            using (EventLog.Open(engine, path)) write();
         }
         finally
         {
-            EventLog.Close();
             engine.Shutdown();
         }
 
@@ -64,34 +61,61 @@ public class EventLogTests
     {
         using var folder = new TempFolder();
         var path = folder.File("events.jsonl");
-        EventLog.Loot(1);
-        Assert.False(EventLog.IsOpen);
-
-        EventLog.Open(path);
+        var engine = StartEngine();
         try
         {
             EventLog.Loot(1);
-            EventLog.Door("Door", false);
-            // Read while the log is still open: no line waits in a buffer.
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            var lines = reader.ReadToEnd().Split('\n');
-            Assert.Equal(["loot", "door", null], lines.Select(l => l.Length == 0 ? null : JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            var log = EventLog.Open(engine, path);
+            using (log)
+            {
+                EventLog.Loot(1);
+                EventLog.Door("Door", false);
+                // Read while the log is still open: no line waits in a buffer.
+                using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                var lines = reader.ReadToEnd().Split('\n');
+                Assert.Equal(["loot", "door", null], lines.Select(l => l.Length == 0 ? null : JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            }
+            Assert.False(log.IsOpen);
+            EventLog.Loot(2);
+            Assert.Equal(2, File.ReadAllLines(path).Length);
         }
         finally
         {
-            EventLog.Close();
+            engine.Shutdown();
         }
-        EventLog.Loot(2);
-        Assert.Equal(2, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void TheEnginesWarningsScenesAndSoundsGoToItsLogAndWithNoEngineNothingIsWritten()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("events.jsonl");
+        var engine = new Engine { RethrowExceptions = true };
+        Vexlow.Platform.Audio.AudioSource source = null!;
+        engine.Registry.Register("Hall", _ => source = new GameObject("Door").AddComponent<Vexlow.Platform.Audio.AudioSource>(), inBuildList: false);
+        using (EventLog.Open(engine, path))
+        {
+            engine.LoadFirstScene("Hall");
+            Log.Warning("A door has no leaf.");
+            source.PlayOneShot(Vexlow.Platform.Audio.ClipLibrary.Door);
+            engine.Shutdown();
+            EventLog.Loot(3);
+        }
+
+        var events = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["scene", "warning", "sound"], events.Select(e => e.GetProperty("event").GetString()));
+        Assert.Equal("Hall", events[0].GetProperty("name").GetString());
+        Assert.Equal("A door has no leaf.", events[1].GetProperty("text").GetString());
     }
 
     [Fact]
     public void WritingAnEventAllocatesNothing()
     {
         using var folder = new TempFolder();
-        EventLog.Open(folder.File("events.jsonl"));
+        var engine = StartEngine();
         try
         {
+            using var log = EventLog.Open(engine, folder.File("events.jsonl"));
             EventLog.Player(Vector3.One, 1f, 2f);
             EventLog.Door("Door", true);
             // The runtime may allocate now and then while it recompiles hot code; a steady round allocates nothing.
@@ -110,7 +134,7 @@ public class EventLogTests
         }
         finally
         {
-            EventLog.Close();
+            engine.Shutdown();
         }
     }
 
@@ -118,9 +142,16 @@ public class EventLogTests
     public void AnUnwritableLogIsReportedWhenOpened()
     {
         using var folder = new TempFolder();
-        var e = Assert.Throws<IOException>(() => EventLog.Open(folder.Path));
-        Assert.Contains(folder.Path, e.Message);
-        Assert.False(EventLog.IsOpen);
+        var engine = StartEngine();
+        try
+        {
+            var e = Assert.Throws<IOException>(() => EventLog.Open(engine, folder.Path));
+            Assert.Contains(folder.Path, e.Message);
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
     }
 
     static Engine StartEngine()

@@ -6,9 +6,11 @@ public sealed class TestEngine : IDisposable
     public Engine Engine { get; }
 
     /// <param name="run">What the run is configured with; a plain one (a memory store, no cipher) when null.</param>
-    public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null)
+    /// <param name="setUp">What the test adds to the new engine before its scene loads (an event log, a warning sink).</param>
+    public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null, Action<Engine>? setUp = null)
     {
         Engine = new Engine(run) { RethrowExceptions = true };
+        setUp?.Invoke(Engine);
         Engine.Registry.Register(sceneName, build ?? (_ => { }));
         Engine.LoadFirstScene(sceneName);
     }
