@@ -23,8 +23,8 @@ public class EnergyManager : Behaviour
     // Every text of the countdown, made once for each engine's run, so the timer allocates nothing per frame.
     static readonly EngineSlot<string[]> captions = new();
 
-    /// <summary>The timer of the menu scene opened last.</summary>
     static readonly EngineSlot<EnergyManager> instanceSlot = new();
+    /// <summary>The timer of the menu scene opened last.</summary>
     public static EnergyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Text? timerText;

@@ -11,8 +11,8 @@ namespace Vexlow.Game.Menus;
 /// </summary>
 public class FadeManager : Behaviour
 {
-    /// <summary>The fader of the scene that was opened last.</summary>
     static readonly EngineSlot<FadeManager> instanceSlot = new();
+    /// <summary>The fader of the scene that was opened last.</summary>
     public static FadeManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public IFadeImage? fadeImage;

@@ -12,8 +12,8 @@ namespace Vexlow.Game.Menus;
 /// </summary>
 public class UIManager : Behaviour
 {
-    /// <summary>The screen manager of the menu scene opened last.</summary>
     static readonly EngineSlot<UIManager> instanceSlot = new();
+    /// <summary>The screen manager of the menu scene opened last.</summary>
     public static UIManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? topBar;

@@ -19,8 +19,8 @@ public class ShareManager : Behaviour
     public const string Subject = "Vexlow";
     const float PauseSeconds = 0.1f;
 
-    /// <summary>The share manager of the scene built last.</summary>
     static readonly EngineSlot<ShareManager> instanceSlot = new();
+    /// <summary>The share manager of the scene built last.</summary>
     public static ShareManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string downloadString = "";
