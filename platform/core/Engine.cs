@@ -133,13 +133,19 @@ public sealed class Engine
         var before = current.Value;
         // The objects' OnDisable and OnDestroy see their own engine.
         current.Value = this;
-        DestroyScene(ActiveScene);
-        DestroyScene(persistentScene);
-        // Systems may hold native memory (the physics world does): they go with the engine.
-        foreach (var s in systems) (s as IDisposable)?.Dispose();
-        systems.Clear();
-        isShutDown = true;
-        current.Value = before == this ? null : before;
+        try
+        {
+            DestroyScene(ActiveScene);
+            DestroyScene(persistentScene);
+            // Systems may hold native memory (the physics world does): they go with the engine.
+            foreach (var s in systems) (s as IDisposable)?.Dispose();
+            systems.Clear();
+            isShutDown = true;
+        }
+        finally
+        {
+            current.Value = before == this ? null : before;
+        }
     }
 
     public void AddSystem(IEngineSystem system) => systems.Add(system);
