@@ -59,19 +59,19 @@ public static class EventLog
     static readonly JsonEncodedText TitleEvent = JsonEncodedText.Encode("title");
 
     /// <summary>
-    /// Starts <paramref name="engine"/>'s log at <paramref name="path"/>, replacing an old one; its folder is
-    /// created. The log takes the engine's game events, its warnings, its scene loads and its sound cues.
+    /// Starts a log at <paramref name="path"/>, replacing an old one; its folder is created. It is no engine's
+    /// until <see cref="Attach"/>; warnings said before the engine exists reach it through <see cref="EventLogFile.Warning"/>.
     /// </summary>
     /// <exception cref="IOException">The file can't be written; the message names it.</exception>
-    public static EventLogFile Open(Engine engine, string path)
+    public static EventLogFile Open(string path) => new(path);
+
+    /// <summary>Makes <paramref name="log"/> <paramref name="engine"/>'s: its game events, its warnings, its scene loads and its sound cues.</summary>
+    public static void Attach(Engine engine, EventLogFile log)
     {
-        var file = new EventLogFile(path);
-        open[engine]?.Dispose();
-        open[engine] = file;
-        engine.Warnings.AddSink(text => file.Write(WarningEvent, text, WriteText));
+        open[engine] = log;
+        engine.Warnings.AddSink(log.Warning);
         engine.SceneLoaded += scene => Scene(scene.Name, scene.BuildIndex);
         engine.Audio.CueStarted += clip => Sound(clip.Name);
-        return file;
     }
 
     /// <summary>A scene became active; <paramref name="index"/> is its build index (-1 outside the build).</summary>
@@ -171,6 +171,8 @@ public static class EventLog
 
     /// <summary>A warning line, as the engine's own warnings are written to its log.</summary>
     public static void Warning(string text) => Write(WarningEvent, text, WriteText);
+
+    internal static void Warning(EventLogFile log, string text) => log.Write(WarningEvent, text, WriteText);
 
     static void WriteText(Utf8JsonWriter w, string text) => w.WriteString(TextField, text);
 

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Vexlow.Game.App;
 
 /// <summary>
-/// One engine's open event log (<see cref="EventLog.Open"/>). Each line goes to the file in one write as it
+/// One engine's event log (<see cref="EventLog.Open"/>). Each line goes to the file in one write as it
 /// is made, so a killed run loses at most the line being written. A write that fails (a full disk) cuts the
 /// file back to its last whole line and closes the log; <see cref="Failure"/> then says why, and the run
 /// stops on it.
@@ -52,6 +52,9 @@ public sealed class EventLogFile : IDisposable
 
     /// <summary>Why the log had to stop, as one line naming the file; null while it is well.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The sink for warnings: one line each.</summary>
+    public void Warning(string text) => EventLog.Warning(this, text);
 
     public void Dispose()
     {

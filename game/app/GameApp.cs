@@ -95,10 +95,14 @@ public sealed class GameApp
     {
         // A headless run never opens a program on the desktop, nor does a replayed script unless the settings ask for it.
         bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
-        var engine = new Engine(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
-            .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)));
-        // Before anything can warn or load a scene, so the log holds all of this engine's lines.
-        using var events = commandLine.EventsFile == null ? null : EventLog.Open(engine, commandLine.EventsFile);
+        // Before the run is set up: what its store and settings warn of belongs in the log too.
+        using var events = commandLine.EventsFile == null ? null : EventLog.Open(commandLine.EventsFile);
+        RunConfiguration configuration;
+        using (events == null ? default : Log.Listen(events.Warning))
+            configuration = ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
+                .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null));
+        var engine = new Engine(configuration);
+        if (events != null) EventLog.Attach(engine, events);
         SceneCatalog.Register(engine.Registry, commandLine.Dev);
         ResourceCatalog.Register(engine.Resources);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;

@@ -14,6 +14,32 @@ public static class Log
     /// <summary>Adds a sink to the calling flow's own, which hears its warnings with or without an engine.</summary>
     public static void AddSink(Action<string> sink) => flow.Value = [.. flow.Value ?? [], sink];
 
+    /// <summary>Adds a sink to the calling flow's own until the returned scope is disposed, in the same flow.</summary>
+    public static Listening Listen(Action<string> sink)
+    {
+        var listening = new Listening(flow.Value);
+        AddSink(sink);
+        return listening;
+    }
+
+    /// <summary>While it lasts, a sink hears the flow's warnings (<see cref="Listen"/>); the default one does nothing.</summary>
+    public readonly struct Listening : IDisposable
+    {
+        readonly Action<string>[]? before;
+        readonly bool on;
+
+        internal Listening(Action<string>[]? before)
+        {
+            this.before = before;
+            on = true;
+        }
+
+        public void Dispose()
+        {
+            if (on) flow.Value = before;
+        }
+    }
+
     public static void Warning(string text)
     {
         bool heard = Engine.LastCurrent?.Warnings.Write(text) ?? false;

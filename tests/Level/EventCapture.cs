@@ -16,7 +16,9 @@ public sealed class EventCapture : IDisposable
     public void Attach(Engine engine)
     {
         var path = Path.Combine(folder, $"events-{logs.Count}.jsonl");
-        logs.Add((path, EventLog.Open(engine, path)));
+        var log = EventLog.Open(path);
+        EventLog.Attach(engine, log);
+        logs.Add((path, log));
     }
 
     /// <summary>Every entry of one kind so far, the engines' in the order they were attached, as parsed JSON objects.</summary>

@@ -43,7 +43,7 @@ public class EventLogTests
         {
             // Three frames of 0.1 s (0, 1 and 2): written after the last of them, at 0.3 s.
             for (int i = 0; i < 3; i++) engine.RunFrame(0.1f);
-            using (EventLog.Open(engine, path)) write();
+            using (OpenFor(engine, path)) write();
         }
         finally
         {
@@ -65,7 +65,7 @@ public class EventLogTests
         try
         {
             EventLog.Loot(1);
-            var log = EventLog.Open(engine, path);
+            var log = OpenFor(engine, path);
             using (log)
             {
                 EventLog.Loot(1);
@@ -86,15 +86,20 @@ public class EventLogTests
     }
 
     [Fact]
-    public void TheEnginesWarningsScenesAndSoundsGoToItsLogAndWithNoEngineNothingIsWritten()
+    public void WarningsBeforeTheEngineAndTheEnginesWarningsScenesAndSoundsGoToItsLogAndWithNoEngineNothingIsWritten()
     {
         using var folder = new TempFolder();
         var path = folder.File("events.jsonl");
-        var engine = new Engine { RethrowExceptions = true };
-        Vexlow.Platform.Audio.AudioSource source = null!;
-        engine.Registry.Register("Hall", _ => source = new GameObject("Door").AddComponent<Vexlow.Platform.Audio.AudioSource>(), inBuildList: false);
-        using (EventLog.Open(engine, path))
+        var warnings = new CapturedWarnings();
+        using (var log = EventLog.Open(path))
         {
+            // As the game sets its run up: the store's warnings come before the engine exists.
+            using (Log.Listen(log.Warning)) Log.Warning("prefs.json had a bad entry.");
+            Log.Warning("Said to nobody's log.");
+            var engine = new Engine { RethrowExceptions = true };
+            EventLog.Attach(engine, log);
+            Vexlow.Platform.Audio.AudioSource source = null!;
+            engine.Registry.Register("Hall", _ => source = new GameObject("Door").AddComponent<Vexlow.Platform.Audio.AudioSource>(), inBuildList: false);
             engine.LoadFirstScene("Hall");
             Log.Warning("A door has no leaf.");
             source.PlayOneShot(Vexlow.Platform.Audio.ClipLibrary.Door);
@@ -103,9 +108,12 @@ public class EventLogTests
         }
 
         var events = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Equal(["scene", "warning", "sound"], events.Select(e => e.GetProperty("event").GetString()));
-        Assert.Equal("Hall", events[0].GetProperty("name").GetString());
-        Assert.Equal("A door has no leaf.", events[1].GetProperty("text").GetString());
+        Assert.Equal(["warning", "scene", "warning", "sound"], events.Select(e => e.GetProperty("event").GetString()));
+        Assert.Equal(["prefs.json had a bad entry.", "A door has no leaf."],
+            events.Where(e => e.GetProperty("event").GetString() == "warning").Select(e => e.GetProperty("text").GetString()));
+        Assert.Equal("Hall", events[1].GetProperty("name").GetString());
+        // The flow's own sink heard them all.
+        Assert.Equal(["prefs.json had a bad entry.", "Said to nobody's log.", "A door has no leaf."], warnings.Lines);
     }
 
     [Fact]
@@ -115,7 +123,7 @@ public class EventLogTests
         var engine = StartEngine();
         try
         {
-            using var log = EventLog.Open(engine, folder.File("events.jsonl"));
+            using var log = OpenFor(engine, folder.File("events.jsonl"));
             EventLog.Player(Vector3.One, 1f, 2f);
             EventLog.Door("Door", true);
             // The runtime may allocate now and then while it recompiles hot code; a steady round allocates nothing.
@@ -142,16 +150,15 @@ public class EventLogTests
     public void AnUnwritableLogIsReportedWhenOpened()
     {
         using var folder = new TempFolder();
-        var engine = StartEngine();
-        try
-        {
-            var e = Assert.Throws<IOException>(() => EventLog.Open(engine, folder.Path));
-            Assert.Contains(folder.Path, e.Message);
-        }
-        finally
-        {
-            engine.Shutdown();
-        }
+        var e = Assert.Throws<IOException>(() => EventLog.Open(folder.Path));
+        Assert.Contains(folder.Path, e.Message);
+    }
+
+    static EventLogFile OpenFor(Engine engine, string path)
+    {
+        var log = EventLog.Open(path);
+        EventLog.Attach(engine, log);
+        return log;
     }
 
     static Engine StartEngine()
