@@ -5,7 +5,7 @@ namespace Vexlow.Game.App;
 /// <summary>
 /// The event log (<c>--events FILE</c>): one JSON object a line with <c>frame</c>, <c>time</c> (game
 /// seconds) and <c>event</c>, then the event's own fields. Each engine has its own log, opened by its
-/// owner (<see cref="Open"/>); game code calls the helpers whether or not the current engine has one open,
+/// owner (<see cref="Open"/>, <see cref="Attach"/>); game code calls the helpers whether or not the current engine has one open,
 /// and with none they do nothing.
 /// </summary>
 public static class EventLog
