@@ -41,8 +41,9 @@ public class CaptionManager : Behaviour
     // Each eye gets half the window, so the stack grows there to stay readable.
     const float StereoScale = 1.5f;
 
+    static readonly EngineSlot<CaptionManager> instanceSlot = new();
     /// <summary>The captions of the scene opened last.</summary>
-    public static CaptionManager? instance;
+    public static CaptionManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The line widgets, top first.</summary>
     public GameObject[] lines = [];

@@ -21,7 +21,8 @@ public sealed class CueCaptionTests : IDisposable
     void Open(string? stored = null)
     {
         if (stored != null) prefs.Store.SetString(CaptionManager.OptionKey, stored);
-        engine = new TestEngine(_ => captions = CaptionManager.Create(UiBuilder.ScreenCanvas("Hud").Transform), run: prefs.Run());
+        engine = new TestEngine(_ => captions = CaptionManager.Create(UiBuilder.ScreenCanvas("Hud").Transform), run: prefs.Run(),
+            setUp: events.Attach);
         engine.Frames(1, Step);
     }
 
@@ -29,7 +30,6 @@ public sealed class CueCaptionTests : IDisposable
     {
         engine?.Dispose();
         events.Dispose();
-        prefs.Dispose();
     }
 
     void Seconds(float seconds) => engine!.Frames((int)MathF.Round(seconds / Step), Step);

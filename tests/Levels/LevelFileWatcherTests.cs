@@ -15,7 +15,7 @@ public class LevelFileWatcherTests
         var file = Path.Combine(GameProcess.TempFolder(), "Lev5.txt");
         File.WriteAllText(file, Sound);
         int builds = 0;
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine(_ =>
         {
             builds++;

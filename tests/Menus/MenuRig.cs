@@ -49,6 +49,7 @@ public sealed class MenuRig : IDisposable
             for (int i = 0; i < SceneCatalog.LevelCount; i++) registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
         }, Programs, Shares, Version, sceneNamed);
         engine = host.Engine;
+        Events.Attach(engine);
         engine.LoadFirstScene(SceneCatalog.MenuScene);
         Frames(5);
     }
@@ -134,6 +135,5 @@ public sealed class MenuRig : IDisposable
     {
         host.Dispose();
         Events.Dispose();
-        prefs.Dispose();
     }
 }

@@ -4,11 +4,9 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
-public class PrefsReportTests : IDisposable
+public class PrefsReportTests
 {
     readonly SaveTestStore prefs = new();
-
-    public void Dispose() => prefs.Dispose();
 
     [Fact]
     public void Every_key_is_listed_with_the_records_as_xml_and_a_damaged_one_reported()

@@ -124,7 +124,7 @@ public sealed class FullDiskTests
         using var disk = new FullDisk();
         var cache = disk.File("cache");
         var programs = new RecordingStarter();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
 
         new DesktopShareSheet(cache, new DesktopOpener(programs, cache)).Open(new ShareRequest { Text = "one\ntwo\nthree\n" });
 
@@ -137,7 +137,7 @@ public sealed class FullDiskTests
     public void A_reminder_with_no_room_is_kept_in_memory_with_one_warning()
     {
         using var disk = new FullDisk();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine();
         var notifications = new DesktopNotifications(disk.Path, new RecordingStarter());
 
@@ -157,7 +157,7 @@ public sealed class FullDiskTests
         const string Stored = "{\"good\": \"kept\", \"bad\": 5}\n";
         File.WriteAllText(disk.File(FilePreferenceStore.FileName), Stored);
         disk.Fill();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine();
 
         for (int start = 0; start < 2; start++)

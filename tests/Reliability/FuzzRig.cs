@@ -22,7 +22,6 @@ public sealed class FuzzRig : IDisposable
 
     public FuzzRig()
     {
-        Log.ClearSinks();
         Log.AddSink(Warnings.Add);
     }
 
@@ -103,6 +102,5 @@ public sealed class FuzzRig : IDisposable
     public void Dispose()
     {
         if (host != null && Engine.IsRunning && Engine.Current == host.Engine) host.Dispose();
-        Log.ClearSinks();
     }
 }

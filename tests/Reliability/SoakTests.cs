@@ -34,7 +34,6 @@ public class SoakTests
     {
         var dataDir = GameProcess.TempFolder();
         var warnings = new List<string>();
-        Log.ClearSinks();
         Log.AddSink(line => { if (!ExpectedWarnings.Contains(line)) warnings.Add(line); });
         StoredControls.Seed(dataDir, vrModeOn: true, control: 1);
         using var host = GameHost.Create(GameApp.ConfigureServices(GameSettings.LoadDefaults(), dataDir, new DateTime(2026, 3, 1, 9, 0, 0)),
@@ -74,8 +73,7 @@ public class SoakTests
         finally
         {
             host.Dispose();
-            Log.ClearSinks();
-        }
+            }
         output.WriteLine($"seed {Seed}: {frame} frames ({frame / FramesPerMinute} min of game time), {inLevelFrames} in levels; " +
                          $"retained managed memory {firstMinute / 1024} KiB at minute 1, {end / 1024} KiB at the end; " +
                          $"scenes {string.Join(" ", scenes.Order())}; played {string.Join(" ", played.Order())}; " +

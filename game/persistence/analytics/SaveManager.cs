@@ -14,13 +14,14 @@ public class SaveManager : Behaviour
         s => SaveHelper.Encrypt(SaveHelper.Serialize(s)),
         s => SaveHelper.Deserialize<SaveState>(SaveHelper.Decrypt(s)));
 
-    public static SaveManager instance = null!;
+    static readonly EngineSlot<SaveManager> instanceSlot = new();
+    public static SaveManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public SaveState state = new();
 
     protected override void Awake()
     {
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
         Load();
     }
 

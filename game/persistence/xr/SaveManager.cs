@@ -18,13 +18,8 @@ public class SaveManager : Behaviour
         SaveHelper.Serialize,
         SaveHelper.Deserialize<SaveState>);
 
-    static SaveManager instance = null!;
-
-    public static SaveManager Instance
-    {
-        get => instance;
-        set => instance = value;
-    }
+    static readonly EngineSlot<SaveManager> instanceSlot = new();
+    public static SaveManager Instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public SaveState state = new();
 
@@ -33,7 +28,7 @@ public class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
         Load();
         // Kept as it is: the control selector leaves the walkers alone for a scheme it does not know.
         if (state.control is < 1 or > 4)
