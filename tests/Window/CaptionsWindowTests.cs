@@ -1,3 +1,4 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Level;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.Support;
@@ -40,7 +41,7 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
             var data = Path.Combine(dir, name);
             // Gamepad walking with no pad, so the look at the door walks nobody anywhere.
             StoredControls.Seed(data, vrModeOn: vr, control: 4);
-            if (!captions) new FilePreferenceStore(data).SetString(CaptionManager.OptionKey, "0");
+            if (!captions) new FilePreferenceStore(data).SetString(PlayerOptions.CaptionsKey, "0");
             var input = Path.Combine(dir, name + ".txt");
             File.WriteAllText(input, Refused);
             Runs.Add(WindowRun.Run(["--scene", "Lev6", "--frames", (ShotFrame + 1).ToString(), "--dt", "0.0166667", "--data-dir", data,
