@@ -17,13 +17,13 @@ public class GameRunTests
         Assert.Equal(0, run.ExitCode);
 
         var lines = File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Contains(lines, e => e.GetProperty("event").GetString() == "warning" &&
-                                    e.GetProperty("text").GetString()!.StartsWith("Sound is off"));
-        var first = lines.First(e => e.GetProperty("event").GetString() == "scene");
-        Assert.Equal("scene", first.GetProperty("event").GetString());
-        Assert.Equal("_Menu", first.GetProperty("name").GetString());
-        Assert.Equal(0, first.GetProperty("index").GetInt32());
-        Assert.Equal(0, first.GetProperty("frame").GetInt32());
+        static string Kind(JsonElement e) => e.GetProperty("event").GetString()!;
+        // The log begins with the warning that sound is off; the menu loads before anything else happens.
+        Assert.Equal("warning", Kind(lines[0]));
+        Assert.StartsWith("Sound is off", lines[0].GetProperty("text").GetString());
+        var first = lines.First(e => Kind(e) != "warning");
+        Assert.Equal(("scene", "_Menu", 0, 0),
+            (Kind(first), first.GetProperty("name").GetString(), first.GetProperty("index").GetInt32(), first.GetProperty("frame").GetInt32()));
 
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))).RootElement;
         var keys = store.EnumerateObject().Select(p => p.Name).ToList();
