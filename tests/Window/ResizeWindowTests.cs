@@ -59,10 +59,9 @@ public sealed class ResizeWindowTests
         }
     }
 
-    [WindowFact]
+    [WindowFact(VirtualScreen = true)]
     public void F11_and_the_settings_toggle_switch_full_screen_and_back_to_the_window_s_size_and_the_choice_is_kept()
     {
-        if (!WindowRun.ScreenIsVirtual) return;   // a real display has its own size
         var dir = GameProcess.TempFolder();
         StoredControls.Gyro(dir);
         // The pause's settings at 1280 × 720: the View page's button at (418, 137), its Fullscreen box at (710, 319);
