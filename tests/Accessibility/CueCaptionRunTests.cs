@@ -16,7 +16,7 @@ public class CueCaptionRunTests
 {
     static List<JsonElement> Play(string scene, string script, int? control, string? storedOption = null)
     {
-        var dataDir = GameProcess.TempFolder();
+        using var dataDir = new TempFolder();
         if (control is int scheme) StoredControls.Seed(dataDir, vrModeOn: true, scheme);
         if (storedOption != null)
             new Vexlow.Platform.Prefs.FilePreferenceStore(dataDir).SetString(PlayerOptions.CaptionsKey, storedOption);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Architecture;
 
@@ -25,7 +26,7 @@ public sealed partial class BannedSymbolProbe : IDisposable
         ["platform/physics/NamesJitter.cs"] = "class I { object M() => new Jitter2.World(); }",
     };
 
-    readonly string folder = Directory.CreateTempSubdirectory("vexlow-layer-probe-").FullName;
+    readonly TempFolder folder = new();
 
     public BannedSymbolProbe()
     {
@@ -89,9 +90,5 @@ public sealed partial class BannedSymbolProbe : IDisposable
     [GeneratedRegex(@"^\s*(?<file>[^(]+)\(\d+,\d+\): error (?<code>[A-Z]+\d+):")]
     private static partial Regex ErrorLine();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
 /// <summary>Opens the event log on a temporary file for one test and reads back what was written.</summary>
 public sealed class EventCapture : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("vexlow-level-").FullName;
+    readonly TempFolder folder = new();
     readonly string path;
 
     public EventCapture()
@@ -31,7 +32,6 @@ public sealed class EventCapture : IDisposable
     public void Dispose()
     {
         EventLog.Close();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -35,7 +35,7 @@ public sealed class MenuRig : IDisposable
     public RecordingAudio Audio { get; } = new();
     public RecordingStarter Programs { get; } = new();
     public RecordingShareSheet Shares { get; } = new();
-    public string CacheFolder { get; } = GameProcess.TempFolder();
+    public TempFolder CacheFolder { get; } = new();
 
     /// <param name="vrMode">The play mode stored before the run; none stored when null, as before a first start.</param>
     /// <param name="sceneNamed">The run names its first scene, as --scene does.</param>
@@ -150,5 +150,6 @@ public sealed class MenuRig : IDisposable
         engine.Shutdown();
         Events.Dispose();
         prefs.Dispose();
+        CacheFolder.Dispose();
     }
 }

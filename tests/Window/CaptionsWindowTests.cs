@@ -15,8 +15,10 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
     public const string Refused = "5 goto KeyDoor1\n6 lookat KeyDoor1\n";
     public const int ShotFrame = 160;
 
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public readonly List<GameProcess.Result> Runs = new();
         public string Single { get; }
         public string Eyes { get; }
@@ -24,7 +26,6 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Single = Path.Combine(dir, "single.png");
             Eyes = Path.Combine(dir, "eyes.png");
             Off = Path.Combine(dir, "off.png");
@@ -47,6 +48,8 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
             Runs.Add(WindowRun.Run(["--scene", "Lev6", "--frames", (ShotFrame + 1).ToString(), "--dt", "0.0166667", "--data-dir", data,
                                     "--settings", settings, "--input", input, "--screenshot", $"{ShotFrame}:{shot}"]));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;
