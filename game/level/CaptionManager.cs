@@ -68,7 +68,10 @@ public class CaptionManager : Behaviour
     /// <summary>The captions on show, oldest first.</summary>
     public ReadOnlySpan<string> Shown => shown.AsSpan(0, count);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+    }
 
     protected override void OnEnable() => Clear();
 

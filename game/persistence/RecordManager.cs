@@ -1,11 +1,11 @@
 namespace Vexlow.Game.Persistence;
 
 /// <summary>
-/// A manager that owns one stored record for the whole run: it loads the record when it is created,
-/// and every save is followed by a load, so <see cref="state"/> is a new object after each one and no
-/// caller keeps a record across a save. A record that is stored at once reaches the store on the
-/// manager's first frame, new or mended; one that waits for the player stays unstored until its
-/// first save.
+/// A manager that owns one stored record for the whole run. Each manager claims its instance and loads
+/// the record in its own Awake; every save is followed by a load, so <see cref="state"/> is a new object
+/// after each one and no caller keeps a record across a save. A record that is stored at once reaches
+/// the store on the manager's first frame, new or mended; one that waits for the player stays unstored
+/// until its first save.
 /// </summary>
 public abstract class RecordManager<TRecord> : Behaviour where TRecord : new()
 {
