@@ -11,9 +11,9 @@ namespace Vexlow.Game.App;
 /// <summary>
 /// The options the player changes on the settings screen: look and stick sensitivity, inverted look,
 /// the master and group volumes, fullscreen, larger text, the gaze ring's dwell time, the comfort
-/// vignette, the captions of heard cues and the key and button bindings. Each applies to the running engine when set and is kept
-/// in the preference store, where it overrides the settings file from the next read on; a stored value
-/// that is not usable is reported and the default stands.
+/// vignette, the captions of heard cues and the key and button bindings. Each applies to the running
+/// engine when set and is kept in the preference store, where it overrides the settings file from the
+/// next read on; a stored value that is not usable is reported and the default stands.
 /// </summary>
 public static class PlayerOptions
 {

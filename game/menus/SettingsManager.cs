@@ -11,9 +11,10 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The settings screen, a page at a time: play (mode, walking scheme, gaze dwell), view (text size,
-/// comfort vignette, fullscreen, captions), sound (master and group volumes), mouse and stick (sensitivities,
-/// invert look) and controls (<see cref="ControlsPage"/>). Each time it is shown it opens on the first
-/// page and reads the stored choices back into its controls; each change applies at once and is stored.
+/// comfort vignette, fullscreen, captions), sound (master and group volumes), mouse and stick
+/// (sensitivities, invert look) and controls (<see cref="ControlsPage"/>). Each time it is shown it opens
+/// on the first page and reads the stored choices back into its controls; each change applies at once
+/// and is stored.
 /// </summary>
 public class SettingsManager : Behaviour
 {
