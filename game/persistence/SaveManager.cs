@@ -7,7 +7,7 @@ namespace Vexlow.Game.Persistence;
 /// Owns the game-progress record for the whole run. Everyone who changes the record calls
 /// <see cref="UpdateState"/> and then reads <see cref="state"/> again: the reload replaces the object.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : RecordManager<SaveState>
 {
     public const string Key = "system";
 
@@ -18,13 +18,13 @@ public class SaveManager : Behaviour
     static readonly EngineSlot<SaveManager> instanceSlot = new();
     public static SaveManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
-    public SaveState state = new();
-
     /// <summary>How the last level of this run ended; in memory only, the stored record keeps its form.</summary>
     public LevelEnding? lastLevelEnding;
 
     // The new record whose arrays the last repair handed to the loaded one.
     SaveState? newstate;
+
+    public SaveManager() : base(record) { }
 
     protected override void Awake()
     {
@@ -32,33 +32,19 @@ public class SaveManager : Behaviour
         Load(firstOfRun: true);
     }
 
-    // A new or repaired record reaches the store on the first frame.
     protected override void Start()
     {
         DeviceSettings.SleepTimeout = DeviceSettings.SleepNever;
-        Save();
-        Load();
+        base.Start();
     }
 
-    public void UpdateState()
-    {
-        Save();
-        Load();
-    }
+    public void UpdateState() => SaveAndReload();
 
     /// <summary>Deletes the stored record; the one in memory stays and the next save writes it back.</summary>
-    public void Reset() => record.Delete();
-
-    void Save() => record.Save(state);
-
-    void Load(bool firstOfRun = false)
-    {
-        state = record.Load(out bool decoded);
-        if (decoded) UpdateCompensate(firstOfRun);
-    }
+    public void Reset() => DeleteStored();
 
     // The menus and the level controller index the arrays by level and chapter without checks.
-    void UpdateCompensate(bool firstOfRun)
+    protected override void Mend(bool firstOfRun)
     {
         newstate = new SaveState();
         ProgressRepair.Mend(state, newstate, reportChoice: firstOfRun);

@@ -1,6 +1,7 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Tests.Services;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.App;
 

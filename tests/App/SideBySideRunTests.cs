@@ -35,7 +35,7 @@ public class SideBySideRunTests
     /// <summary>Plays <paramref name="run"/> in a fresh folder; returns its event log without the wall clock's readings, and the warnings its flow heard.</summary>
     static (List<string> Events, List<string> Warnings) Play(Run run)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, "script.txt"), run.Script);
         var warnings = new List<string>();
         Log.AddSink(warnings.Add);

@@ -12,7 +12,7 @@ namespace Vexlow.Tests.EndToEnd;
 /// </summary>
 public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
 {
-    public sealed class Road
+    public sealed class Road : IDisposable
     {
         public WindowRoad Run { get; }
         public int MenuExpected { get; }
@@ -42,6 +42,8 @@ public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
                 StoredProgress.WonUpTo(dir, 9);
             });
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Road road;

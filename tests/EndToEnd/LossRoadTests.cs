@@ -12,7 +12,7 @@ namespace Vexlow.Tests.EndToEnd;
 /// </summary>
 public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
 {
-    public sealed class Road
+    public sealed class Road : IDisposable
     {
         public WindowRoad Run { get; }
         public int LevelExpected { get; }
@@ -44,6 +44,8 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
                 StoredProgress.WonUpTo(dir, 3);
             });
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Road road;

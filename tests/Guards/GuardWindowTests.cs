@@ -9,8 +9,10 @@ namespace Vexlow.Tests.Guards;
 /// </summary>
 public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public readonly List<GameProcess.Result> Runs = new();
         public string Calm { get; }
         public string Alarmed { get; }
@@ -18,7 +20,6 @@ public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Calm = Path.Combine(dir, "lev4-calm.png");
             Alarmed = Path.Combine(dir, "lev4-alarmed.png");
             Hall = Path.Combine(dir, "lev2-hall.png");
@@ -39,6 +40,8 @@ public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
                                     "--data-dir", Path.Combine(dir, "data" + frame),
                                     "--input", input, "--screenshot", $"{frame}:{shot}"]));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

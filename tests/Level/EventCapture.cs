@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Level;
 
@@ -9,7 +10,7 @@ namespace Vexlow.Tests.Level;
 /// </summary>
 public sealed class EventCapture : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("vexlow-level-").FullName;
+    readonly TempFolder folder = new();
     readonly List<(string Path, EventLogFile File)> logs = new();
 
     /// <summary>Opens <paramref name="engine"/>'s log; before its first scene loads, the log holds all of its lines.</summary>
@@ -41,7 +42,6 @@ public sealed class EventCapture : IDisposable
     public void Dispose()
     {
         foreach (var (_, file) in logs) file.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

@@ -20,7 +20,7 @@ namespace Vexlow.Tests.Level;
 public sealed class PauseRig : IDisposable
 {
     readonly SaveTestStore prefs = new();
-    readonly string dataDir = GameProcess.TempFolder();
+    readonly TempFolder dataDir = new();
     readonly Host host;
     readonly Engine engine;
 
@@ -88,5 +88,6 @@ public sealed class PauseRig : IDisposable
     {
         host.Dispose();
         Events.Dispose();
+        dataDir.Dispose();
     }
 }

@@ -34,7 +34,7 @@ public class PrefsReportTests
     [InlineData("not json", "")]
     public void The_listing_reports_a_damaged_store_and_changes_no_file(string stored, string listed)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir, FilePreferenceStore.FileName);
         File.WriteAllText(path, stored);
 

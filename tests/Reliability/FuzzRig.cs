@@ -90,13 +90,6 @@ public sealed class FuzzRig : IDisposable
     }
 
     /// <summary>What a play of the first level from the menu goes through.</summary>
-    /// <summary>
-    /// A fresh folder for one test's files. Each change is flushed to disk; in memory, where there is such a
-    /// folder, ten thousand flushes cost nothing.
-    /// </summary>
-    public static string ScratchFolder(string name) => Directory.CreateDirectory(Path.Combine(
-        Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), $"vexlow-fuzz-{name}-" + Guid.NewGuid().ToString("N"))).FullName;
-
     public static readonly string[] MenuLevelMenu = [SceneCatalog.MenuScene, "Lev0", SceneCatalog.MenuScene];
 
     public void Dispose()

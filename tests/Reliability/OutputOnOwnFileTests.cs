@@ -7,9 +7,9 @@ namespace Vexlow.Tests.Reliability;
 /// folder, a link, a hard link, a link to a file not yet made) is refused before anything is written, and
 /// the store keeps its progress.
 /// </summary>
-public sealed class OutputOnOwnFileTests
+public sealed class OutputOnOwnFileTests : IDisposable
 {
-    readonly string root = GameProcess.TempFolder();
+    readonly TempFolder root = new();
 
     string Real => Path.Combine(root, "real");
 
@@ -113,4 +113,6 @@ public sealed class OutputOnOwnFileTests
         else File.CreateSymbolicLink(made, target);
         return made;
     }
+
+    public void Dispose() => root.Dispose();
 }

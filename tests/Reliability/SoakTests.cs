@@ -32,7 +32,7 @@ public class SoakTests
     [Fact]
     public void An_hour_of_random_play_raises_nothing_warns_of_nothing_new_and_keeps_memory_flat()
     {
-        var dataDir = GameProcess.TempFolder();
+        using var dataDir = new TempFolder();
         var warnings = new List<string>();
         Log.AddSink(line => { if (!ExpectedWarnings.Contains(line)) warnings.Add(line); });
         StoredControls.Seed(dataDir, vrModeOn: true, control: 1);
@@ -81,7 +81,6 @@ public class SoakTests
         Assert.True(played.IsSupersetOf(["gyro", "vr1", "vr2", "vr3", "vr4"]), $"seed {Seed}: levels were played only as {string.Join(" ", played)}");
         Assert.True(end - firstMinute < AllowedGrowthBytes,
             $"seed {Seed}: retained memory grew from {firstMinute} to {end} bytes after the first minute");
-        Directory.Delete(dataDir, recursive: true);
     }
 
     static long RetainedBytes()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 

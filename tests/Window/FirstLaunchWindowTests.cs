@@ -10,8 +10,10 @@ namespace Vexlow.Tests.Window;
 /// it; the main menu follows, and the first level walks only by the keys: looking down stands still.
 /// "Play in a phone headset", pressed the same way, opens the main menu in two eye views.
 /// </summary>
-public sealed class FirstLaunchWindowTests
+public sealed class FirstLaunchWindowTests : IDisposable
 {
+    readonly TempFolder temp = new();
+
     const int LookedDown = 210, KeysDown = 330, Frames = 420;
 
     sealed record Run(string Dir, GameProcess.Result Result, List<JsonElement> Events)
@@ -26,9 +28,9 @@ public sealed class FirstLaunchWindowTests
         }
     }
 
-    static Run Play(int width, int height, string script, int frames, params (int Frame, string Name)[] shots)
+    Run Play(int width, int height, string script, int frames, params (int Frame, string Name)[] shots)
     {
-        var dir = GameProcess.TempFolder();
+        var dir = temp.NewFolder();
         string input = Path.Combine(dir, "first.txt"), events = Path.Combine(dir, "events.jsonl"), settings = Path.Combine(dir, "size.json");
         File.WriteAllText(input, script);
         File.WriteAllText(settings, $$"""{"windowWidth": {{width}}, "windowHeight": {{height}}, "adDisplayFillRate": 0, "adVideoFillRate": 0}""");
@@ -134,4 +136,6 @@ public sealed class FirstLaunchWindowTests
             Assert.InRange((play.X0 + play.X1) / 2, x0 + 280, x0 + 360);
         }
     }
+
+    public void Dispose() => temp.Dispose();
 }

@@ -65,13 +65,16 @@ public sealed class LayoutWindowTests
         static readonly ConcurrentDictionary<string, Lazy<Runs>> made = new();
 
         public Dictionary<string, LayoutReport> Reports { get; } = new();
-        public string Folder { get; } = GameProcess.TempFolder();
+        /// <summary>Where the runs' files were; gone once the reports are read, unless test files are kept.</summary>
+        public string Folder { get; }
 
         public static Runs Of(string size, bool vr, float textScale) =>
             made.GetOrAdd($"{size} {vr} {textScale}", _ => new Lazy<Runs>(() => new Runs(size, vr, textScale))).Value;
 
         Runs(string size, bool vr, float textScale)
         {
+            using var folder = new TempFolder();
+            Folder = folder.Path;
             var menu = Task.Run(() => Run("menu", null, MenuScript, MenuFrames, size, vr, textScale));
             var level = Task.Run(() => Run("level", "Lev0", LevelScript, LevelFrames, size, vr, textScale));
             Task.WaitAll(menu, level);

@@ -10,7 +10,7 @@ namespace VYX.XR;
 /// record's defaults unstored until the player has chosen how to play, so a start left before the
 /// choice asks again.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : RecordManager<SaveState>
 {
     public const string Key = "xr";
 
@@ -21,10 +21,10 @@ public class SaveManager : Behaviour
     static readonly EngineSlot<SaveManager> instanceSlot = new();
     public static SaveManager Instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
-    public SaveState state = new();
-
     /// <summary>The store holds the record: the player has chosen a mode on an earlier start or in this one.</summary>
     public static bool HasRecord => PlayerPrefs.HasKey(Key);
+
+    public SaveManager() : base(record, storedAtOnce: false) { }
 
     protected override void Awake()
     {
@@ -37,13 +37,5 @@ public class SaveManager : Behaviour
         DeviceSettings.TargetFrameRate = 60;
     }
 
-    public void UpdateStats()
-    {
-        Save();
-        Load();
-    }
-
-    void Save() => record.Save(state);
-
-    void Load() => state = record.Load(out _, storeMissing: false);
+    public void UpdateStats() => SaveAndReload();
 }

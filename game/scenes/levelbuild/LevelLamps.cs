@@ -17,13 +17,16 @@ public static class LevelLamps
         var cells = new List<LevelCell>();
         for (int r = 1; r < level.Depth; r += Spacing)
             for (int c = 1; c < level.Width; c += Spacing)
-                if (level.IsWalkable(c, r)) cells.Add(new LevelCell(c, r));
+                if (Hangs(level, c, r)) cells.Add(new LevelCell(c, r));
         for (int r = 0; r < level.Depth; r++)
             for (int c = 0; c < level.Width; c++)
-                if (level.IsWalkable(c, r) && !LevelMarks.IsDoor(level.At(c, r)) && !Lit(cells, c, r))
+                if (Hangs(level, c, r) && !Lit(cells, c, r))
                     cells.Add(new LevelCell(c, r));
         return cells;
     }
+
+    static bool Hangs(LevelFile level, int column, int row) =>
+        level.IsWalkable(column, row) && !LevelMarks.IsDoor(level.At(column, row));
 
     static bool Lit(List<LevelCell> lamps, int column, int row)
     {
