@@ -98,7 +98,7 @@ public sealed class AutoplayPlayer
             uint cameras = CamerasOn();
             float clearance = items.isHiding ? float.PositiveInfinity : watch.Clearance(at, run.Frame, cameras);
             closest = MathF.Min(closest, clearance);
-            recorder?.Observe(run.Frame, at, clearance, items.isHiding, Gazing, cameras);
+            recorder?.Observe(run.Frame, at, clearance, items.isHiding, lastAxis > 0f, Gazing, cameras);
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }

@@ -4,7 +4,7 @@ namespace Vexlow.Game.Autoplay;
 
 /// <summary>
 /// Watches one autoplay run frame by frame and sums up how it went: how far the body walked and for
-/// how long, how long it stood waiting (still, not gazing at anything, or hidden under a table), how
+/// how long, how long it stood waiting (the walk held back while not gazing at anything, hidden under a table too), how
 /// long it was near being seen and how near it came, and which kinds of the level's idea it met on
 /// the way. Everything counts from the end of the start delay.
 /// </summary>
@@ -14,8 +14,6 @@ public sealed class RunRecorder
     public const float NearDistance = 2f;
     /// <summary>A door, table or card this near, or a guard's cone or a camera's box, is met on the way.</summary>
     public const float IdeaDistance = 3f;
-    // Moved less than this in a frame: standing still (the walk is at least ten times as fast).
-    const float StillDistance = 0.004f;
 
     readonly WatchModel watch;
     readonly int delayFrames;
@@ -47,8 +45,10 @@ public sealed class RunRecorder
 
     /// <summary>One frame as it starts: where the body is, how near it is to being seen, and what it does.</summary>
     /// <param name="clearance">The distance to the nearest cone or switched-on camera box; infinite while hidden.</param>
+    /// <param name="walking">Whether the walk is pushed on; held back, and not gazing, the body waits.</param>
+    /// <param name="gazing">Whether it gazes at a target, or at a table's sign to leave it.</param>
     /// <param name="camerasOn">Bit i set while camera i watches.</param>
-    public void Observe(int frame, Vector2 at, float clearance, bool hidden, bool gazing, uint camerasOn)
+    public void Observe(int frame, Vector2 at, float clearance, bool hidden, bool walking, bool gazing, uint camerasOn)
     {
         if (firstFrame < 0)
         {
@@ -61,9 +61,14 @@ public sealed class RunRecorder
         if (frame < delayFrames) return;
         // Going under a table and out again moves the body without a step.
         if (!hidden && !wasHidden) walked += moved;
-        if ((hidden || moved < StillDistance) && !gazing && frame >= AutoplayPlayer.FirstGazeFrame) waitingFrames++;
-        if (clearance <= NearDistance) nearFrames++;
-        closest = MathF.Min(closest, clearance);
+        // Waiting for the gaze to warm up is not waiting for a patrol.
+        if (!walking && !gazing && frame >= AutoplayPlayer.FirstGazeFrame) waitingFrames++;
+        // So is the frame it hides or comes out on, which stands where a cone may be as the body leaves it.
+        if (!wasHidden)
+        {
+            if (clearance <= NearDistance) nearFrames++;
+            closest = MathF.Min(closest, clearance);
+        }
         if (met != idea) Meet(frame, at, hidden, camerasOn);
     }
 
