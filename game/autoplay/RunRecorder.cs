@@ -4,9 +4,9 @@ namespace Vexlow.Game.Autoplay;
 
 /// <summary>
 /// Watches one autoplay run frame by frame and sums up how it went: how far the body walked and for
-/// how long, how long it stood waiting (the walk held back while not gazing at anything, hidden under a table too), how
-/// long it was near being seen and how near it came, and which kinds of the level's idea it met on
-/// the way. Everything counts from the end of the start delay.
+/// how long, how long it waited (the walk held back while gazing at nothing, or hidden under a table),
+/// how long it was near being seen and how near it came, and which kinds of the level's idea it met
+/// on the way. Everything counts from the end of the start delay.
 /// </summary>
 public sealed class RunRecorder
 {
@@ -63,7 +63,7 @@ public sealed class RunRecorder
         if (!hidden && !wasHidden) walked += moved;
         // Waiting for the gaze to warm up is not waiting for a patrol.
         if (!walking && !gazing && frame >= AutoplayPlayer.FirstGazeFrame) waitingFrames++;
-        // So is the frame it hides or comes out on, which stands where a cone may be as the body leaves it.
+        // The frame it comes out on still has it where it hid, maybe in a cone it is leaving: not counted.
         if (!wasHidden)
         {
             if (clearance <= NearDistance) nearFrames++;
