@@ -36,8 +36,11 @@ public static class AutoplayCommand
         {
             for (int n = 0; n < named.Count; n++)
             {
-                progress?.Show($"level {n + 1} of {named.Count}: {named[n]}");
-                var (row, won, difficulty) = PlayOne(settings, named[n], replayFolder, stateBudget, stats);
+                string playing = $"level {n + 1} of {named.Count}: {named[n]}";
+                progress?.Show(playing);
+                // The start delays take most of the time: the line counts them.
+                Action<int>? delayStarting = progress == null ? null : k => progress.Show($"{playing}, start delay {k + 1} of {LevelDifficulty.Delays}");
+                var (row, won, difficulty) = PlayOne(settings, named[n], replayFolder, stateBudget, stats, delayStarting);
                 if (difficulty != null) difficulties.Add((difficulty, ShippedIndex(named[n])));
                 // The row goes where the progress line stood.
                 progress?.Clear();
@@ -60,7 +63,8 @@ public static class AutoplayCommand
     }
 
     /// <summary>Plays one level three times: its row, whether each run was won unseen, and its difficulty figures when asked for.</summary>
-    static (string Row, bool Won, LevelDifficulty? Difficulty) PlayOne(GameSettings settings, string name, ReplayFolder? replayFolder, long stateBudget, bool stats)
+    static (string Row, bool Won, LevelDifficulty? Difficulty) PlayOne(GameSettings settings, string name, ReplayFolder? replayFolder, long stateBudget,
+        bool stats, Action<int>? delayStarting)
     {
         var (report, scene) = Check(name);
         if (report.Level is not { } level || report.Problems.Count > 0)
@@ -72,7 +76,7 @@ public static class AutoplayCommand
             return ($"{name,-8} {"0/3",-4} {"-",-5} {"-",8} {"-",-5} {"-",8}  {what}: {problem}{more}", false, null);
         }
         LevelIdea? idea = stats ? LevelIdeas.Of(level, PreviousOf(name)) : null;
-        var outcome = LevelAutoplay.Play(settings, level, scene, name, stateBudget: stateBudget, idea: idea);
+        var outcome = LevelAutoplay.Play(settings, level, scene, name, stateBudget: stateBudget, idea: idea, delayStarting: delayStarting);
         var first = outcome.Runs[0];
         replayFolder?.Write(ReplayName(name), first.Replay);
         var why = outcome.Runs.FirstOrDefault(r => !r.Won)?.Why ?? "";

@@ -27,8 +27,9 @@ public static class LevelAutoplay
     /// <param name="stateBudget">How many states the planning of all three runs may search before the level is given up on.</param>
     /// <param name="idea">When given, the level is also played with <see cref="LevelDifficulty.Delays"/> start delays spread over
     /// its patrol cycle, each with as much budget as one of the three runs has, for its difficulty figures with this idea.</param>
+    /// <param name="delayStarting">Told the number of each start delay as its run starts, from 0.</param>
     public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds,
-        long stateBudget = SpaceTimePlanner.DefaultStateBudget, LevelIdea? idea = null)
+        long stateBudget = SpaceTimePlanner.DefaultStateBudget, LevelIdea? idea = null, Action<int>? delayStarting = null)
     {
         var dataRoot = Directory.CreateTempSubdirectory("vexlow-autoplay-").FullName;
         try
@@ -52,8 +53,11 @@ public static class LevelAutoplay
                 var delayPlanner = new SpaceTimePlanner(grid, watch, stateBudget * LevelDifficulty.Delays / Runs);
                 int cycle = PatrolCycle.Frames(timeline);
                 var figures = new List<RunFigures>();
-                foreach (int delay in LevelDifficulty.DelayFrames(cycle))
+                var delays = LevelDifficulty.DelayFrames(cycle);
+                for (int k = 0; k < delays.Length; k++)
                 {
+                    delayStarting?.Invoke(k);
+                    int delay = delays[k];
                     using var run = new HeadlessLevel(settings, Folder(dataRoot, "delay" + delay), level, shippedScene);
                     var recorder = new RunRecorder(level, watch, kinds, delay);
                     var result = new AutoplayPlayer(run, level, grid, watch, delayPlanner).Play(delay, recorder);

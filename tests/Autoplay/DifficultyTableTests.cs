@@ -1,5 +1,6 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Autoplay;
+using Vexlow.Platform.Diagnostics;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Autoplay;
@@ -67,8 +68,12 @@ public class DifficultyTableTests
         var file = Path.Combine(GameProcess.TempFolder(), "mine.txt");
         File.WriteAllText(file, AutoplayFixtureTests.Sweeper);
         var output = new StringWriter();
-        int exit = AutoplayCommand.Run(output, GameSettings.LoadDefaults(), [file], null, new OutputGuard([]), stats: true);
+        var terminal = new StringWriter();
+        int exit = AutoplayCommand.Run(output, GameSettings.LoadDefaults(), [file], null, new OutputGuard([]), new ProgressLine(terminal), stats: true);
         Assert.Equal(0, exit);
+        // On a terminal the line counts the start delays as they are played.
+        Assert.Contains($"\rlevel 1 of 1: {file}, start delay 1 of 20\r", terminal.ToString());
+        Assert.Contains($"\rlevel 1 of 1: {file}, start delay 20 of 20\r", terminal.ToString());
         var lines = output.ToString().Split(Environment.NewLine);
         Assert.StartsWith("level    won ", lines[0]);
         Assert.StartsWith(file, lines[1]);
