@@ -143,7 +143,7 @@ public class CommandLineAnswersTests
     [
         "--headless", "--frames N", "--dt S", "--scene NAME", "--data-dir DIR", "--settings FILE", "--clock YYYY-MM-DDTHH:MM:SS",
         "--input FILE", "--events FILE", "--screenshot N:PATH", "--dev", "--help, -h", "--version",
-        "levels", "prefs", "bench", "autoplay [--replays DIR] [LEVEL...]",
+        "levels", "prefs", "bench", "autoplay [--replays DIR] [--stats] [LEVEL...]",
     ];
 
     [Theory]
