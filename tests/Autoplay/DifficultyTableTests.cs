@@ -65,7 +65,8 @@ public class DifficultyTableTests
     [Fact]
     public void With_stats_the_rows_come_first_then_the_difficulty_table()
     {
-        var file = Path.Combine(GameProcess.TempFolder(), "mine.txt");
+        using var folder = new TempFolder();
+        var file = folder.File("mine.txt");
         File.WriteAllText(file, AutoplayFixtureTests.Sweeper);
         var output = new StringWriter();
         var terminal = new StringWriter();
