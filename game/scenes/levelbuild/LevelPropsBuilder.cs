@@ -176,7 +176,7 @@ public static class LevelPropsBuilder
     {
         var body = kind == BuildingKind.Vault ? look.Marble : look.PropBody;
         Box(prop, "CounterBody", size, body, new Vector3(0, size.Y / 2f, 0));
-        Box(prop, "CounterTop", new Vector3(size.X + 0.05f, 0.06f, size.Z + 0.05f), kind == BuildingKind.Vault ? look.Metal : look.Trim,
+        Box(prop, "CounterTop", new Vector3(size.X, 0.06f, size.Z + 0.05f), kind == BuildingKind.Vault ? look.Metal : look.Trim,
             new Vector3(0, size.Y + 0.03f, 0));
         if (kind == BuildingKind.Shops)
         {
@@ -184,7 +184,7 @@ public static class LevelPropsBuilder
             Box(prop, "TillScreen", new Vector3(0.3f, 0.16f, 0.03f), look.Screen, new Vector3(0.5f, size.Y + 0.34f, 0.1f));
         }
         else if (kind == BuildingKind.Vault)
-            Box(prop, "Band", new Vector3(size.X + 0.02f, 0.1f, size.Z + 0.02f), look.Brass, new Vector3(0, 0.12f, 0));
+            Box(prop, "Band", new Vector3(size.X, 0.1f, size.Z + 0.02f), look.Brass, new Vector3(0, 0.12f, 0));
     }
 
     static void Lockers(Transform prop, Vector3 size, LevelLook look, BuildingKind kind)
