@@ -143,8 +143,10 @@ public sealed class LevelStyleTests
                 // A wall piece stands off its wall by less than a body's radius; furniture stays off the floor one may walk.
                 float allowed = onWall ? LevelWallDecor.Depth + 0.005f : 0.005f;
                 foreach (var (cell, at) in walkable)
-                    // A globe's cell counts as floor on the plan; its stand stands there as it always has.
-                    if (onWall || Vector3.DistanceSquared(at, prop!.Position) > 0.01f)
+                    // A globe's cell counts as floor on the plan; its stand stands there as it always has. A name
+                    // over a doorway stands on the lintel, above the leaf and everyone's head.
+                    if (onWall ? !(LevelMarks.IsDoor(level.At(cell.Column, cell.Row)) && box.Min.Y > LevelNavigation.KeyDoorHeight)
+                            : Vector3.DistanceSquared(at, prop!.Position) > 0.01f)
                         Assert.True(Overlap(box, at) <= allowed,
                         $"Lev{index}: {piece.Name} under {piece.Transform.Parent?.Name} reaches {Overlap(box, at):0.00} into the floor at {cell}");
             }
@@ -169,8 +171,19 @@ public sealed class LevelStyleTests
         #########
         """;
 
-    // Straight ahead, through the doorway, the exit stands at the far wall: the name goes on the wall beside it.
+    // Straight ahead the exit stands at the far wall: the name goes on the wall beside it.
     const string ExitAhead = """
+        player: facing 90
+        map:
+        ##########
+        #........#
+        #P......E#
+        #M..$..$.#
+        ##########
+        """;
+
+    // A doorway straight ahead: the name hangs on its lintel, on the side facing the player.
+    const string DoorAhead = """
         player: facing 90
         map:
         ##########
@@ -181,15 +194,18 @@ public sealed class LevelStyleTests
         """;
 
     [Theory]
-    [InlineData(Office, 4, 0, 0, -1)]
-    [InlineData(ExitAhead, 9, 3, -1, 0)]
-    public void The_levels_name_hangs_on_the_wall_the_player_faces_at_the_start(string plan, int column, int row, int outX, int outZ)
+    [InlineData(Office, 4, 0, 0, -1, false)]
+    [InlineData(ExitAhead, 9, 3, -1, 0, false)]
+    [InlineData(DoorAhead, 6, 2, -1, 0, true)]
+    public void The_levels_name_hangs_on_the_wall_or_lintel_the_player_faces_at_the_start(string plan, int column, int row, int outX, int outZ,
+        bool overDoor)
     {
         var level = LevelFileParser.Parse(plan, "Test.txt");
         var face = LevelWallDecor.SignFace(level);
         Assert.NotNull(face);
         Assert.Equal(new LevelCell(column, row), face!.Value.Wall);
         Assert.Equal(new Vector3(outX, 0, outZ), face.Value.Out);
-        Assert.Contains(face.Value, LevelWallDecor.Faces(level));
+        Assert.Equal(overDoor, face.Value.OverDoor);
+        if (!overDoor) Assert.Contains(face.Value, LevelWallDecor.Faces(level));
     }
 }

@@ -53,7 +53,8 @@ public static class LevelGeometryBuilder
     // their light per vertex.
     static void Lamps(Transform root, LevelFile level, LevelLook look)
     {
-        var glowTexture = ProceduralTextures.Glow(64, look.LampColor);
+        // One white glow for every level, tinted per lamp: the run keeps each glow it made.
+        var glowTexture = ProceduralTextures.Glow(64, Color.White);
         foreach (var cell in LevelLamps.Cells(level))
         {
             var lamp = new GameObject("Lamp", root);
@@ -69,6 +70,7 @@ public static class LevelGeometryBuilder
             Overhead(glow);
             var sprite = glow.AddComponent<SpriteRenderer>();
             sprite.Texture = glowTexture;
+            sprite.Color = look.LampColor;
             sprite.Size = new Vector2(0.5f, 0.5f);
         }
     }

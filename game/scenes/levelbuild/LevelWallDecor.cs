@@ -9,7 +9,8 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// plaques and round vault doors in the vault. The wall the player faces at the start carries the level's
 /// name on a board in its accent colour. Every piece stands less than <see cref="Depth"/> out from its wall
 /// and blocks nothing, so no body, path, cone or camera meets it; walls beside a doorway (a leaf swings
-/// there), a camera's or switch's mount and the exit's wall are left bare.
+/// there), a camera's or switch's mount and the exit's wall are left bare. A name whose wall ahead is a
+/// doorway hangs on the door's lintel, over the leaf.
 /// </summary>
 public static class LevelWallDecor
 {
@@ -17,10 +18,15 @@ public static class LevelWallDecor
     public const float Depth = 0.1f;
 
     const float SignHeight = 2.15f;
+    const float SignWidth = 1.7f;
+    const float LintelThickness = 0.3f;
     const int Density = 40;   // in a hundred faces
 
-    /// <summary>A wall cell's face towards the floor cell beside it; Out points from the wall into the room.</summary>
-    public readonly record struct Face(LevelCell Wall, int Column, int Row)
+    /// <summary>
+    /// A wall cell's face towards the floor cell beside it; Out points from the wall into the room. Over a
+    /// door, the Wall is the doorway and the face its lintel's.
+    /// </summary>
+    public readonly record struct Face(LevelCell Wall, int Column, int Row, bool OverDoor = false)
     {
         public Vector3 Out => new(Column, 0, -Row);
         public LevelCell Floor => new(Wall.Column + Column, Wall.Row + Row);
@@ -29,7 +35,7 @@ public static class LevelWallDecor
     public static void Build(Transform root, LevelFile level, LevelLook look)
     {
         var sign = SignFace(level);
-        if (sign is { } at) Sign(Mount(root, level, at, "LevelSign"), level.Title, look);
+        if (sign is { } at) Sign(Mount(root, level, at, "LevelSign"), level.Title, look, at.OverDoor);
         int seed = level.Title.Length * 7 + level.Width * 13 + level.Depth;
         foreach (var face in Faces(level))
         {
@@ -60,8 +66,8 @@ public static class LevelWallDecor
 
     /// <summary>
     /// The face the player looks at from the start: straight ahead along the nearest of the four plan
-    /// directions, over props, to the first wall; when that face can't carry the sign, the nearest one
-    /// beside it along the same wall.
+    /// directions, over props, to the first wall or doorway; when that wall can't carry the sign, the
+    /// nearest face beside it along the same wall.
     /// </summary>
     public static Face? SignFace(LevelFile level)
     {
@@ -72,6 +78,7 @@ public static class LevelWallDecor
         int c = start.Column, r = start.Row;
         while (level.At(c + dc, r + dr) is var next && next != LevelMarks.Void && !LevelDirections.IsSolid(next))
         {
+            if (LevelMarks.IsDoor(next)) return new Face(new LevelCell(c + dc, r + dr), -dc, -dr, OverDoor: true);
             c += dc;
             r += dr;
         }
@@ -93,32 +100,35 @@ public static class LevelWallDecor
     static Transform Mount(Transform root, LevelFile level, Face face, string name)
     {
         var node = new GameObject(name, root).Transform;
-        node.Position = level.CellCentre(face.Wall) + face.Out * (LevelFile.CellSize / 2f);
+        node.Position = level.CellCentre(face.Wall) + face.Out * (face.OverDoor ? LintelThickness / 2f : LevelFile.CellSize / 2f);
         node.EulerAngles = new Vector3(0, LevelDirections.Yaw(-face.Out), 0);
         return node;
     }
 
-    static void Sign(Transform face, string title, LevelLook look)
+    static void Sign(Transform face, string title, LevelLook look, bool overDoor)
     {
-        var lines = Lines(title.ToUpperInvariant());
-        const float width = 1.7f;
+        // Over a door the name keeps to one line on the lintel, between the leaf and the ceiling.
+        var lines = overDoor ? [Shown(title)] : Lines(Shown(title));
         int longest = lines.Max(l => l.Length);
-        float letter = MathF.Min(0.24f, width / (longest * 0.92f));
+        float letter = MathF.Min(overDoor ? 0.18f : 0.24f, SignWidth / (longest * 0.92f));
         float board = lines.Count * letter * 1.6f + letter * 0.6f;
+        float height = overDoor ? (LevelGeometryBuilder.WallHeight + LevelNavigation.KeyDoorHeight) / 2f : SignHeight;
         var rim = look.Style.Kind == BuildingKind.Vault ? look.Brass : look.Trim;
-        Box(face, "SignRim", new Vector3(width + 0.14f, board + 0.1f, 0.03f), rim, SignHeight);
-        Box(face, "SignBoard", new Vector3(width + 0.04f, board, 0.03f), look.AccentPanel, SignHeight, 0.03f);
+        Box(face, "SignRim", new Vector3(SignWidth + 0.14f, board + 0.08f, 0.03f), rim, height);
+        Box(face, "SignBoard", new Vector3(SignWidth + 0.04f, board, 0.03f), look.AccentPanel, height, 0.03f);
         for (int i = 0; i < lines.Count; i++)
         {
-            float y = SignHeight + (lines.Count - 1) * letter * 0.8f - i * letter * 1.6f;
+            float y = height + (lines.Count - 1) * letter * 0.8f - i * letter * 1.6f;
             SignLetters.Word(face, lines[i], new Vector3(0, y, -0.07f), letter, look.SignLetters, isStatic: true);
         }
     }
 
+    static string Shown(string title) => title.Length == 0 ? "VEXLOW" : title.ToUpperInvariant();
+
     // One line, or two split at the space nearest the middle of a long name.
     static List<string> Lines(string title)
     {
-        if (title.Length <= 10 || !title.Contains(' ')) return [title.Length == 0 ? "VEXLOW" : title];
+        if (title.Length <= 10 || !title.Contains(' ')) return [title];
         int best = -1;
         for (int i = 0; i < title.Length; i++)
             if (title[i] == ' ' && (best < 0 || Math.Abs(i - title.Length / 2) < Math.Abs(best - title.Length / 2))) best = i;
