@@ -37,11 +37,11 @@ public static class LevelGeometryBuilder
             mesh.ApplyVerticalGradient(new Color(0.55f, 0.57f, 0.62f), Color.White);   // darker near the floor
             var wall = SceneParts.Piece(root, "Wall", mesh, look.Wall, centre + new Vector3(0, WallHeight / 2f, 0));
             wall.AddComponent<Vexlow.Platform.Physics.BoxCollider>().Size = box;
-            SceneParts.Piece(root, "WallTrim", Primitives.Box(new Vector3(size.X + 0.04f, 0.12f, size.Y + 0.04f)), look.Trim,
-                centre + new Vector3(0, WallHeight - 0.06f, 0));
+            PaintedPieces.Box(root, "WallTrim", new Vector3(size.X + 0.04f, 0.12f, size.Y + 0.04f), look.Trim,
+                centre + new Vector3(0, WallHeight - 0.06f, 0), look);
             float band = look.Style.WallBaseHeight;
-            SceneParts.Piece(root, "WallBase", Primitives.Box(new Vector3(size.X + 0.04f, band, size.Y + 0.04f)), look.WallBase,
-                centre + new Vector3(0, band / 2f, 0));
+            PaintedPieces.Box(root, "WallBase", new Vector3(size.X + 0.04f, band, size.Y + 0.04f), look.WallBase,
+                centre + new Vector3(0, band / 2f, 0), look);
         }
         LevelPropsBuilder.Build(root, level, look);
         LevelWallDecor.Build(root, level, look);

@@ -34,6 +34,8 @@ public sealed class LevelLook
     public Material Paper { get; }
     public Material Screen { get; }
     public Material AccentPanel { get; }
+    /// <summary>White, for pieces whose colour is in their mesh (<see cref="PaintedPieces"/>).</summary>
+    public Material Painted { get; } = new("Painted");
     public Material Trim { get; }
     public Material Floor { get; }
     public Material Wood { get; }

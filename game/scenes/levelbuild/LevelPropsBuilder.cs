@@ -70,9 +70,9 @@ public static class LevelPropsBuilder
             case LevelMarks.Crate: Crate(prop, size, look, kind); break;
             case LevelMarks.Plant:
                 var pot = kind switch { BuildingKind.Shops => look.PropBody, BuildingKind.Vault => look.Marble, _ => look.Pot };
-                Box(prop, "Pot", new Vector3(0.6f, 0.5f, 0.6f), pot, new Vector3(0, 0.25f, 0));
-                if (kind == BuildingKind.Vault) Box(prop, "PotRim", new Vector3(0.66f, 0.06f, 0.66f), look.Brass, new Vector3(0, 0.5f, 0));
-                SceneParts.Piece(prop, "Leaves", Primitives.Sphere(0.55f), look.Leaf, new Vector3(0, 0.75f + (kind == BuildingKind.Vault ? 0.05f : 0f), 0));
+                Box(look, prop, "Pot", new Vector3(0.6f, 0.5f, 0.6f), pot, new Vector3(0, 0.25f, 0));
+                if (kind == BuildingKind.Vault) Box(look, prop, "PotRim", new Vector3(0.66f, 0.06f, 0.66f), look.Brass, new Vector3(0, 0.5f, 0));
+                PaintedPieces.Piece(prop, "Leaves", Primitives.Sphere(0.55f), look.Leaf, new Vector3(0, 0.75f + (kind == BuildingKind.Vault ? 0.05f : 0f), 0), look);
                 break;
             case LevelMarks.Counter: Counter(prop, size, look, kind); break;
             case LevelMarks.Locker: Lockers(prop, size, look, kind); break;
@@ -86,25 +86,25 @@ public static class LevelPropsBuilder
         if (kind == BuildingKind.Vault)
         {
             // A marble top on a steel pedestal.
-            Box(prop, "Pedestal", new Vector3(size.X - 0.3f, top - 0.08f, size.Z - 0.25f), look.PropBody, new Vector3(0, (top - 0.08f) / 2f, 0));
-            Box(prop, "Top", new Vector3(size.X, 0.08f, size.Z), look.PropTop, new Vector3(0, top - 0.04f, 0));
-            Box(prop, "Ledger", new Vector3(0.42f, 0.05f, 0.3f), look.Paper, new Vector3(-0.3f, top + 0.025f, 0.05f));
-            Box(prop, "Inkstand", new Vector3(0.2f, 0.08f, 0.12f), look.Brass, new Vector3(0.45f, top + 0.04f, 0.2f));
+            Box(look, prop, "Pedestal", new Vector3(size.X - 0.3f, top - 0.08f, size.Z - 0.25f), look.PropBody, new Vector3(0, (top - 0.08f) / 2f, 0));
+            Box(look, prop, "Top", new Vector3(size.X, 0.08f, size.Z), look.PropTop, new Vector3(0, top - 0.04f, 0));
+            Box(look, prop, "Ledger", new Vector3(0.42f, 0.05f, 0.3f), look.Paper, new Vector3(-0.3f, top + 0.025f, 0.05f));
+            Box(look, prop, "Inkstand", new Vector3(0.2f, 0.08f, 0.12f), look.Brass, new Vector3(0.45f, top + 0.04f, 0.2f));
             return;
         }
-        Box(prop, "Top", new Vector3(size.X, 0.08f, size.Z), look.PropTop, new Vector3(0, top - 0.04f, 0));
+        Box(look, prop, "Top", new Vector3(size.X, 0.08f, size.Z), look.PropTop, new Vector3(0, top - 0.04f, 0));
         float lx = size.X / 2f - 0.08f, lz = size.Z / 2f - 0.08f;
         foreach (var (x, z) in new[] { (-lx, -lz), (lx, -lz), (-lx, lz), (lx, lz) })
-            Box(prop, "Leg", new Vector3(0.07f, top - 0.08f, 0.07f), look.PropBody, new Vector3(x, (top - 0.08f) / 2f, z));
+            Box(look, prop, "Leg", new Vector3(0.07f, top - 0.08f, 0.07f), look.PropBody, new Vector3(x, (top - 0.08f) / 2f, z));
         if (kind == BuildingKind.Offices)
         {
-            Box(prop, "MonitorStand", new Vector3(0.08f, 0.14f, 0.08f), look.Metal, new Vector3(0.2f, top + 0.07f, 0.2f));
-            Box(prop, "Monitor", new Vector3(0.56f, 0.34f, 0.04f), look.Screen, new Vector3(0.2f, top + 0.3f, 0.2f));
-            Box(prop, "Papers", new Vector3(0.3f, 0.04f, 0.22f), look.Paper, new Vector3(-0.45f, top + 0.02f, -0.1f));
+            Box(look, prop, "MonitorStand", new Vector3(0.08f, 0.14f, 0.08f), look.Metal, new Vector3(0.2f, top + 0.07f, 0.2f));
+            Box(look, prop, "Monitor", new Vector3(0.56f, 0.34f, 0.04f), look.Screen, new Vector3(0.2f, top + 0.3f, 0.2f));
+            Box(look, prop, "Papers", new Vector3(0.3f, 0.04f, 0.22f), look.Paper, new Vector3(-0.45f, top + 0.02f, -0.1f));
         }
         else
             for (int i = 0; i < 3; i++)
-                Box(prop, "Goods", new Vector3(0.34f, 0.18f + 0.06f * i, 0.3f), i == 1 ? look.Paper : look.Goods,
+                Box(look, prop, "Goods", new Vector3(0.34f, 0.18f + 0.06f * i, 0.3f), i == 1 ? look.Paper : look.Goods,
                     new Vector3(-0.5f + i * 0.5f, top + 0.09f + 0.03f * i, 0));
     }
 
@@ -114,12 +114,12 @@ public static class LevelPropsBuilder
         if (kind == BuildingKind.Vault)
             foreach (float x in new[] { -half + 0.03f, half - 0.03f })
                 foreach (float z in new[] { -size.Z / 2f + 0.03f, size.Z / 2f - 0.03f })
-                    Box(prop, "Post", new Vector3(0.05f, size.Y, 0.05f), look.PropBody, new Vector3(x, size.Y / 2f, z));
+                    Box(look, prop, "Post", new Vector3(0.05f, size.Y, 0.05f), look.PropBody, new Vector3(x, size.Y / 2f, z));
         else
             foreach (float x in new[] { -half + 0.03f, half - 0.03f })
-                Box(prop, "Side", new Vector3(0.06f, size.Y, size.Z), look.PropBody, new Vector3(x, size.Y / 2f, 0));
+                Box(look, prop, "Side", new Vector3(0.06f, size.Y, size.Z), look.PropBody, new Vector3(x, size.Y / 2f, 0));
         for (int i = 0; i < 5; i++)
-            Box(prop, "Board", new Vector3(size.X, 0.05f, size.Z), look.PropBody, new Vector3(0, 0.05f + i * 0.5f, 0));
+            Box(look, prop, "Board", new Vector3(size.X, 0.05f, size.Z), look.PropBody, new Vector3(0, 0.05f + i * 0.5f, 0));
         for (int shelf = 0; shelf < 4; shelf++)
         {
             float y = 0.075f + shelf * 0.5f;
@@ -129,17 +129,17 @@ public static class LevelPropsBuilder
                     // A row of binders, a gap here and there.
                     for (int i = 0; i < 12; i++)
                         if ((i + shelf) % 5 != 3)
-                            Box(prop, "Binder", new Vector3(0.1f, 0.34f, 0.5f), i % 3 == 0 ? look.Paper : look.Goods,
+                            Box(look, prop, "Binder", new Vector3(0.1f, 0.34f, 0.5f), i % 3 == 0 ? look.Paper : look.Goods,
                                 new Vector3(-half + 0.17f + i * 0.13f, y + 0.17f, 0));
                     break;
                 case BuildingKind.Shops:
                     for (int i = 0; i < 4; i++)
-                        Box(prop, "Goods", new Vector3(0.32f, 0.22f + 0.05f * ((i + shelf) % 3), 0.5f), (i + shelf) % 2 == 0 ? look.Goods : look.Cloth,
+                        Box(look, prop, "Goods", new Vector3(0.32f, 0.22f + 0.05f * ((i + shelf) % 3), 0.5f), (i + shelf) % 2 == 0 ? look.Goods : look.Cloth,
                             new Vector3(-0.6f + i * 0.4f, y + 0.12f + 0.025f * ((i + shelf) % 3), 0));
                     break;
                 default:
                     for (int i = 0; i < 3; i++)
-                        Box(prop, "DepositBox", new Vector3(0.48f, 0.3f, 0.6f), look.Goods, new Vector3(-0.55f + i * 0.55f, y + 0.15f, 0));
+                        Box(look, prop, "DepositBox", new Vector3(0.48f, 0.3f, 0.6f), look.Goods, new Vector3(-0.55f + i * 0.55f, y + 0.15f, 0));
                     break;
             }
         }
@@ -153,21 +153,21 @@ public static class LevelPropsBuilder
         {
             case BuildingKind.Offices:
                 // Archive boxes with lids.
-                Box(prop, "ArchiveBox", size - new Vector3(0f, 0.06f, 0f), look.Goods, new Vector3(0, (size.Y - 0.06f) / 2f, 0));
-                Box(prop, "Lid", new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f), look.Paper, new Vector3(0, size.Y - 0.04f, 0));
-                Box(prop, "ArchiveBox", small, look.Goods, smallAt);
-                Box(prop, "Label", new Vector3(0.3f, 0.18f, 0.02f), look.Paper, smallAt + new Vector3(0, 0.05f, -0.36f));
+                Box(look, prop, "ArchiveBox", size - new Vector3(0f, 0.06f, 0f), look.Goods, new Vector3(0, (size.Y - 0.06f) / 2f, 0));
+                Box(look, prop, "Lid", new Vector3(size.X + 0.04f, 0.08f, size.Z + 0.04f), look.Paper, new Vector3(0, size.Y - 0.04f, 0));
+                Box(look, prop, "ArchiveBox", small, look.Goods, smallAt);
+                Box(look, prop, "Label", new Vector3(0.3f, 0.18f, 0.02f), look.Paper, smallAt + new Vector3(0, 0.05f, -0.36f));
                 break;
             case BuildingKind.Vault:
-                Box(prop, "Strongbox", size, look.PropBody, new Vector3(0, size.Y / 2f, 0));
-                Box(prop, "Dial", new Vector3(0.22f, 0.22f, 0.04f), look.Brass, new Vector3(0, size.Y * 0.55f, -size.Z / 2f - 0.02f));
-                Box(prop, "Strongbox", small, look.Goods, smallAt);
+                Box(look, prop, "Strongbox", size, look.PropBody, new Vector3(0, size.Y / 2f, 0));
+                Box(look, prop, "Dial", new Vector3(0.22f, 0.22f, 0.04f), look.Brass, new Vector3(0, size.Y * 0.55f, -size.Z / 2f - 0.02f));
+                Box(look, prop, "Strongbox", small, look.Goods, smallAt);
                 break;
             default:
-                Box(prop, "Crate", size, look.Wood, new Vector3(0, size.Y / 2f, 0));
+                Box(look, prop, "Crate", size, look.Wood, new Vector3(0, size.Y / 2f, 0));
                 foreach (float y in new[] { 0.15f, size.Y - 0.15f })
-                    Box(prop, "Slat", new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), look.PropBody, new Vector3(0, y, 0));
-                Box(prop, "Crate", small, look.Wood, smallAt);
+                    Box(look, prop, "Slat", new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), look.PropBody, new Vector3(0, y, 0));
+                Box(look, prop, "Crate", small, look.Wood, smallAt);
                 break;
         }
     }
@@ -175,22 +175,22 @@ public static class LevelPropsBuilder
     static void Counter(Transform prop, Vector3 size, LevelLook look, BuildingKind kind)
     {
         var body = kind == BuildingKind.Vault ? look.Marble : look.PropBody;
-        Box(prop, "CounterBody", size, body, new Vector3(0, size.Y / 2f, 0));
-        Box(prop, "CounterTop", new Vector3(size.X, 0.06f, size.Z + 0.05f), kind == BuildingKind.Vault ? look.Metal : look.Trim,
+        Box(look, prop, "CounterBody", size, body, new Vector3(0, size.Y / 2f, 0));
+        Box(look, prop, "CounterTop", new Vector3(size.X, 0.06f, size.Z + 0.05f), kind == BuildingKind.Vault ? look.Metal : look.Trim,
             new Vector3(0, size.Y + 0.03f, 0));
         if (kind == BuildingKind.Shops)
         {
-            Box(prop, "Till", new Vector3(0.42f, 0.2f, 0.36f), look.Metal, new Vector3(0.5f, size.Y + 0.16f, 0));
-            Box(prop, "TillScreen", new Vector3(0.3f, 0.16f, 0.03f), look.Screen, new Vector3(0.5f, size.Y + 0.34f, 0.1f));
+            Box(look, prop, "Till", new Vector3(0.42f, 0.2f, 0.36f), look.Metal, new Vector3(0.5f, size.Y + 0.16f, 0));
+            Box(look, prop, "TillScreen", new Vector3(0.3f, 0.16f, 0.03f), look.Screen, new Vector3(0.5f, size.Y + 0.34f, 0.1f));
         }
         else if (kind == BuildingKind.Vault)
-            Box(prop, "Band", new Vector3(size.X, 0.1f, size.Z + 0.02f), look.Brass, new Vector3(0, 0.12f, 0));
+            Box(look, prop, "Band", new Vector3(size.X, 0.1f, size.Z + 0.02f), look.Brass, new Vector3(0, 0.12f, 0));
     }
 
     static void Lockers(Transform prop, Vector3 size, LevelLook look, BuildingKind kind)
     {
         var body = kind == BuildingKind.Shops ? look.Metal : look.PropBody;
-        Box(prop, "Lockers", size, body, new Vector3(0, size.Y / 2f, 0));
+        Box(look, prop, "Lockers", size, body, new Vector3(0, size.Y / 2f, 0));
         float front = -size.Z / 2f - 0.01f;
         switch (kind)
         {
@@ -202,8 +202,8 @@ public static class LevelPropsBuilder
                         var at = new Vector3(-0.6f + i * 0.6f, 0.27f + d * 0.47f, 0);
                         foreach (float side in new[] { front, -front })
                         {
-                            Box(prop, "Drawer", new Vector3(0.54f, 0.42f, 0.02f), look.Metal, at + new Vector3(0, 0, side));
-                            Box(prop, "Handle", new Vector3(0.18f, 0.04f, 0.04f), look.Brass, at + new Vector3(0, 0.12f, side * 1.06f));
+                            Box(look, prop, "Drawer", new Vector3(0.54f, 0.42f, 0.02f), look.Metal, at + new Vector3(0, 0, side));
+                            Box(look, prop, "Handle", new Vector3(0.18f, 0.04f, 0.04f), look.Brass, at + new Vector3(0, 0.12f, side * 1.06f));
                         }
                     }
                 break;
@@ -212,20 +212,20 @@ public static class LevelPropsBuilder
                 for (int i = 0; i < 5; i++)
                     for (int d = 0; d < 6; d++)
                         foreach (float side in new[] { front, -front })
-                            Box(prop, "DepositDoor", new Vector3(0.3f, 0.27f, 0.02f), (i + d) % 4 == 0 ? look.Brass : look.PropTop,
+                            Box(look, prop, "DepositDoor", new Vector3(0.3f, 0.27f, 0.02f), (i + d) % 4 == 0 ? look.Brass : look.PropTop,
                                 new Vector3(-0.68f + i * 0.34f, 0.2f + d * 0.31f, side));
                 break;
             default:
                 for (int i = 0; i < 3; i++)
                     foreach (float side in new[] { front, -front })
-                        Box(prop, "LockerDoor", new Vector3(0.52f, 1.8f, 0.02f), look.Trim, new Vector3(-0.6f + i * 0.6f, 1f, side));
+                        Box(look, prop, "LockerDoor", new Vector3(0.52f, 1.8f, 0.02f), look.Trim, new Vector3(-0.6f + i * 0.6f, 1f, side));
                 break;
         }
     }
 
     static void Globe(Transform prop, LevelLook look)
     {
-        var stand = Box(prop, "Stand", new Vector3(0.5f, 1.0f, 0.5f), look.Style.Kind == BuildingKind.Vault ? look.Marble : look.Trim,
+        var stand = Box(look, prop, "Stand", new Vector3(0.5f, 1.0f, 0.5f), look.Style.Kind == BuildingKind.Vault ? look.Marble : look.Trim,
             new Vector3(0, 0.5f, 0));
         var globe = SceneParts.Piece(stand.Transform, "Globe", Primitives.Sphere(0.38f, 12, 16),
             new Material("Globe") { Color = Color.Lerp(look.Accent, new Color(0.25f, 0.45f, 0.75f), 0.5f) },
@@ -236,6 +236,6 @@ public static class LevelPropsBuilder
         spin.z = 8f;
     }
 
-    static GameObject Box(Transform prop, string name, Vector3 size, Material material, Vector3 at) =>
-        SceneParts.Piece(prop, name, Primitives.Box(size), material, at);
+    static GameObject Box(LevelLook look, Transform prop, string name, Vector3 size, Material material, Vector3 at) =>
+        PaintedPieces.Box(prop, name, size, material, at, look);
 }

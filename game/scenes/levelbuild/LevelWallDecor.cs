@@ -114,8 +114,8 @@ public static class LevelWallDecor
         float board = lines.Count * letter * 1.6f + letter * 0.6f;
         float height = overDoor ? (LevelGeometryBuilder.WallHeight + LevelNavigation.KeyDoorHeight) / 2f : SignHeight;
         var rim = look.Style.Kind == BuildingKind.Vault ? look.Brass : look.Trim;
-        Box(face, "SignRim", new Vector3(SignWidth + 0.14f, board + 0.08f, 0.03f), rim, height);
-        Box(face, "SignBoard", new Vector3(SignWidth + 0.04f, board, 0.03f), look.AccentPanel, height, 0.03f);
+        Box(look, face, "SignRim", new Vector3(SignWidth + 0.14f, board + 0.08f, 0.03f), rim, height);
+        Box(look, face, "SignBoard", new Vector3(SignWidth + 0.04f, board, 0.03f), look.AccentPanel, height, 0.03f);
         for (int i = 0; i < lines.Count; i++)
         {
             float y = height + (lines.Count - 1) * letter * 0.8f - i * letter * 1.6f;
@@ -138,9 +138,9 @@ public static class LevelWallDecor
     static void Pilaster(Transform face, LevelLook look)
     {
         const float height = LevelGeometryBuilder.WallHeight;
-        Box(face, "Shaft", new Vector3(0.44f, height, 0.06f), look.Marble, height / 2f);
-        Box(face, "Base", new Vector3(0.56f, 0.3f, 0.1f), look.WallBase, 0.15f);
-        Box(face, "Capital", new Vector3(0.56f, 0.2f, 0.1f), look.Brass, height - 0.22f);
+        Box(look, face, "Shaft", new Vector3(0.44f, height, 0.06f), look.Marble, height / 2f);
+        Box(look, face, "Base", new Vector3(0.56f, 0.3f, 0.1f), look.WallBase, 0.15f);
+        Box(look, face, "Capital", new Vector3(0.56f, 0.2f, 0.1f), look.Brass, height - 0.22f);
     }
 
     static void Piece(Transform face, LevelLook look, int pick)
@@ -151,22 +151,22 @@ public static class LevelWallDecor
                 switch (pick % 4)
                 {
                     case 0: // a whiteboard
-                        Box(face, "BoardFrame", new Vector3(1.5f, 0.95f, 0.03f), look.Metal, 1.5f);
-                        Box(face, "Whiteboard", new Vector3(1.42f, 0.87f, 0.03f), look.Paper, 1.5f, 0.03f);
+                        Box(look, face, "BoardFrame", new Vector3(1.5f, 0.95f, 0.03f), look.Metal, 1.5f);
+                        Box(look, face, "Whiteboard", new Vector3(1.42f, 0.87f, 0.03f), look.Paper, 1.5f, 0.03f);
                         break;
                     case 1: // a framed picture in the level's colour
-                        Box(face, "PictureFrame", new Vector3(0.8f, 0.6f, 0.04f), look.PropBody, 1.6f);
-                        Box(face, "Picture", new Vector3(0.66f, 0.46f, 0.03f), look.AccentPanel, 1.6f, 0.04f);
+                        Box(look, face, "PictureFrame", new Vector3(0.8f, 0.6f, 0.04f), look.PropBody, 1.6f);
+                        Box(look, face, "Picture", new Vector3(0.66f, 0.46f, 0.03f), look.AccentPanel, 1.6f, 0.04f);
                         break;
                     case 2: // a notice board with notes
-                        Box(face, "NoticeBoard", new Vector3(1.1f, 0.75f, 0.03f), look.Goods, 1.5f);
+                        Box(look, face, "NoticeBoard", new Vector3(1.1f, 0.75f, 0.03f), look.Goods, 1.5f);
                         for (int i = 0; i < 4; i++)
-                            Box(face, "Note", new Vector3(0.2f, 0.26f, 0.02f), look.Paper, 1.38f + (i % 2) * 0.3f, 0.03f, -0.35f + i * 0.23f);
+                            Box(look, face, "Note", new Vector3(0.2f, 0.26f, 0.02f), look.Paper, 1.38f + (i % 2) * 0.3f, 0.03f, -0.35f + i * 0.23f);
                         break;
                     default: // a clock
-                        var clock = SceneParts.Piece(face, "Clock", Primitives.Cylinder(0.2f, 0.04f, 16), look.Paper, new Vector3(0, 2.2f, -0.02f));
+                        var clock = PaintedPieces.Piece(face, "Clock", Primitives.Cylinder(0.2f, 0.04f, 16), look.Paper, new Vector3(0, 2.2f, -0.02f), look);
                         clock.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-                        Box(face, "ClockHand", new Vector3(0.02f, 0.14f, 0.02f), look.Cap, 2.25f, 0.05f);
+                        Box(look, face, "ClockHand", new Vector3(0.02f, 0.14f, 0.02f), look.Cap, 2.25f, 0.05f);
                         break;
                 }
                 break;
@@ -174,17 +174,17 @@ public static class LevelWallDecor
                 switch (pick % 3)
                 {
                     case 0: // a poster
-                        Box(face, "Poster", new Vector3(0.7f, 1.0f, 0.02f), look.AccentPanel, 1.55f);
-                        Box(face, "PosterBand", new Vector3(0.7f, 0.16f, 0.02f), look.Paper, 1.3f, 0.02f);
+                        Box(look, face, "Poster", new Vector3(0.7f, 1.0f, 0.02f), look.AccentPanel, 1.55f);
+                        Box(look, face, "PosterBand", new Vector3(0.7f, 0.16f, 0.02f), look.Paper, 1.3f, 0.02f);
                         break;
                     case 1: // a shop's sign board
-                        Box(face, "ShopSign", new Vector3(1.7f, 0.34f, 0.05f), look.LampShade, 2.45f);
-                        Box(face, "ShopSignStripe", new Vector3(1.5f, 0.08f, 0.02f), look.AccentPanel, 2.45f, 0.05f);
+                        Box(look, face, "ShopSign", new Vector3(1.7f, 0.34f, 0.05f), look.LampShade, 2.45f);
+                        Box(look, face, "ShopSignStripe", new Vector3(1.5f, 0.08f, 0.02f), look.AccentPanel, 2.45f, 0.05f);
                         break;
                     default: // a shallow shelf above head height with goods
-                        Box(face, "WallShelf", new Vector3(1.6f, 0.04f, Depth), look.PropBody, 2.1f);
+                        Box(look, face, "WallShelf", new Vector3(1.6f, 0.04f, Depth), look.PropBody, 2.1f);
                         for (int i = 0; i < 4; i++)
-                            Box(face, "Goods", new Vector3(0.24f, 0.2f + 0.04f * (i % 2), 0.08f), i % 2 == 0 ? look.Goods : look.Cloth,
+                            Box(look, face, "Goods", new Vector3(0.24f, 0.2f + 0.04f * (i % 2), 0.08f), i % 2 == 0 ? look.Goods : look.Cloth,
                                 2.22f + 0.02f * (i % 2), 0f, -0.55f + i * 0.37f);
                         break;
                 }
@@ -193,26 +193,26 @@ public static class LevelWallDecor
                 switch (pick % 3)
                 {
                     case 0: // a round vault door
-                        var door = SceneParts.Piece(face, "VaultDoor", Primitives.Cylinder(0.95f, 0.06f, 24), look.Metal, new Vector3(0, 1.25f, -0.03f));
+                        var door = PaintedPieces.Piece(face, "VaultDoor", Primitives.Cylinder(0.95f, 0.06f, 24), look.Metal, new Vector3(0, 1.25f, -0.03f), look);
                         door.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-                        var hub = SceneParts.Piece(face, "VaultHub", Primitives.Cylinder(0.18f, 0.04f, 12), look.Brass, new Vector3(0, 1.25f, -0.08f));
+                        var hub = PaintedPieces.Piece(face, "VaultHub", Primitives.Cylinder(0.18f, 0.04f, 12), look.Brass, new Vector3(0, 1.25f, -0.08f), look);
                         hub.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
                         foreach (float turn in new[] { 0f, 60f, 120f })
                         {
-                            var spoke = SceneParts.Piece(face, "VaultSpoke", Primitives.Box(new Vector3(0.9f, 0.05f, 0.03f)), look.Brass,
-                                new Vector3(0, 1.25f, -0.075f));
+                            var spoke = PaintedPieces.Piece(face, "VaultSpoke", Primitives.Box(new Vector3(0.9f, 0.05f, 0.03f)), look.Brass,
+                                new Vector3(0, 1.25f, -0.075f), look);
                             spoke.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
                         }
                         break;
                     case 1: // a riveted steel panel
-                        Box(face, "SteelPanel", new Vector3(1.3f, 1.5f, 0.04f), look.Metal, 1.35f);
+                        Box(look, face, "SteelPanel", new Vector3(1.3f, 1.5f, 0.04f), look.Metal, 1.35f);
                         foreach (float x in new[] { -0.55f, 0.55f })
                             foreach (float y in new[] { 0.72f, 1.98f })
-                                Box(face, "Rivet", new Vector3(0.05f, 0.05f, 0.03f), look.Brass, y, 0.04f, x);
+                                Box(look, face, "Rivet", new Vector3(0.05f, 0.05f, 0.03f), look.Brass, y, 0.04f, x);
                         break;
                     default: // a brass plaque
-                        Box(face, "Plaque", new Vector3(0.6f, 0.32f, 0.03f), look.Brass, 1.6f);
-                        Box(face, "PlaqueFace", new Vector3(0.5f, 0.22f, 0.02f), look.AccentPanel, 1.6f, 0.03f);
+                        Box(look, face, "Plaque", new Vector3(0.6f, 0.32f, 0.03f), look.Brass, 1.6f);
+                        Box(look, face, "PlaqueFace", new Vector3(0.5f, 0.22f, 0.02f), look.AccentPanel, 1.6f, 0.03f);
                         break;
                 }
                 break;
@@ -220,8 +220,8 @@ public static class LevelWallDecor
     }
 
     // A box against the face: its back on the wall, `out` in front of the face, `across` to the side.
-    static void Box(Transform face, string name, Vector3 size, Material material, float y, float outward = 0f, float across = 0f) =>
-        SceneParts.Piece(face, name, Primitives.Box(size), material, new Vector3(across, y, -(size.Z / 2f + outward)));
+    static void Box(LevelLook look, Transform face, string name, Vector3 size, Material material, float y, float outward = 0f, float across = 0f) =>
+        PaintedPieces.Box(face, name, size, material, new Vector3(across, y, -(size.Z / 2f + outward)), look);
 
     static int Hash(int x, int y, int z, int seed)
     {
