@@ -147,7 +147,7 @@ public sealed class LevelLook
     {
         BuildingKind.Shops => ProceduralTextures.Planks(256, Color.White, planks: 8, seed: seed + 4),
         BuildingKind.Vault => ProceduralTextures.Tiles(128, Color.White, new Color(0.55f, 0.55f, 0.58f), tilesPerSide: 1, seed: seed + 4),
-        _ => ProceduralTextures.Tiles(128, Color.White, new Color(0.8f, 0.8f, 0.82f), tilesPerSide: 2, variation: 0.03f, seed: seed + 4),
+        _ => ProceduralTextures.Tiles(128, Color.White, new Color(0.88f, 0.88f, 0.88f), tilesPerSide: 2, variation: 0.03f, seed: seed + 4),
     };
 
     static Texture MarbleTexture(int seed) =>
