@@ -126,11 +126,11 @@ public static class LevelPropsBuilder
             switch (kind)
             {
                 case BuildingKind.Offices:
-                    // A row of binders, a gap here and there.
-                    for (int i = 0; i < 12; i++)
-                        if ((i + shelf) % 5 != 3)
-                            Box(look, prop, "Binder", new Vector3(0.1f, 0.34f, 0.5f), i % 3 == 0 ? look.Paper : look.Goods,
-                                new Vector3(-half + 0.17f + i * 0.13f, y + 0.17f, 0));
+                    // Runs of binders, each run one box, a gap here and there.
+                    for (int i = 0; i < 4; i++)
+                        if ((i + shelf) % 4 != 2)
+                            Box(look, prop, "Binders", new Vector3(0.36f, 0.34f - 0.04f * ((i + shelf) % 2), 0.5f), (i + shelf) % 3 == 0 ? look.Paper : look.Goods,
+                                new Vector3(-0.62f + i * 0.41f, y + 0.17f - 0.02f * ((i + shelf) % 2), 0));
                     break;
                 case BuildingKind.Shops:
                     for (int i = 0; i < 4; i++)
@@ -201,19 +201,17 @@ public static class LevelPropsBuilder
                     {
                         var at = new Vector3(-0.6f + i * 0.6f, 0.27f + d * 0.47f, 0);
                         foreach (float side in new[] { front, -front })
-                        {
                             Box(look, prop, "Drawer", new Vector3(0.54f, 0.42f, 0.02f), look.Metal, at + new Vector3(0, 0, side));
-                            Box(look, prop, "Handle", new Vector3(0.18f, 0.04f, 0.04f), look.Brass, at + new Vector3(0, 0.12f, side * 1.06f));
-                        }
+                        Box(look, prop, "Handle", new Vector3(0.18f, 0.04f, 0.04f), look.Brass, at + new Vector3(0, 0.12f, front * 1.06f));
                     }
                 break;
             case BuildingKind.Vault:
                 // A wall of small deposit doors.
-                for (int i = 0; i < 5; i++)
-                    for (int d = 0; d < 6; d++)
+                for (int i = 0; i < 4; i++)
+                    for (int d = 0; d < 4; d++)
                         foreach (float side in new[] { front, -front })
-                            Box(look, prop, "DepositDoor", new Vector3(0.3f, 0.27f, 0.02f), (i + d) % 4 == 0 ? look.Brass : look.PropTop,
-                                new Vector3(-0.68f + i * 0.34f, 0.2f + d * 0.31f, side));
+                            Box(look, prop, "DepositDoor", new Vector3(0.38f, 0.4f, 0.02f), (i + d) % 3 == 0 ? look.Brass : look.PropTop,
+                                new Vector3(-0.63f + i * 0.42f, 0.28f + d * 0.46f, side));
                 break;
             default:
                 for (int i = 0; i < 3; i++)

@@ -138,8 +138,9 @@ public static class LevelWallDecor
     static void Pilaster(Transform face, LevelLook look)
     {
         const float height = LevelGeometryBuilder.WallHeight;
-        Box(look, face, "Shaft", new Vector3(0.44f, height, 0.06f), look.Marble, height / 2f);
-        Box(look, face, "Base", new Vector3(0.56f, 0.3f, 0.1f), look.WallBase, 0.15f);
+        // Standing on the wall's steel plinth, which serves as its base.
+        float plinth = look.Style.WallBaseHeight;
+        Box(look, face, "Shaft", new Vector3(0.44f, height - plinth, 0.06f), look.Marble, (height + plinth) / 2f);
         Box(look, face, "Capital", new Vector3(0.56f, 0.2f, 0.1f), look.Brass, height - 0.22f);
     }
 
