@@ -5,7 +5,7 @@ namespace Vexlow.Game.Scenes.LevelBuild;
 /// <summary>
 /// Where a level's ceiling lamps hang: about one every three cells each way, and one more wherever
 /// floor lies more than <see cref="Reach"/> cells from every lamp, so that a narrow corridor between
-/// the rows of the grid is not left in the dark (never in a doorway, under the lintel).
+/// the rows of the grid is not left in the dark. None hangs in a doorway, under the lintel.
 /// </summary>
 public static class LevelLamps
 {
@@ -25,6 +25,7 @@ public static class LevelLamps
         return cells;
     }
 
+    // A lamp hangs over open floor, never in a doorway, where the lintel fills the space under the ceiling.
     static bool Hangs(LevelFile level, int column, int row) =>
         level.IsWalkable(column, row) && !LevelMarks.IsDoor(level.At(column, row));
 
