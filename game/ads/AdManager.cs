@@ -13,7 +13,8 @@ public class AdManager : Behaviour
 {
     public const string NoAdsMessage = "No Ads, check internet or try again later!";
 
-    public static AdManager instance = null!;
+    static readonly EngineSlot<AdManager> instanceSlot = new();
+    public static AdManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public VideoAdNetwork videoAdScript = null!;
     public DisplayAdNetwork displayAdScript = null!;
@@ -21,7 +22,7 @@ public class AdManager : Behaviour
     /// <summary>What the ad on screen is for: 0 an interstitial (no reward), 1 an energy reward.</summary>
     public int adID;
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => PersistentInstance.Claim(instanceSlot, this);
 
     public void ShowInterstitialAd()
     {

@@ -13,7 +13,8 @@ public class DisplayAdNetwork : Behaviour
 {
     public const string NetworkName = "display";
 
-    public static DisplayAdNetwork instance = null!;
+    static readonly EngineSlot<DisplayAdNetwork> instanceSlot = new();
+    public static DisplayAdNetwork instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string appId = "";
 
@@ -27,7 +28,7 @@ public class DisplayAdNetwork : Behaviour
     public string interstitialIosId = "";
     public string interstitialAdUnitId = "";
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => PersistentInstance.Claim(instanceSlot, this);
 
     protected override void Start() => InitMobileAds();
 

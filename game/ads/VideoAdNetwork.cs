@@ -12,7 +12,8 @@ public class VideoAdNetwork : Behaviour
 {
     public const string NetworkName = "video";
 
-    public static VideoAdNetwork instance = null!;
+    static readonly EngineSlot<VideoAdNetwork> instanceSlot = new();
+    public static VideoAdNetwork instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string androidID = "";
     public string iosID = "";
@@ -24,7 +25,7 @@ public class VideoAdNetwork : Behaviour
     VideoShowOptions? showOptions;
     string shownKind = "";
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => PersistentInstance.Claim(instanceSlot, this);
 
     protected override void Start()
     {

@@ -16,7 +16,8 @@ public class CustomAnalytics : Behaviour
     public const string IdAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
     public const int IdLength = 12;
 
-    public static CustomAnalytics instance = null!;
+    static readonly EngineSlot<CustomAnalytics> instanceSlot = new();
+    public static CustomAnalytics instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string tableName = "Vexlow";
     public string tableNamePlayers = "";
@@ -30,7 +31,7 @@ public class CustomAnalytics : Behaviour
     protected override void Awake()
     {
         tableNamePlayers = tableName + "Players";
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
     }
 
     // After Awake has loaded the records, so the analytics record is there to read.

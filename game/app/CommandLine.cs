@@ -7,14 +7,14 @@ namespace Vexlow.Game.App;
 public sealed class CommandLine
 {
     public const string Usage =
-        "usage: vexlow [levels|prefs|bench [--quick]|autoplay [--replays DIR] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
+        "usage: vexlow [levels|prefs|bench [--quick]|autoplay [--replays DIR] [--stats] [LEVEL...]] [--headless] [--frames N] [--dt S] [--scene NAME] [--data-dir DIR] " +
         "[--settings FILE] [--clock YYYY-MM-DDTHH:MM:SS] [--input FILE] [--events FILE] [--screenshot N:PATH]... [--layout N:PATH]... [--dev] [--help] [--version]";
 
     /// <summary>What `--help` prints: every option and command on a line of its own, with its meaning.</summary>
     public static readonly string Help = string.Join('\n',
     [
         "usage: vexlow [OPTION...]",
-        "       vexlow levels | prefs | bench [--quick] | autoplay [--replays DIR] [LEVEL...]",
+        "       vexlow levels | prefs | bench [--quick] | autoplay [--replays DIR] [--stats] [LEVEL...]",
         "",
         "With no option: a resizable 1280x720 window on the menu.",
         "",
@@ -38,8 +38,9 @@ public sealed class CommandLine
         "  levels                        check every level file; a table a level; exit 1 on any error",
         "  prefs                         print every stored key, the three records deciphered to XML",
         "  bench [--quick]               the performance figures; --quick: one short block a figure, to see that all come out",
-        "  autoplay [--replays DIR] [LEVEL...]",
-        "                                the autoplay player over the named levels (all when none); exit 1 unless each is won 3/3 unseen",
+        "  autoplay [--replays DIR] [--stats] [LEVEL...]",
+        "                                the autoplay player over the named levels (all when none); exit 1 unless each is won 3/3 unseen;",
+        "                                --stats adds a table of difficulty figures and scores",
         "",
         "Unknown options and bad values get one line of usage and exit code 2.",
     ]);
@@ -64,11 +65,12 @@ public sealed class CommandLine
     /// <summary>Frames whose drawn interface is written out, widget by widget (a test aid).</summary>
     public List<(int Frame, string Path)> Layouts { get; } = new();
     public bool Dev { get; private set; }
-    /// <summary>The levels `autoplay` names (scene names or level files), and the folder for its replays.</summary>
+    /// <summary>The levels `autoplay` names (scene names or level files), the folder for its replays, and whether it works out the difficulty figures.</summary>
     public List<string> Levels { get; } = new();
     public string? ReplaysDir { get; private set; }
     /// <summary>`bench --quick`: one short block a figure.</summary>
     public bool QuickBench { get; private set; }
+    public bool Stats { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -99,6 +101,7 @@ public sealed class CommandLine
             {
                 case "--replays" when cl.Command == Tool.Autoplay: cl.ReplaysDir = Value(args, ref i); break;
                 case "--quick" when cl.Command == Tool.Bench: cl.QuickBench = true; break;
+                case "--stats" when cl.Command == Tool.Autoplay: cl.Stats = true; break;
                 case "--help" or "-h": cl.Asked = Answer.Help; break;
                 case "--version": cl.Asked = cl.Asked == Answer.Help ? Answer.Help : Answer.Version; break;
                 case "--headless": cl.Headless = true; break;

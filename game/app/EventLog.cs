@@ -1,36 +1,17 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Vexlow.Game.App;
 
 /// <summary>
 /// The event log (<c>--events FILE</c>): one JSON object a line with <c>frame</c>, <c>time</c> (game
-/// seconds) and <c>event</c>, then the event's own fields. Game code calls the helpers whether or not
-/// a log is open; with none open they do nothing. Each line goes to the file in one write as it is
-/// made, so a killed run loses at most the line being written. A write that fails (a full disk) cuts the
-/// file back to its last whole line and closes the log; <see cref="Failure"/> then says why, and the
-/// run stops on it.
+/// seconds) and <c>event</c>, then the event's own fields. Each engine has its own log, opened by its
+/// owner (<see cref="Open"/>, <see cref="Attach"/>); game code calls the helpers whether or not the current engine has one open,
+/// and with none they do nothing.
 /// </summary>
 public static class EventLog
 {
-    static readonly JsonWriterOptions options = new()
-    {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        SkipValidation = true,
-    };
-    static readonly ArrayBufferWriter<byte> buffer = new(256);
-    static readonly Utf8JsonWriter writer = new(buffer, options);
-    // Warnings may come from other threads; one line at a time.
-    static readonly Lock gate = new();
-    static FileStream? stream;
-    static string openPath = "";
-    // The length of the whole lines written so far.
-    static long written;
+    static readonly EngineSlot<EventLogFile> open = new();
 
-    static readonly JsonEncodedText FrameField = JsonEncodedText.Encode("frame");
-    static readonly JsonEncodedText TimeField = JsonEncodedText.Encode("time");
-    static readonly JsonEncodedText EventField = JsonEncodedText.Encode("event");
     static readonly JsonEncodedText NameField = JsonEncodedText.Encode("name");
     static readonly JsonEncodedText IndexField = JsonEncodedText.Encode("index");
     static readonly JsonEncodedText CountField = JsonEncodedText.Encode("count");
@@ -77,43 +58,20 @@ public static class EventLog
     static readonly JsonEncodedText CaptionEvent = JsonEncodedText.Encode("caption");
     static readonly JsonEncodedText TitleEvent = JsonEncodedText.Encode("title");
 
-    public static bool IsOpen => stream != null;
-
-    /// <summary>Why the log opened last had to stop, as one line naming the file; null while it is well.</summary>
-    public static string? Failure { get; private set; }
-
-    /// <summary>Starts a log at <paramref name="path"/>, replacing an old one; its folder is created.</summary>
+    /// <summary>
+    /// Starts a log at <paramref name="path"/>, replacing an old one; its folder is created. It is no engine's
+    /// until <see cref="Attach"/>; warnings said before the engine exists reach it through <see cref="EventLogFile.Warning"/>.
+    /// </summary>
     /// <exception cref="IOException">The file can't be written; the message names it.</exception>
-    public static void Open(string path)
-    {
-        Close();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null) Directory.CreateDirectory(folder);
-            // Unbuffered: a line that fails is never tried again by a later flush or the close.
-            var opened = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            lock (gate)
-            {
-                stream = opened;
-                openPath = path;
-                written = 0;
-                Failure = null;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"cannot write the event log {path}: {e.Message}", e);
-        }
-    }
+    public static EventLogFile Open(string path) => new(path);
 
-    public static void Close()
+    /// <summary>Makes <paramref name="log"/> <paramref name="engine"/>'s: its game events, its warnings, its scene loads and its sound cues.</summary>
+    public static void Attach(Engine engine, EventLogFile log)
     {
-        lock (gate)
-        {
-            stream?.Dispose();
-            stream = null;
-        }
+        open[engine] = log;
+        engine.Warnings.AddSink(log.Warning);
+        engine.SceneLoaded += scene => Scene(scene.Name, scene.BuildIndex);
+        engine.Audio.CueStarted += clip => Sound(clip.Name);
     }
 
     /// <summary>A scene became active; <paramref name="index"/> is its build index (-1 outside the build).</summary>
@@ -211,8 +169,10 @@ public static class EventLog
     /// <summary>A level's title card shows.</summary>
     public static void Title(string text) => Write(TitleEvent, text, WriteText);
 
-    /// <summary>A warning line; fits <c>Log.AddSink</c>.</summary>
+    /// <summary>A warning line, as the engine's own warnings are written to its log.</summary>
     public static void Warning(string text) => Write(WarningEvent, text, WriteText);
+
+    internal static void Warning(EventLogFile log, string text) => log.Write(WarningEvent, text, WriteText);
 
     static void WriteText(Utf8JsonWriter w, string text) => w.WriteString(TextField, text);
 
@@ -230,49 +190,6 @@ public static class EventLog
 
     static void Write(JsonEncodedText name) => Write(name, false, static (_, _) => { });
 
-    /// <summary>
-    /// One line: the common fields, then <paramref name="fields"/> writes the event's own from
-    /// <paramref name="state"/>. The lock is held only inside this method, whatever the writing throws.
-    /// </summary>
-    static void Write<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
-    {
-        if (stream == null) return;
-        lock (gate)
-        {
-            if (stream != null) WriteLine(name, state, fields);
-        }
-    }
-
-    // Under the lock, with a log open.
-    static void WriteLine<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields)
-    {
-        try
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber(FrameField, Math.Max(Time.FrameCount, 0));   // the first scene loads just before frame 0
-            writer.WriteNumber(TimeField, Round(Time.GameTime));
-            writer.WriteString(EventField, name);
-            fields(writer, state);
-            writer.WriteEndObject();
-            writer.Flush();
-            buffer.GetSpan(1)[0] = (byte)'\n';
-            buffer.Advance(1);
-            stream!.Write(buffer.WrittenSpan);
-            written += buffer.WrittenCount;
-        }
-        catch (IOException e)
-        {
-            Failure = $"cannot write the event log {openPath}: {e.Message}";
-            var broken = stream!;
-            stream = null;
-            // Cutting the half line off frees the room it took, so this works on a full disk too.
-            try { broken.SetLength(written); } catch (IOException) { }
-            try { broken.Dispose(); } catch (IOException) { }
-        }
-        finally
-        {
-            buffer.ResetWrittenCount();
-            writer.Reset();
-        }
-    }
+    static void Write<TState>(JsonEncodedText name, TState state, Action<Utf8JsonWriter, TState> fields) =>
+        open.Value?.Write(name, state, fields);
 }

@@ -3,6 +3,7 @@ using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
 using Vexlow.Platform.Backends;
 using Vexlow.Platform.Backends.Headless;
+using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Services;
@@ -92,50 +93,42 @@ public sealed class GameApp
             return 2;
         }
         var script = commandLine.InputFile == null ? null : new InputScriptPlayer(InputScript.Load(commandLine.InputFile));
-        if (commandLine.EventsFile != null)
-        {
-            EventLog.Open(commandLine.EventsFile);
-            Log.AddSink(EventLog.Warning);
-        }
-        try
-        {
-            return RunFrames(script);
-        }
-        finally
-        {
-            EventLog.Close();
-        }
+        return RunFrames(script);
     }
 
     int RunFrames(InputScriptPlayer? script)
     {
         // A headless run never opens a program on the desktop, nor does a replayed script unless the settings ask for it.
         bool startsPrograms = !commandLine.Headless && (commandLine.InputFile == null || settings.ScriptRunsStartPrograms);
+        // Before the run is set up: what its store and settings warn of belongs in the log too.
+        using var events = commandLine.EventsFile == null ? null : EventLog.Open(commandLine.EventsFile);
         string firstScene = commandLine.Scene ?? SceneCatalog.MenuScene;
-        using var host = GameHost.Create(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
-            .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)), CreateBackend, registry =>
-            {
-                SceneCatalog.Register(registry, commandLine.Dev);
-                if (!registry.Has(firstScene)) throw new UsageException($"--scene names no scene: {firstScene}");
-            }, script, commandLine.FrameSeconds);
+        Host made;
+        using (events == null ? default : Log.Listen(events.Warning))
+            made = GameHost.Create(ConfigureServices(settings, dataDir, commandLine.ClockStart, startsPrograms)
+                .Add(new LaunchOptions(SceneNamed: commandLine.Scene != null)), CreateBackend, registry =>
+                {
+                    SceneCatalog.Register(registry, commandLine.Dev);
+                    if (!registry.Has(firstScene)) throw new UsageException($"--scene names no scene: {firstScene}");
+                }, script, commandLine.FrameSeconds);
+        using var host = made;
+        if (events != null) EventLog.Attach(host.Engine, events);
         var engine = host.Engine;
         var backend = host.Backend;
         // After the backend's own warnings: a headless run's log begins with the one that sound is off.
         foreach (int frame in commandLine.UnreachedScreenshotFrames())
             Log.Warning($"--screenshot {frame} is never taken: --frames {commandLine.Frames} stops after frame {commandLine.Frames - 1}.");
-        engine.SceneLoaded += scene => EventLog.Scene(scene.Name, scene.BuildIndex);
-        engine.Audio.CueStarted += clip => EventLog.Sound(clip.Name);
         if (script != null) script.World = new ScriptWorld();
         engine.LoadFirstScene(firstScene);
 
         host.BeforeFrame += BeforeFrame;
         host.AfterFrame += AfterFrame;
         // A screenshot or event log that could not be written ends the run after that frame, as a quit would.
-        host.Run(commandLine.Frames, () => backend.OutputFailure != null || EventLog.Failure != null);
+        host.Run(commandLine.Frames, () => backend.OutputFailure != null || events?.Failure != null);
         host.Dispose();
         // The events of the last frames are still on their way.
         (engine.Configuration.Get<AnalyticsEndpoint>()?.Poster as IDisposable)?.Dispose();
-        if ((backend.OutputFailure ?? EventLog.Failure) is string failure) throw new IOException(failure);
+        if ((backend.OutputFailure ?? events?.Failure) is string failure) throw new IOException(failure);
         return 0;
 
         void BeforeFrame(int frame)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexlow.Game.Level;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;
@@ -10,9 +11,9 @@ namespace Vexlow.Game.App;
 /// <summary>
 /// The options the player changes on the settings screen: look and stick sensitivity, inverted look,
 /// the master and group volumes, fullscreen, larger text, the gaze ring's dwell time, the comfort
-/// vignette and the key and button bindings. Each applies to the running engine when set and is kept
-/// in the preference store, where it overrides the settings file from the next read on; a stored value
-/// that is not usable is reported and the default stands.
+/// vignette, the captions of heard cues and the key and button bindings. Each applies to the running
+/// engine when set and is kept in the preference store, where it overrides the settings file from the
+/// next read on; a stored value that is not usable is reported and the default stands.
 /// </summary>
 public static class PlayerOptions
 {
@@ -24,6 +25,7 @@ public static class PlayerOptions
     public const string TextScaleKey = "option.textScale";
     public const string GazeDwellKey = "option.gazeDwell";
     public const string VignetteKey = "option.comfortVignette";
+    public const string CaptionsKey = "option.captions";
     /// <summary>Followed by an action's id: its two keys by name, "None" for an empty slot.</summary>
     public const string KeysKeyPrefix = "option.keys.";
     /// <summary>Followed by an action's id: its gamepad button, 0 to 19, or "none".</summary>
@@ -56,6 +58,8 @@ public static class PlayerOptions
         var comfort = ComfortOptions.Current;
         comfort.DwellSeconds = ReadChoice(GazeDwellKey, DwellTimes, comfort.DwellSeconds);
         comfort.Vignette = ReadBool(VignetteKey, comfort.Vignette);
+        var captions = CaptionOptions.Current;
+        captions.On = ReadBool(CaptionsKey, captions.On);
         var bindings = GameActions.Bindings;
         foreach (var action in GameActions.All)
         {
@@ -122,6 +126,14 @@ public static class PlayerOptions
     {
         ComfortOptions.Current.Vignette = on;
         StoreBool(VignetteKey, on);
+    }
+
+    /// <summary>The scene's captions follow at once: turned off, the stack empties.</summary>
+    public static void SetCaptions(bool on)
+    {
+        CaptionOptions.Current.On = on;
+        if (!on) CaptionManager.instance?.Clear();
+        StoreBool(CaptionsKey, on);
     }
 
     /// <summary>The key in one of an action's two slots; the other actions on that key keep it (the screen shows the clash).</summary>
@@ -220,7 +232,7 @@ public static class PlayerOptions
         return fallback;
     }
 
-    internal static bool ReadBool(string key, bool fallback)
+    static bool ReadBool(string key, bool fallback)
     {
         if (!PlayerPrefs.HasKey(key)) return fallback;
         switch (PlayerPrefs.GetString(key))

@@ -97,7 +97,8 @@ try
 {
     var outputGuard = OutputGuard.ForRun(dataDir, commandLine);
     if (commandLine.Command == CommandLine.Tool.Autoplay)
-        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, outputGuard, progress);
+        return Vexlow.Game.Autoplay.AutoplayCommand.Run(Console.Out, settings, commandLine.Levels, commandLine.ReplaysDir, outputGuard, progress,
+            stats: commandLine.Stats);
     commandLine.RefuseOverwriting(outputGuard);
     return new GameApp(commandLine, settings, dataDir).Run();
 }

@@ -31,8 +31,8 @@ public sealed class AutoplayPlayer
     const int AfterDwellSteps = 2;
     // A gaze that has done nothing by the end of the time planned for it stops: later the spot may be watched.
     const int GiveUpDwellFrames = (DwellSteps + 1) * SpaceTimePlanner.FramesPerStep;
-    // The gaze warms up for two seconds after the level starts.
-    const int FirstGazeFrame = 150;
+    /// <summary>The gaze warms up for two seconds after the level starts: the first frame it works.</summary>
+    internal const int FirstGazeFrame = 150;
     const int GazeStep = (FirstGazeFrame + SpaceTimePlanner.FramesPerStep - 1) / SpaceTimePlanner.FramesPerStep;
     const int RetryFrames = 120;
     const int LateFrames = 20;
@@ -83,7 +83,8 @@ public sealed class AutoplayPlayer
     }
 
     /// <summary>Stands still for <paramref name="delayFrames"/>, then plays until won, seen, or out of time.</summary>
-    public AutoplayResult Play(int delayFrames)
+    /// <param name="recorder">Told where the body is and what it does each frame, when given.</param>
+    public AutoplayResult Play(int delayFrames, RunRecorder? recorder = null)
     {
         grid.Unblock();
         run.RunFrame();   // the level is built at the end of the first frame
@@ -94,7 +95,10 @@ public sealed class AutoplayPlayer
         {
             var at = Flat(player.Position);
             // Under a table no one sees the body, however near a guard walks by.
-            if (!items.isHiding) closest = MathF.Min(closest, watch.Clearance(at, run.Frame, CamerasOn()));
+            uint cameras = CamerasOn();
+            float clearance = items.isHiding ? float.PositiveInfinity : watch.Clearance(at, run.Frame, cameras);
+            closest = MathF.Min(closest, clearance);
+            recorder?.Observe(run.Frame, at, clearance, items.isHiding, lastAxis > 0f, Gazing, cameras);
             if (Seen()) { why = "seen"; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Completed) { why = ""; break; }
             if (InGameManager.instance.Outcome == LevelOutcome.Failed) { why = "caught"; break; }
@@ -135,6 +139,9 @@ public sealed class AutoplayPlayer
             targets.Add(new LevelTarget(name, LevelTarget.Kind.Loot, GameObject.Find(name)!));
         targets.Add(new LevelTarget("Exit", LevelTarget.Kind.Exit, InGameManager.instance.exitGo));
     }
+
+    // Gazing at a target (or at a table's sign to leave it), rather than walking or waiting.
+    bool Gazing => dwellSince >= 0 || leaveGazeSince >= 0;
 
     bool Seen() => items.sighted || patrols.Any(p => p.PlayerDetected);
 

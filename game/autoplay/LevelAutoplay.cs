@@ -16,7 +16,8 @@ public static class LevelAutoplay
     static readonly int[] StartDelays = { 0, 47, 113 };
 
     /// <param name="StatesSearched">How much of the planning's budget the three runs used.</param>
-    public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs, long StatesSearched)
+    /// <param name="Difficulty">The difficulty figures, when they were asked for.</param>
+    public sealed record Outcome(string Level, IReadOnlyList<AutoplayResult> Runs, long StatesSearched, LevelDifficulty? Difficulty = null)
     {
         public int Won => Runs.Count(r => r.Won);
     }
@@ -24,8 +25,11 @@ public static class LevelAutoplay
     /// <param name="shippedScene">"LevN" for a shipped level, so that its replay meets the same scene; null for a level file of one's own.</param>
     /// <param name="horizonSeconds">How long a run may take before it counts as lost.</param>
     /// <param name="stateBudget">How many states the planning of all three runs may search before the level is given up on.</param>
+    /// <param name="idea">When given, the level is also played with <see cref="LevelDifficulty.Delays"/> start delays spread over
+    /// its patrol cycle, each with as much budget as one of the three runs has, for its difficulty figures with this idea.</param>
+    /// <param name="delayStarting">Told the number of each start delay as its run starts, from 0.</param>
     public static Outcome Play(GameSettings settings, LevelFile level, string? shippedScene, string name, int horizonSeconds = HorizonSeconds,
-        long stateBudget = SpaceTimePlanner.DefaultStateBudget)
+        long stateBudget = SpaceTimePlanner.DefaultStateBudget, LevelIdea? idea = null, Action<int>? delayStarting = null)
     {
         var dataRoot = Directory.CreateTempSubdirectory("vexlow-autoplay-").FullName;
         try
@@ -42,7 +46,26 @@ public static class LevelAutoplay
                 using var run = new HeadlessLevel(settings, Folder(dataRoot, "run" + i), level, shippedScene);
                 results.Add(new AutoplayPlayer(run, level, grid, watch, planner).Play(StartDelays[i]));
             }
-            return new Outcome(name, results, planner.StatesSearched);
+            LevelDifficulty? difficulty = null;
+            if (idea is { } kinds)
+            {
+                // A planner of its own, so that the three runs' row and budget stay as they are without the figures.
+                var delayPlanner = new SpaceTimePlanner(grid, watch, stateBudget * LevelDifficulty.Delays / Runs);
+                int cycle = PatrolCycle.Frames(timeline);
+                var figures = new List<RunFigures>();
+                var delays = LevelDifficulty.DelayFrames(cycle);
+                for (int k = 0; k < delays.Length; k++)
+                {
+                    delayStarting?.Invoke(k);
+                    int delay = delays[k];
+                    using var run = new HeadlessLevel(settings, Folder(dataRoot, "delay" + delay), level, shippedScene);
+                    var recorder = new RunRecorder(level, watch, kinds, delay);
+                    var result = new AutoplayPlayer(run, level, grid, watch, delayPlanner).Play(delay, recorder);
+                    figures.Add(recorder.Figures(result.Won));
+                }
+                difficulty = LevelDifficulty.From(name, figures, cycle, kinds);
+            }
+            return new Outcome(name, results, planner.StatesSearched, difficulty);
         }
         finally
         {

@@ -30,24 +30,34 @@ public sealed class WatchModel
     /// <param name="camerasOn">Bit i set while camera i watches.</param>
     public float Clearance(Vector2 p, int frame, uint camerasOn)
     {
-        frame = Math.Clamp(frame, 0, timeline.Frames - 1);
         float nearest = float.PositiveInfinity;
-        foreach (var g in timeline.Guards)
-        {
-            var origin = g.Position[frame];
-            var forward = g.Forward[frame];
-            nearest = MathF.Min(nearest, MathF.Max(0f, Vector2.Distance(p, origin) - GuardBodyRadius - PlayerHeights.Radius));
-            if (Vector2.DistanceSquared(p, origin) > Square(g.Radius + PlayerHeights.Radius + nearest)) continue;
-            if (!SightReaches(origin, p)) continue;
-            nearest = MathF.Min(nearest, SectorDistance(p, origin, forward, g.Radius + PlayerHeights.Radius, g.HalfAngle));
-        }
+        for (int g = 0; g < timeline.Guards.Count; g++) nearest = MathF.Min(nearest, GuardClearance(g, p, frame, nearest));
         for (int i = 0; i < timeline.Cameras.Count; i++)
-        {
-            if ((camerasOn & (1u << i)) == 0) continue;
-            var c = timeline.Cameras[i];
-            nearest = MathF.Min(nearest, BoxDistance(p, c.Mount, c.Forward[frame], c.Reach));
-        }
+            if ((camerasOn & (1u << i)) != 0) nearest = MathF.Min(nearest, CameraClearance(i, p, frame));
         return nearest;
+    }
+
+    /// <summary>
+    /// The distance from the body to one guard's body or its cone where the guard's sight reaches; past
+    /// <paramref name="within"/>, only something further than that (the sight is not looked along).
+    /// </summary>
+    public float GuardClearance(int guard, Vector2 p, int frame, float within = float.PositiveInfinity)
+    {
+        var g = timeline.Guards[guard];
+        frame = Math.Clamp(frame, 0, timeline.Frames - 1);
+        var origin = g.Position[frame];
+        float nearest = MathF.Max(0f, Vector2.Distance(p, origin) - GuardBodyRadius - PlayerHeights.Radius);
+        within = MathF.Min(within, nearest);
+        if (Vector2.DistanceSquared(p, origin) > Square(g.Radius + PlayerHeights.Radius + within)) return nearest;
+        if (!SightReaches(origin, p)) return nearest;
+        return MathF.Min(nearest, SectorDistance(p, origin, g.Forward[frame], g.Radius + PlayerHeights.Radius, g.HalfAngle));
+    }
+
+    /// <summary>The distance from the body to a camera's view box, whether or not the camera is on.</summary>
+    public float CameraClearance(int camera, Vector2 p, int frame)
+    {
+        var c = timeline.Cameras[camera];
+        return BoxDistance(p, c.Mount, c.Forward[Math.Clamp(frame, 0, timeline.Frames - 1)], c.Reach);
     }
 
     bool SightReaches(Vector2 origin, Vector2 p) =>

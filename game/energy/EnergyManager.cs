@@ -20,11 +20,12 @@ public class EnergyManager : Behaviour
     // Longer waits than this make their text as it changes instead of keeping one for every second.
     const int MostCaptions = 24 * 3600;
 
-    // Every text of the countdown, made once for the run, so the timer allocates nothing per frame.
-    static string[] captions = [];
+    // Every text of the countdown, made once for each engine's run, so the timer allocates nothing per frame.
+    static readonly EngineSlot<string[]> captions = new();
 
+    static readonly EngineSlot<EnergyManager> instanceSlot = new();
     /// <summary>The timer of the menu scene opened last.</summary>
-    public static EnergyManager? instance;
+    public static EnergyManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Text? timerText;
     public AudioSource? rewardSound;
@@ -94,9 +95,10 @@ public class EnergyManager : Behaviour
     void PrepareCaptions()
     {
         int whole = (int)MathF.Min(MathF.Max(secsToWaitForGift, 0f), MostCaptions);
-        if (captions.Length == whole + 1) return;
-        captions = new string[whole + 1];
-        for (int i = 0; i <= whole; i++) captions[i] = FormatTimeLeft(i);
+        if (captions.Value?.Length == whole + 1) return;
+        var made = new string[whole + 1];
+        for (int i = 0; i <= whole; i++) made[i] = FormatTimeLeft(i);
+        captions.Value = made;
     }
 
     void ShowTimeLeft(float timeLeft)
@@ -104,7 +106,8 @@ public class EnergyManager : Behaviour
         int seconds = (int)timeLeft;
         if (seconds == shownSeconds || timerText == null) return;
         shownSeconds = seconds;
-        timerText.Content = seconds < captions.Length ? captions[seconds] : FormatTimeLeft(timeLeft);
+        var made = captions.Value;
+        timerText.Content = made != null && seconds < made.Length ? made[seconds] : FormatTimeLeft(timeLeft);
     }
 
     // A damaged value may be the size of the whole store; the warning shows its start.

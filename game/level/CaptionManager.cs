@@ -1,5 +1,4 @@
 using Vexlow.Game.App;
-using Vexlow.Platform.Prefs;
 using Vexlow.Platform.Rendering;
 using Vexlow.Platform.UI;
 
@@ -10,14 +9,13 @@ namespace Vexlow.Game.Level;
 /// the message strip (in each eye in VR mode): the newest on top, each for a few seconds. Low in the view
 /// a stack of three reached the gaze ring and hid what the player was looking at. A caption already on
 /// show is not stacked again; a fourth pushes the oldest out. Each caption shown is written to the
-/// event log. The player can turn them off; they are on unless the store says otherwise.
+/// event log. The player can turn them off (<see cref="CaptionOptions"/>).
 /// While a sign that must stay in sight (an alerted guard's "!") stands behind the stack, the stack moves,
 /// narrower, to the top left or right corner, whichever leaves it clear; none of its places reaches the
 /// gaze ring at the centre.
 /// </summary>
 public class CaptionManager : Behaviour
 {
-    public const string OptionKey = "option.captions";
     public const float ShowSeconds = 3f;
     public const int MostShown = 3;
 
@@ -41,8 +39,9 @@ public class CaptionManager : Behaviour
     // Each eye gets half the window, so the stack grows there to stay readable.
     const float StereoScale = 1.5f;
 
+    static readonly EngineSlot<CaptionManager> instanceSlot = new();
     /// <summary>The captions of the scene opened last.</summary>
-    public static CaptionManager? instance;
+    public static CaptionManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The line widgets, top first.</summary>
     public GameObject[] lines = [];
@@ -60,22 +59,12 @@ public class CaptionManager : Behaviour
     readonly string[] shown = new string[MostShown];
     readonly float[] secondsLeft = new float[MostShown];
     int count;
-    bool on = true;
-
-    /// <summary>Whether the player wants captions: the stored choice, on when none is stored.</summary>
-    public static bool StoredOn => PlayerOptions.ReadBool(OptionKey, true);
-
-    /// <summary>Stores the choice and applies it to the scene's captions at once.</summary>
-    public static void Store(bool value)
-    {
-        PlayerPrefs.SetString(OptionKey, value ? "1" : "0");
-        instance?.SetOn(value);
-    }
 
     /// <summary>Shows a caption in the scene's stack, if it has one.</summary>
     public static void Show(string text) => instance?.Add(text);
 
-    public bool On => on;
+    /// <summary>Whether the player wants captions, read as each cue comes.</summary>
+    public bool On => CaptionOptions.Current.On;
 
     /// <summary>The captions on show, oldest first.</summary>
     public ReadOnlySpan<string> Shown => shown.AsSpan(0, count);
@@ -83,26 +72,20 @@ public class CaptionManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        on = StoredOn;
     }
 
-    protected override void OnEnable()
-    {
-        count = 0;
-        Refresh();
-    }
+    protected override void OnEnable() => Clear();
 
-    public void SetOn(bool value)
+    /// <summary>Takes every caption down at once, as when the player turns them off.</summary>
+    public void Clear()
     {
-        on = value;
-        if (on) return;
         count = 0;
         Refresh();
     }
 
     public void Add(string text)
     {
-        if (!on || !IsActiveAndEnabled) return;
+        if (!On || !IsActiveAndEnabled) return;
         for (int i = 0; i < count; i++)
             if (shown[i] == text)
             {

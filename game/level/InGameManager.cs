@@ -27,7 +27,8 @@ public class InGameManager : Behaviour
     const float AlarmSeconds = 3;
     const int ControlsHintBuildIndex = 1;
 
-    public static InGameManager instance = null!;
+    static readonly EngineSlot<InGameManager> instanceSlot = new();
+    public static InGameManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public AudioManager audioManager = null!;
     public GameObject exitGo = null!;

@@ -12,7 +12,8 @@ public class MessageManager : Behaviour
 {
     const float FadeSeconds = 0.5f;
 
-    public static MessageManager instance = null!;
+    static readonly EngineSlot<MessageManager> instanceSlot = new();
+    public static MessageManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public CanvasGroup canvasGroup = null!;
     public Text msgText = null!;

@@ -13,8 +13,9 @@ namespace Vexlow.Game.Level;
 /// </summary>
 public class PauseManager : Behaviour
 {
+    static readonly EngineSlot<PauseManager> instanceSlot = new();
     /// <summary>The pause of the level that was opened last.</summary>
-    public static PauseManager? instance;
+    public static PauseManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The dimmed screen over the level that holds the panel and the settings screen.</summary>
     public GameObject? screen;

@@ -11,8 +11,9 @@ namespace Vexlow.Game.Menus;
 /// </summary>
 public class FadeManager : Behaviour
 {
+    static readonly EngineSlot<FadeManager> instanceSlot = new();
     /// <summary>The fader of the scene that was opened last.</summary>
-    public static FadeManager instance = null!;
+    public static FadeManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public IFadeImage? fadeImage;
     public Vector4 startColor = new(0, 0, 0, 1);

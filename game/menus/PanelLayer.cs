@@ -11,7 +11,9 @@ namespace Vexlow.Game.Menus;
 /// </summary>
 public class PanelLayer : Behaviour
 {
-    static readonly List<PanelLayer> shown = new();
+    // The running engine's layers that are up.
+    static readonly EngineSlot<List<PanelLayer>> shownSlot = new();
+    static List<PanelLayer> shown => shownSlot.Value ??= new();
 
     /// <summary>A full panel; otherwise a canvas that stands under full panels.</summary>
     public bool full;

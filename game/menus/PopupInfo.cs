@@ -6,8 +6,9 @@ namespace Vexlow.Game.Menus;
 /// <summary>The menu's popup: a short message in a panel over the screens, until its close button.</summary>
 public class PopupInfo : Behaviour
 {
+    static readonly EngineSlot<PopupInfo> instanceSlot = new();
     /// <summary>The popup of the menu scene opened last.</summary>
-    public static PopupInfo? instance;
+    public static PopupInfo? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? panel;
     public Text? infoText;

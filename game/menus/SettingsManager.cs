@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vexlow.Game.App;
+using Vexlow.Game.Level;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Services;
 using Vexlow.Platform.UI;
@@ -10,9 +11,10 @@ namespace Vexlow.Game.Menus;
 
 /// <summary>
 /// The settings screen, a page at a time: play (mode, walking scheme, gaze dwell), view (text size,
-/// comfort vignette, fullscreen), sound (master and group volumes), mouse and stick (sensitivities,
-/// invert look) and controls (<see cref="ControlsPage"/>). Each time it is shown it opens on the first
-/// page and reads the stored choices back into its controls; each change applies at once and is stored.
+/// comfort vignette, fullscreen, captions), sound (master and group volumes), mouse and stick
+/// (sensitivities, invert look) and controls (<see cref="ControlsPage"/>). Each time it is shown it opens
+/// on the first page and reads the stored choices back into its controls; each change applies at once
+/// and is stored.
 /// </summary>
 public class SettingsManager : Behaviour
 {
@@ -36,6 +38,7 @@ public class SettingsManager : Behaviour
     public Text? textSizeText;
     public Toggle? vignetteToggle;
     public Toggle? fullscreenToggle;
+    public Toggle? captionsToggle;
     public Slider? volumeSlider;
     /// <summary>By <see cref="SoundGroup"/>.</summary>
     public Slider[] groupVolumeSliders = [];
@@ -65,6 +68,7 @@ public class SettingsManager : Behaviour
         for (int g = 0; g < groupVolumeSliders.Length; g++) groupVolumeSliders[g].SetValueWithoutNotify(AudioSystem.GetGroupVolume((SoundGroup)g));
         fullscreenToggle?.SetIsOnWithoutNotify(DeviceSettings.FullScreen);
         vignetteToggle?.SetIsOnWithoutNotify(ComfortOptions.Current.Vignette);
+        captionsToggle?.SetIsOnWithoutNotify(CaptionOptions.Current.On);
     }
 
     public void OnClickPage(int page)
@@ -116,6 +120,12 @@ public class SettingsManager : Behaviour
     {
         UIManager.Click();
         PlayerOptions.SetVignette(on);
+    }
+
+    public void OnCaptionsChanged(bool on)
+    {
+        UIManager.Click();
+        PlayerOptions.SetCaptions(on);
     }
 
     public void OnSensitivityChanged(float value) => PlayerOptions.SetSensitivity(value);

@@ -12,9 +12,6 @@ public class SnapScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public const string DirectionWarning = "Confusing setting of horizontal/vertical direction. Default set to horizontal.";
     public const string IconCountWarning = "Different count of pages and selection icons - will not show page selection";
 
-    /// <summary>The pager created last; nothing in the game reads it.</summary>
-    public static SnapScroll? instance;
-
     public int startingPage;
     public float fastSwipeThresholdTime = 0.3f;
     public int fastSwipeThresholdDistance = 100;
@@ -47,8 +44,6 @@ public class SnapScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public IReadOnlyList<Vector2> PagePositions => _pagePositions;
 
     public bool IsGliding => _lerp;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {

@@ -12,8 +12,9 @@ namespace Vexlow.Game.Menus;
 /// </summary>
 public class UIManager : Behaviour
 {
+    static readonly EngineSlot<UIManager> instanceSlot = new();
     /// <summary>The screen manager of the menu scene opened last.</summary>
-    public static UIManager? instance;
+    public static UIManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public GameObject? topBar;
     public GameObject? mainGo;

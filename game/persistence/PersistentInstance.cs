@@ -7,23 +7,22 @@ namespace Vexlow.Game.Persistence;
 internal static class PersistentInstance
 {
     /// <summary>
-    /// Makes <paramref name="candidate"/> the instance unless a live one exists; returns whether it did.
+    /// Makes <paramref name="candidate"/> the running engine's instance unless a live one exists; returns whether it did.
     /// </summary>
-    public static bool Claim<T>(ref T instance, T candidate) where T : Component
+    public static bool Claim<T>(EngineSlot<T> instance, T candidate) where T : Component
     {
-        if (IsLive(instance))
+        if (IsLive(instance.Value))
         {
             Component.Destroy(candidate.GameObject);
             return false;
         }
-        instance = candidate;
+        instance.Value = candidate;
         Component.DontDestroyOnLoad(candidate.GameObject);
         return true;
     }
 
     /// <summary>
-    /// A live instance sits in the current engine's persistent scene. One left over from an engine that
-    /// was shut down (destroyed) or replaced (another scene list) does not count.
+    /// A live instance sits in the current engine's persistent scene; a destroyed one does not count.
     /// </summary>
     public static bool IsLive(Component? instance) =>
         instance != null && !instance.IsDestroyed && Engine.IsRunning &&

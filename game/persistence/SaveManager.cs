@@ -7,7 +7,7 @@ namespace Vexlow.Game.Persistence;
 /// Owns the game-progress record for the whole run. Everyone who changes the record calls
 /// <see cref="UpdateState"/> and then reads <see cref="state"/> again: the reload replaces the object.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : RecordManager<SaveState>
 {
     public const string Key = "system";
 
@@ -15,9 +15,8 @@ public class SaveManager : Behaviour
         s => SaveHelper.Encrypt(SaveHelper.Serialize(s)),
         s => SaveHelper.Deserialize<SaveState>(SaveHelper.Decrypt(s)));
 
-    public static SaveManager instance = null!;
-
-    public SaveState state = new();
+    static readonly EngineSlot<SaveManager> instanceSlot = new();
+    public static SaveManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     /// <summary>How the last level of this run ended; in memory only, the stored record keeps its form.</summary>
     public LevelEnding? lastLevelEnding;
@@ -25,39 +24,27 @@ public class SaveManager : Behaviour
     // The new record whose arrays the last repair handed to the loaded one.
     SaveState? newstate;
 
+    public SaveManager() : base(record) { }
+
     protected override void Awake()
     {
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
         Load(firstOfRun: true);
     }
 
-    // A new or repaired record reaches the store on the first frame.
     protected override void Start()
     {
         DeviceSettings.SleepTimeout = DeviceSettings.SleepNever;
-        Save();
-        Load();
+        base.Start();
     }
 
-    public void UpdateState()
-    {
-        Save();
-        Load();
-    }
+    public void UpdateState() => SaveAndReload();
 
     /// <summary>Deletes the stored record; the one in memory stays and the next save writes it back.</summary>
-    public void Reset() => record.Delete();
-
-    void Save() => record.Save(state);
-
-    void Load(bool firstOfRun = false)
-    {
-        state = record.Load(out bool decoded);
-        if (decoded) UpdateCompensate(firstOfRun);
-    }
+    public void Reset() => DeleteStored();
 
     // The menus and the level controller index the arrays by level and chapter without checks.
-    void UpdateCompensate(bool firstOfRun)
+    protected override void Mend(bool firstOfRun)
     {
         newstate = new SaveState();
         ProgressRepair.Mend(state, newstate, reportChoice: firstOfRun);

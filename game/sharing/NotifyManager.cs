@@ -17,8 +17,9 @@ public class NotifyManager : Behaviour
     public const string ReminderTitle = "Vexlow";
     public const string ReminderMessage = "Hey, can you steal cash in next level?";
 
+    static readonly EngineSlot<NotifyManager> instanceSlot = new();
     /// <summary>The notify manager of the scene built last.</summary>
-    public static NotifyManager instance = null!;
+    public static NotifyManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     static ILocalNotifications Notifications => Engine.Current.Configuration.Notifications;
 

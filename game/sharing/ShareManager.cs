@@ -19,8 +19,9 @@ public class ShareManager : Behaviour
     public const string Subject = "Vexlow";
     const float PauseSeconds = 0.1f;
 
+    static readonly EngineSlot<ShareManager> instanceSlot = new();
     /// <summary>The share manager of the scene built last.</summary>
-    public static ShareManager instance = null!;
+    public static ShareManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public string downloadString = "";
     public string appStoreString = "";

@@ -21,8 +21,9 @@ public class ModeSelector : Behaviour
     public static readonly ViewportRect RightHalf = new(0.5f, 0f, 0.5f, 1f);
     public static readonly ViewportRect LeftHalf = new(0f, 0f, 0.5f, 1f);
 
+    static readonly EngineSlot<ModeSelector> instanceSlot = new();
     /// <summary>The selector of the scene that was opened last.</summary>
-    public static ModeSelector instance = null!;
+    public static ModeSelector instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     public GyroControl? gyroControl;
     public Camera? mainCamera;

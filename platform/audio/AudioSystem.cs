@@ -4,7 +4,7 @@ namespace Vexlow.Platform.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     /// <summary>The running engine's sound, if it has any.</summary>
-    public static AudioSystem? Current => Engine.IsRunning ? Engine.Current.Audio.System : null;
+    public static AudioSystem? Current => Engine.CurrentOrNull?.Audio.System;
 
     public IAudioBackend Backend { get; }
 

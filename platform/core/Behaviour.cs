@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Vexlow.Platform.Core;
@@ -100,16 +101,15 @@ public abstract class Behaviour : Component
         Engine.Current.NoteDelayedCalls(this);
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    // Shared by every engine: a type's methods are the same for all of them.
+    static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> methodCache = new();
 
-    static MethodInfo? FindMethod(Type type, string name)
+    static MethodInfo? FindMethod(Type type, string name) => methodCache.GetOrAdd((type, name), static key =>
     {
-        if (methodCache.TryGetValue((type, name), out var cached)) return cached;
         MethodInfo? found = null;
-        for (var t = type; t != null && found == null; t = t.BaseType)
-            found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
-                                      BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        methodCache[(type, name)] = found;
+        for (var t = key.Type; t != null && found == null; t = t.BaseType)
+            found = t.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
+                                          BindingFlags.DeclaredOnly, Type.EmptyTypes);
         return found;
-    }
+    });
 }

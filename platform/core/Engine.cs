@@ -7,19 +7,29 @@ using Vexlow.Platform.UI;
 namespace Vexlow.Platform.Core;
 
 /// <summary>
-/// The frame loop and the object model's bookkeeping. One engine is current at a time; a host
-/// (window or headless) creates it, registers scenes and systems, and calls <see cref="RunFrame"/>.
-/// Structural changes (destroys, scene loads) are committed at the end of the frame.
+/// The frame loop and the object model's bookkeeping. A host (window or headless) creates it, registers
+/// scenes and systems, and calls <see cref="RunFrame"/>. Structural changes (destroys, scene loads) are
+/// committed at the end of the frame.
 /// Everything a run changes lives here, one object an area; the static entry points (<c>Time</c>,
 /// <c>Input</c>, <c>RenderSettings</c>, …) read the current engine's, so a new engine starts with
 /// nothing of the last one.
+/// The current engine belongs to the flow of execution, not to the process: the one made or run last in
+/// this flow, carried into the tasks and threads the flow starts. Engines on two threads never see each other.
 /// </summary>
 public sealed class Engine
 {
-    static Engine? current;
+    static readonly AsyncLocal<Engine?> current = new();
+    // Slots handed out so far, for every engine alike (EngineSlot); only ever grows.
+    static int slotCount;
 
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
-    public static bool IsRunning => current != null;
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running.");
+    public static bool IsRunning => CurrentOrNull != null;
+
+    /// <summary>This flow's running engine, or null when there is none.</summary>
+    public static Engine? CurrentOrNull => current.Value is { isShutDown: false } engine ? engine : null;
+
+    /// <summary>This flow's engine even after it was shut down: a late warning from a task it started is still its own.</summary>
+    internal static Engine? LastCurrent => current.Value;
 
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> startQueue = new();
@@ -29,7 +39,8 @@ public sealed class Engine
     readonly List<Component> pendingDestroy = new();
     readonly List<IEngineSystem> systems = new();
     readonly Scene persistentScene = new("DontDestroyOnLoad", -1);
-    readonly List<object> gameState = new();
+    object?[] slots = new object?[Volatile.Read(ref slotCount)];
+    bool isShutDown;
     readonly DesktopSensors sensors = new();
     int batchDepth;
     string? requestedScene;
@@ -57,6 +68,8 @@ public sealed class Engine
     public AudioState Audio { get; }
     public DeviceState Device { get; } = new();
     public Random Random { get; internal set; } = new();
+    /// <summary>Where this engine's warnings go, beside the flow's own sinks (<see cref="Log"/>).</summary>
+    public LogChannel Warnings { get; } = new();
 
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -67,7 +80,17 @@ public sealed class Engine
         Time = new TimeState(Configuration.ClockStartTicks);
         InputSettings = new InputSettings(Configuration);
         Audio = new AudioState(Configuration.MasterVolume);
-        current = this;
+        current.Value = this;
+    }
+
+    /// <summary>
+    /// Makes this engine the current one of the calling flow again, e.g. before its owner steps it from
+    /// another thread or task than the one that made it.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        if (isShutDown) throw new InvalidOperationException("The engine was shut down.");
+        if (current.Value != this) current.Value = this;
     }
 
     /// <summary>
@@ -76,23 +99,51 @@ public sealed class Engine
     /// </summary>
     public T StateOf<T>() where T : class, new()
     {
-        for (int i = 0; i < gameState.Count; i++)
-            if (gameState[i] is T found) return found;
+        int index = StateSlot<T>.Index;
+        if (SlotValue(index) is T found) return found;
         var made = new T();
-        gameState.Add(made);
+        SetSlot(index, made);
         return made;
     }
 
-    /// <summary>Stops this engine: every object is destroyed and no engine is current.</summary>
+    static class StateSlot<T>
+    {
+        public static readonly int Index = ReserveSlot();
+    }
+
+    internal static int ReserveSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? SlotValue(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlot(int index, object? value)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, Volatile.Read(ref slotCount)));
+        slots[index] = value;
+    }
+
+    /// <summary>
+    /// Stops this engine: every object is destroyed, and in the calling flow no engine is current
+    /// afterwards, or the one that was when it is another.
+    /// </summary>
     public void Shutdown()
     {
-        if (current != this) return;
-        DestroyScene(ActiveScene);
-        DestroyScene(persistentScene);
-        // Systems may hold native memory (the physics world does): they go with the engine.
-        foreach (var s in systems) (s as IDisposable)?.Dispose();
-        systems.Clear();
-        current = null;
+        if (isShutDown) return;
+        var before = current.Value;
+        // The objects' OnDisable and OnDestroy see their own engine.
+        current.Value = this;
+        try
+        {
+            DestroyScene(ActiveScene);
+            DestroyScene(persistentScene);
+            // Systems may hold native memory (the physics world does): they go with the engine.
+            foreach (var s in systems) (s as IDisposable)?.Dispose();
+            systems.Clear();
+            isShutDown = true;
+        }
+        finally
+        {
+            current.Value = before == this ? null : before;
+        }
     }
 
     public void AddSystem(IEngineSystem system) => systems.Add(system);
@@ -153,6 +204,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float frameSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(frameSeconds);
         // On the frame's input, the devices' and the script's alike, headless or in a window.
         sensors.Update(Input, InputSettings.Bindings, Time.UnscaledDeltaTime);

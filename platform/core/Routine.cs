@@ -4,7 +4,8 @@ namespace Vexlow.Platform.Core;
 
 /// <summary>
 /// A timed routine owned by one behaviour. Yield null for one frame, a wait object, a nested
-/// enumerator (run to its end first) or another routine (wait for it to finish).
+/// enumerator (run to its end first) or another routine (wait for it to finish). Anything else is a
+/// mistake in the routine: it stops and fails, naming its owner, rather than passing for a frame's wait.
 /// </summary>
 public sealed class Routine
 {
@@ -82,8 +83,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Stop();
-                Engine.Current.ReportException(e, $"{owner} routine");
+                Fail(e);
                 return;
             }
             if (IsDone) return;       // the routine stopped itself or its owner
@@ -107,8 +107,19 @@ public sealed class Routine
                     if (r.IsDone) continue;
                     wait = WaitKind.Other; other = r; return;
                 case IEnumerator nested: stack.Push(nested); continue;
-                default: wait = WaitKind.Frame; return;
+                default: Fail(new InvalidOperationException(Unsupported(top.Current))); return;
             }
         }
+    }
+
+    string Unsupported(object yielded) =>
+        $"A routine of {owner} yielded {yielded.GetType().Name} \"{yielded}\", " +
+        $"which is no wait: yield null, a {nameof(WaitForSeconds)}, {nameof(WaitForSecondsRealtime)}, " +
+        $"{nameof(WaitForEndOfFrame)}, {nameof(WaitUntil)}, a routine or a nested enumerator.";
+
+    void Fail(Exception e)
+    {
+        Stop();
+        Engine.Current.ReportException(e, $"{owner} routine");
     }
 }

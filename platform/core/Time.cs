@@ -9,7 +9,7 @@ public static class Time
     // Before and after an engine runs (start-up warnings, tools) time stands at rest.
     static readonly TimeState AtRest = new(0);
 
-    static TimeState State => Engine.IsRunning ? Engine.Current.Time : AtRest;
+    static TimeState State => Engine.CurrentOrNull?.Time ?? AtRest;
 
     /// <summary>Scaled seconds of this frame; inside a physics step it is the fixed step.</summary>
     public static float DeltaTime => State.DeltaTime;

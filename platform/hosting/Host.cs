@@ -70,6 +70,8 @@ public sealed class Host : IDisposable
 
     void RunFrame(float seconds)
     {
+        // Another host may have stepped on this thread since: the script's and the devices' warnings are this engine's.
+        Engine.MakeCurrent();
         var input = Engine.Input;
         Backend.PollInput(input);
         Script?.Apply(Frame, input);

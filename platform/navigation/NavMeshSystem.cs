@@ -13,7 +13,7 @@ public sealed class NavMeshSystem : IEngineSystem
     public IReadOnlyList<NavMesh> Meshes => meshes;
 
     /// <summary>The system of the running engine, or null when there is no engine or no system yet.</summary>
-    public static NavMeshSystem? Current => Engine.IsRunning ? Engine.Current.GetSystem<NavMeshSystem>() : null;
+    public static NavMeshSystem? Current => Engine.CurrentOrNull?.GetSystem<NavMeshSystem>();
 
     /// <summary>The engine's system, added to it on first use.</summary>
     public static NavMeshSystem Of(Engine engine)

@@ -47,8 +47,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>The world of the running engine, or null (with one warning per engine when a component asks for it).</summary>
     internal static PhysicsWorld? ForCurrentEngine(Component? asking = null)
     {
-        if (!Engine.IsRunning) return null;
-        var engine = Engine.Current;
+        if (Engine.CurrentOrNull is not { } engine) return null;
         var state = engine.StateOf<PhysicsState>();
         state.World ??= engine.GetSystem<PhysicsWorld>();
         if (state.World == null && asking != null && !state.WarnedOfNoWorld)

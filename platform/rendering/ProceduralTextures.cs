@@ -63,6 +63,49 @@ public static class ProceduralTextures
         return t;
     }
 
+    /// <summary>Courses of bricks in running bond, each brick's shade a little different, with mortar joints.</summary>
+    public static Texture Bricks(int size, Color brick, Color mortar, int courses = 8, int seed = 1)
+    {
+        var t = new Texture(size, size);
+        float course = size / (float)Math.Max(1, courses);
+        float length = course * 2f;
+        int perRow = Math.Max(1, (int)MathF.Round(size / length));
+        length = size / (float)perRow;
+        float joint = Math.Max(1f, course * 0.09f);
+        for (int y = 0; y < size; y++)
+        {
+            int row = (int)(y / course);
+            float fy = y - row * course;
+            float offset = (row & 1) * length / 2f;
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + offset) % size;
+                int index = (int)(u / length);
+                float fx = u - index * length;
+                var c = brick * (1f + (Hash(index, row, seed) - 0.5f) * 0.22f + (Fractal(x, y, size, 16, seed + 3) - 0.5f) * 0.12f);
+                if (fy < joint || fx < joint) c = mortar;
+                t.SetPixel(x, y, c.WithAlpha(1f));
+            }
+        }
+        return t;
+    }
+
+    /// <summary>Pale stone with dark winding veins, from turbulent noise.</summary>
+    public static Texture Marble(int size, Color stone, Color vein, int veins = 3, int seed = 1)
+    {
+        var t = new Texture(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // The sine runs a whole number of periods across the square, so the stone tiles.
+                float phase = (x + y) * veins * 2f * MathF.PI / size + Fractal(x, y, size, 4, seed) * 4f;
+                float band = MathF.Pow(1f - MathF.Abs(MathF.Sin(phase)), 12f);
+                var c = Color.Lerp(stone * (0.94f + Fractal(x, y, size, 8, seed + 5) * 0.08f), vein, band * 0.5f);
+                t.SetPixel(x, y, c.WithAlpha(1f));
+            }
+        return t;
+    }
+
     /// <summary>Soft fractal noise between two colours.</summary>
     public static Texture Noise(int size, Color a, Color b, int cells = 8, int seed = 1)
     {

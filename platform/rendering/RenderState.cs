@@ -14,6 +14,9 @@ public sealed class RenderState
     internal readonly List<Light> Lights = new();
     internal readonly List<StaticBatch.Group> BatchGroups = new();
     internal readonly List<StaticLights.Baked> BakedLights = new();
+    // Scratch of the merging, empty between calls.
+    internal readonly StaticBatch.Buffers BatchBuffers = new();
+    internal readonly List<StaticLights.Baked> ReachingLights = new();
 
     public RenderState() => ResetLook();
 

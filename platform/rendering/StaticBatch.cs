@@ -27,16 +27,30 @@ public static class StaticBatch
         public (Vector3 Min, Vector3 Max) Bounds { get; set; }
     }
 
-    // The groups are the running engine's; the rest are scratch buffers, empty between calls.
+    /// <summary>Scratch buffers of a merge, empty between calls; each engine has its own.</summary>
+    internal sealed class Buffers
+    {
+        public readonly List<MeshRenderer> Found = new();
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Vector2> UVs = new();
+        public readonly List<Color> Colors = new();
+        public readonly List<Vector3> BakedLight = new();
+        public readonly List<int> Indices = new();
+        public readonly EdgeSplitter Piece = new();
+    }
+
+    // All of it is the running engine's.
     static List<Group> groups => Engine.Current.Rendering.BatchGroups;
-    static readonly List<MeshRenderer> found = new();
-    static readonly List<Vector3> positions = new();
-    static readonly List<Vector3> normals = new();
-    static readonly List<Vector2> uvs = new();
-    static readonly List<Color> colors = new();
-    static readonly List<Vector3> bakedLight = new();
-    static readonly List<int> indices = new();
-    static readonly EdgeSplitter piece = new();
+    static Buffers buffers => Engine.Current.Rendering.BatchBuffers;
+    static List<MeshRenderer> found => buffers.Found;
+    static List<Vector3> positions => buffers.Positions;
+    static List<Vector3> normals => buffers.Normals;
+    static List<Vector2> uvs => buffers.UVs;
+    static List<Color> colors => buffers.Colors;
+    static List<Vector3> bakedLight => buffers.BakedLight;
+    static List<int> indices => buffers.Indices;
+    static EdgeSplitter piece => buffers.Piece;
 
     /// <summary>The longest edge a merged triangle keeps when static lights are baked into its corners (metres).</summary>
     public const float LongestBakedEdge = 4f;

@@ -17,7 +17,7 @@ internal static class StaticLights
     }
 
     static List<Baked> baked => Engine.Current.Rendering.BakedLights;
-    static readonly List<Baked> reaching = new();
+    static List<Baked> reaching => Engine.Current.Rendering.ReachingLights;
 
     /// <summary>Whether any static light reaches into the box.</summary>
     public static bool AnyReaching((Vector3 Min, Vector3 Max) box)

@@ -98,7 +98,7 @@ public sealed class Text : Graphic
     /// <summary>The size to draw at: the larger-text scale's, stepped down until the lines fit the rectangle, never below the text's own.</summary>
     float Scaled(float ownSize, float width, float height, ITextMeasurer measurer)
     {
-        float scale = Engine.IsRunning ? Engine.Current.Ui.TextScale : 1f;
+        float scale = Engine.CurrentOrNull?.Ui.TextScale ?? 1f;
         if (scale <= 1f) return ownSize;
         if (ReferenceEquals(fittedContent, content) && fittedBase == ownSize && fittedScale == scale &&
             fittedWidth == width && fittedHeight == height)

@@ -26,7 +26,7 @@ public sealed class UiSystem : IEngineSystem, IScreenOverlay, IWorldOverlay
     UiLayoutRecorder? recorder;
 
     /// <summary>The running engine's interface, if it has one.</summary>
-    public static UiSystem? Current => Engine.IsRunning ? Engine.Current.Ui.System : null;
+    public static UiSystem? Current => Engine.CurrentOrNull?.Ui.System;
 
     /// <summary>The window's drawing; null draws nothing (headless).</summary>
     public IUiPainter? Painter { get; set; }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Game.Audio;
+using Vexlow.Game.App;
 using Vexlow.Game.Energy;
 using Vexlow.Game.Level;
 using Vexlow.Game.Persistence;
@@ -15,10 +16,10 @@ public class CueCaptionRunTests
 {
     static List<JsonElement> Play(string scene, string script, int? control, string? storedOption = null)
     {
-        var dataDir = GameProcess.TempFolder();
+        using var dataDir = new TempFolder();
         if (control is int scheme) StoredControls.Seed(dataDir, vrModeOn: true, scheme);
         if (storedOption != null)
-            new Vexlow.Platform.Prefs.FilePreferenceStore(dataDir).SetString(CaptionManager.OptionKey, storedOption);
+            new Vexlow.Platform.Prefs.FilePreferenceStore(dataDir).SetString(PlayerOptions.CaptionsKey, storedOption);
         var input = Path.Combine(dataDir, "script.txt");
         var events = Path.Combine(dataDir, "events.jsonl");
         File.WriteAllText(input, script);
@@ -84,12 +85,12 @@ public class CueCaptionRunTests
         int clicks = rig.Audio.Count(ClipLibrary.ButtonClick);
         Assert.True(rig.Find<Toggle>("Captions").IsOn);
         rig.Click("Captions");
-        Assert.Equal("0", PlayerPrefs.GetString(CaptionManager.OptionKey));
+        Assert.Equal("0", PlayerPrefs.GetString(PlayerOptions.CaptionsKey));
         Assert.False(CaptionManager.instance!.On);
         EnergyManager.instance!.OnGiftClaimed();
         Assert.Empty(rig.Events.Of("caption"));
         rig.Click("Captions");
-        Assert.Equal("1", PlayerPrefs.GetString(CaptionManager.OptionKey));
+        Assert.Equal("1", PlayerPrefs.GetString(PlayerOptions.CaptionsKey));
         rig.Record.energy = 1;
         EnergyManager.instance!.OnGiftClaimed();
         Assert.Single(rig.Events.Of("caption"));

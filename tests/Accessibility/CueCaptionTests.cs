@@ -1,3 +1,4 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Level;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Level;
@@ -20,8 +21,10 @@ public sealed class CueCaptionTests : IDisposable
 
     void Open(string? stored = null)
     {
-        if (stored != null) prefs.Store.SetString(CaptionManager.OptionKey, stored);
-        engine = new TestEngine(_ => captions = CaptionManager.Create(UiBuilder.ScreenCanvas("Hud").Transform), run: prefs.Run());
+        if (stored != null) prefs.Store.SetString(PlayerOptions.CaptionsKey, stored);
+        engine = new TestEngine(_ => captions = CaptionManager.Create(UiBuilder.ScreenCanvas("Hud").Transform), run: prefs.Run(),
+            setUp: events.Attach);
+        PlayerOptions.ApplyStored();   // as the game does once its engine exists
         engine.Frames(1, Step);
     }
 
@@ -29,7 +32,6 @@ public sealed class CueCaptionTests : IDisposable
     {
         engine?.Dispose();
         events.Dispose();
-        prefs.Dispose();
     }
 
     void Seconds(float seconds) => engine!.Frames((int)MathF.Round(seconds / Step), Step);
@@ -98,7 +100,7 @@ public sealed class CueCaptionTests : IDisposable
         CaptionManager.Show(CaptionManager.Gift);
         Assert.Equal(on ? [CaptionManager.Gift] : [], OnScreen());
         Assert.Equal(on ? [CaptionManager.Gift] : [], Logged());
-        Assert.Equal(warned, prefs.Warnings.Any(w => w.Contains(CaptionManager.OptionKey)));
+        Assert.Equal(warned, prefs.Warnings.Any(w => w.Contains(PlayerOptions.CaptionsKey)));
     }
 
     [Fact]
@@ -106,14 +108,14 @@ public sealed class CueCaptionTests : IDisposable
     {
         Open();
         CaptionManager.Show(CaptionManager.Alarm);
-        CaptionManager.Store(false);
+        PlayerOptions.SetCaptions(false);
         Assert.Empty(OnScreen());
-        Assert.Equal("0", prefs.Store.GetString(CaptionManager.OptionKey));
+        Assert.Equal("0", prefs.Store.GetString(PlayerOptions.CaptionsKey));
         CaptionManager.Show(CaptionManager.DoorOpens);
         Seconds(1);
         Assert.Empty(OnScreen());
-        CaptionManager.Store(true);
-        Assert.Equal("1", prefs.Store.GetString(CaptionManager.OptionKey));
+        PlayerOptions.SetCaptions(true);
+        Assert.Equal("1", prefs.Store.GetString(PlayerOptions.CaptionsKey));
         CaptionManager.Show(CaptionManager.DoorCloses);
         Assert.Equal([CaptionManager.DoorCloses], OnScreen());
         Assert.Equal([CaptionManager.Alarm, CaptionManager.DoorCloses], Logged());

@@ -41,7 +41,7 @@ public sealed class AdRig : IDisposable
         {
             PersistentManagers.Ensure();
             BuildMenu();
-        }, run: prefs.Run().Add(settings));
+        }, run: prefs.Run().Add(settings), setUp: Events.Attach);
         // The networks start loading on the first frame; then they are ready.
         Frames(LoadSeconds + 0.2f);
     }
@@ -92,6 +92,5 @@ public sealed class AdRig : IDisposable
     {
         engine.Dispose();
         Events.Dispose();
-        prefs.Dispose();
     }
 }

@@ -17,13 +17,13 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        prefs.Dispose();
     }
 
-    TestEngine Start(IFormPoster poster, long clockTicks = 0, string? baseUrl = null) =>
+    TestEngine Start(IFormPoster poster, long clockTicks = 0, string? baseUrl = null, EventCapture? events = null) =>
         new(_ => PersistentManagers.Ensure(),
             run: prefs.Run(clockTicks: clockTicks == 0 ? Clock0 : clockTicks)
-                      .Add(AnalyticsEndpoint.FromSetting(baseUrl ?? server.BaseUrl, () => poster)));
+                      .Add(AnalyticsEndpoint.FromSetting(baseUrl ?? server.BaseUrl, () => poster)),
+            setUp: events == null ? null : events.Attach);
 
     static HttpFormPoster Http() => new(TimeSpan.FromSeconds(5));
 
@@ -64,7 +64,7 @@ public sealed class AnalyticsTests : IDisposable
     public async Task Every_space_of_an_event_name_goes_on_the_wire_and_in_the_event_log_as_an_underscore(string logged, string sent)
     {
         using var events = new EventCapture();
-        using var t = Start(Http());
+        using var t = Start(Http(), events: events);
         t.Frames(2);
         await server.Next();   // the new user
 
@@ -182,7 +182,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         using var events = new EventCapture();
         var poster = new RecordingFormPoster();
-        using var t = Start(poster, baseUrl: "");
+        using var t = Start(poster, baseUrl: "", events: events);
         t.Frames(2);
         CustomAnalytics.instance.LogEvent("More Games");
         t.Frames(2);

@@ -13,7 +13,7 @@ public sealed class GameAnalyticsRunTests : IDisposable
     [Fact]
     public async Task A_run_posts_the_new_user_and_the_energy_ad_it_asked_for()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, $$"""{ "analyticsBaseUrl": "{{server.BaseUrl}}", "adLoadSeconds": 0 }""");
         var script = Path.Combine(dir, "input.txt");
@@ -38,7 +38,7 @@ public sealed class GameAnalyticsRunTests : IDisposable
     public async Task A_server_that_answers_for_ever_is_not_read_and_the_run_ends_as_usual()
     {
         using var endless = new LocalFormServer(LocalFormServer.Reply.EndlessChunks);
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, $$"""{ "analyticsBaseUrl": "{{endless.BaseUrl}}" }""");
 

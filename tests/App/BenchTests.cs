@@ -2,6 +2,7 @@ using Vexlow.Game.App;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Tests.Services;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.App;
 

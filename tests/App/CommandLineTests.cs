@@ -65,7 +65,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 5 --data-dir ")]
     public void The_executable_answers_bad_arguments_with_one_usage_line_and_exit_code_2(string line)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = GameProcess.Run(line.Split(' ').Concat(new[] { "--data-dir", dir }));
         Assert.Equal(2, result.ExitCode);
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -88,7 +88,7 @@ public class CommandLineTests
     [InlineData("autoplay", "Lev0", "--replays", "")]
     public void An_empty_option_value_is_a_usage_error_of_one_line_and_exit_code_2(params string[] line)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         // A run's line is headless and short, so that only the empty value can stop it.
         var run = line[0].StartsWith('-') ? new[] { "--headless", "--frames", "1" } : [];
         var result = GameProcess.Run(line.Concat(run).Concat(["--data-dir", dir]));
@@ -102,7 +102,7 @@ public class CommandLineTests
     [Fact]
     public void A_headless_run_stops_after_its_frames_with_exit_code_0()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = GameProcess.Run(new[] { "--headless", "--frames", "600", "--data-dir", dir, "--scene", "Lev7" });
         Assert.Equal(0, result.ExitCode);
     }
@@ -116,7 +116,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "prefs.json")]
     public void An_output_naming_one_of_the_data_folders_own_files_is_refused(string option, string name)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var own = Path.Combine(dir, name);
         File.WriteAllText(own, "{\"keep\":\"me\"}");
         var roundabout = Path.Combine(dir, "sub", "..", ".", name);
@@ -132,7 +132,7 @@ public class CommandLineTests
     [Fact]
     public void A_screenshot_the_run_never_reaches_is_warned_about()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir,
             "--screenshot", $"2:{dir}/reached.png", "--screenshot", $"3:{dir}/missed.png"]);
 
@@ -150,7 +150,7 @@ public class CommandLineAnswersTests
     [
         "--headless", "--frames N", "--dt S", "--scene NAME", "--data-dir DIR", "--settings FILE", "--clock YYYY-MM-DDTHH:MM:SS",
         "--input FILE", "--events FILE", "--screenshot N:PATH", "--dev", "--help, -h", "--version",
-        "levels", "prefs", "bench [--quick]", "autoplay [--replays DIR] [LEVEL...]",
+        "levels", "prefs", "bench [--quick]", "autoplay [--replays DIR] [--stats] [LEVEL...]",
     ];
 
     [Theory]

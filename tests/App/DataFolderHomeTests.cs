@@ -36,7 +36,7 @@ public class DataFolderHomeTests
     public void With_no_home_the_game_says_so_in_one_line_and_writes_nothing_where_it_stands()
     {
         if (OperatingSystem.IsWindows()) return;
-        var here = GameProcess.TempFolder();
+        using var here = new TempFolder();
         var result = RunIn(here, "", "");
         Assert.Equal(2, result.ExitCode);
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -45,7 +45,8 @@ public class DataFolderHomeTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(here));
 
         // With a folder given, no home is needed.
-        var data = Path.Combine(GameProcess.TempFolder(), "data");
+        using var parent = new TempFolder();
+        var data = parent.File("data");
         Assert.Equal(0, RunIn(here, "", "", "--data-dir", data).ExitCode);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
         Assert.Empty(Directory.EnumerateFileSystemEntries(here));
@@ -55,8 +56,8 @@ public class DataFolderHomeTests
     public void A_relative_XDG_DATA_HOME_is_passed_over_for_the_home()
     {
         if (OperatingSystem.IsWindows()) return;
-        var here = GameProcess.TempFolder();
-        var home = GameProcess.TempFolder();
+        using var here = new TempFolder();
+        using var home = new TempFolder();
         var result = RunIn(here, home, "shared");
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "vexlow", "prefs.json")));

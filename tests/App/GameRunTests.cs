@@ -9,7 +9,7 @@ public class GameRunTests
     [Fact]
     public void A_headless_run_opens_the_menu_and_stores_the_three_records()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var events = Path.Combine(dir, "events.jsonl");
         // The first start asks how to play; the control record is stored with the answer.
         var script = Path.Combine(dir, "answer.txt");
@@ -18,13 +18,13 @@ public class GameRunTests
         Assert.Equal(0, run.ExitCode);
 
         var lines = File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Contains(lines, e => e.GetProperty("event").GetString() == "warning" &&
-                                    e.GetProperty("text").GetString()!.StartsWith("Sound is off"));
-        var first = lines.First(e => e.GetProperty("event").GetString() == "scene");
-        Assert.Equal("scene", first.GetProperty("event").GetString());
-        Assert.Equal("_Menu", first.GetProperty("name").GetString());
-        Assert.Equal(0, first.GetProperty("index").GetInt32());
-        Assert.Equal(0, first.GetProperty("frame").GetInt32());
+        static string Kind(JsonElement e) => e.GetProperty("event").GetString()!;
+        // The log begins with the warning that sound is off; the menu loads before anything else happens.
+        Assert.Equal("warning", Kind(lines[0]));
+        Assert.StartsWith("Sound is off", lines[0].GetProperty("text").GetString());
+        var first = lines.First(e => Kind(e) != "warning");
+        Assert.Equal(("scene", "_Menu", 0, 0),
+            (Kind(first), first.GetProperty("name").GetString(), first.GetProperty("index").GetInt32(), first.GetProperty("frame").GetInt32()));
 
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))).RootElement;
         var keys = store.EnumerateObject().Select(p => p.Name).ToList();
@@ -48,7 +48,7 @@ public class GameRunTests
     [InlineData("{\"feedbackEmail\": \"a@b.example?attach=/etc/passwd&bcc=evil%40x.example\"}", "feedbackEmail")]
     public void A_malformed_settings_file_stops_the_run_with_one_line(string content, string named)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var file = Path.Combine(dir, "bad.json");
         File.WriteAllText(file, content);
         var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--settings", file });
@@ -61,7 +61,7 @@ public class GameRunTests
     [Fact]
     public void A_bad_input_script_line_stops_the_run_with_its_line_number()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var script = Path.Combine(dir, "in.txt");
         File.WriteAllText(script, "0 key down W\n# fine\n5 jump\n");
         var run = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", dir, "--input", script });

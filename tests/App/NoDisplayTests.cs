@@ -18,7 +18,7 @@ public class NoDisplayTests
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         Assert.False(File.Exists("/tmp/.X11-unix/X987"), "a display :987 is running here");
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = GameProcess.Run(["--frames", "30", "--data-dir", dir],
             environment: new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(2, result.ExitCode);

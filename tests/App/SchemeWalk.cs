@@ -11,8 +11,11 @@ namespace Vexlow.Tests.App;
 /// looking 10 degrees down, and last the magnet (M), which goes on walking once started. Only the
 /// stored scheme's own phase may walk the player.
 /// </summary>
-public sealed class SchemeWalk
+public sealed class SchemeWalk : IDisposable
 {
+    // The data folder made for this walk, when none was given.
+    readonly TempFolder? ownFolder;
+
     public static readonly string[] Phases = ["steps", "pad", "tilt", "magnet"];
     public const int PhaseFrames = 120, FirstPhase = 30;
     public static int Frames => FirstPhase + PhaseFrames * Phases.Length;
@@ -39,7 +42,8 @@ public sealed class SchemeWalk
     /// <param name="control">The scheme stored before the run; none when null (what an earlier run of <paramref name="dataDir"/> stored stays).</param>
     public SchemeWalk(int? control, Func<string[], GameProcess.Result> run, IEnumerable<string> extraArgs, string? dataDir = null)
     {
-        DataDir = dataDir ?? GameProcess.TempFolder();
+        if (dataDir == null) ownFolder = new TempFolder();
+        DataDir = dataDir ?? ownFolder!;
         if (control is int scheme) StoredControls.Seed(DataDir, vrModeOn: true, scheme);
         // No gamepad is connected, so the mapping is the one stored under the bare prefix.
         var axes = string.Join(";", Enumerable.Range(1, 20).Select(a => a == 2 ? 5 : a));
@@ -82,4 +86,6 @@ public sealed class SchemeWalk
         foreach (var phase in Phases.Where(p => p != own))
             Assert.True(walked[phase] < 0.05f, $"{phase} walked the player under {own}: {table}");
     }
+
+    public void Dispose() => ownFolder?.Dispose();
 }

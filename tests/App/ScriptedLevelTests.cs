@@ -5,12 +5,14 @@ namespace Vexlow.Tests.App;
 
 /// <summary>Whole levels played headless by an input script, read back through the event log.</summary>
 [Trait("Kind", "Process")]
-public class ScriptedLevelTests
+public class ScriptedLevelTests : IDisposable
 {
+    readonly TempFolder temp = new();
+
     /// <param name="control">The VR walking scheme stored before the run; the first launch's tilt walking when null.</param>
-    static List<JsonElement> Play(string scene, string script, out string dataDir, int frames = 600, int? control = null)
+    List<JsonElement> Play(string scene, string script, out string dataDir, int frames = 600, int? control = null)
     {
-        dataDir = GameProcess.TempFolder();
+        dataDir = temp.NewFolder();
         if (control is int scheme) StoredControls.Seed(dataDir, vrModeOn: true, scheme);
         var input = Path.Combine(dataDir, "script.txt");
         var events = Path.Combine(dataDir, "events.jsonl");
@@ -149,7 +151,7 @@ public class ScriptedLevelTests
     [Fact]
     public void Every_level_scene_builds_and_runs()
     {
-        var dataDir = GameProcess.TempFolder();
+        using var dataDir = new TempFolder();
         foreach (var scene in new[] { "Lev0", "Lev1", "Lev2", "Lev4", "Lev5", "Lev6", "Lev29" })
         {
             var run = GameProcess.Run(new[] { "--headless", "--scene", scene, "--frames", "120", "--data-dir", dataDir });
@@ -157,4 +159,6 @@ public class ScriptedLevelTests
             Assert.DoesNotContain("Exception", run.Stderr);
         }
     }
+
+    public void Dispose() => temp.Dispose();
 }

@@ -13,13 +13,14 @@ public class WalkingSchemeTests
     [InlineData(4, "pad")]
     public void Each_stored_scheme_walks_the_player_its_own_way_only(int control, string own)
     {
-        new SchemeWalk(control, args => GameProcess.Run(["--headless", .. args]), []).AssertOnlyOwnPhaseWalks(own);
+        using var walk = new SchemeWalk(control, args => GameProcess.Run(["--headless", .. args]), []);
+        walk.AssertOnlyOwnPhaseWalks(own);
     }
 
     [Fact]
     public void A_scheme_chosen_in_the_menu_is_the_one_the_next_run_walks_by()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var script = Path.Combine(dir, "menu.txt");
         File.WriteAllText(script, "5 click Settings\n10 click Control3\n15 quit\n");
         var menu = GameProcess.Run(["--headless", "--scene", "_Menu", "--frames", "20", "--data-dir", dir, "--input", script]);
@@ -27,7 +28,7 @@ public class WalkingSchemeTests
         var prefs = GameProcess.Run(["prefs", "--data-dir", dir]);
         Assert.Contains("<control>3</control>", prefs.Stdout);
 
-        var walk = new SchemeWalk(null, args => GameProcess.Run(["--headless", .. args]), [], dir);
+        using var walk = new SchemeWalk(null, args => GameProcess.Run(["--headless", .. args]), [], dir);
         walk.AssertOnlyOwnPhaseWalks("magnet");
     }
 }

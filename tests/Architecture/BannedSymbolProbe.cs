@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Architecture;
 
@@ -31,7 +32,7 @@ public sealed partial class BannedSymbolProbe : IDisposable
         ["platform/physics/NamesRaylib.cs"] = "class N { void M() => Raylib_cs.Raylib.CloseWindow(); }",
     };
 
-    readonly string folder = Directory.CreateTempSubdirectory("vexlow-layer-probe-").FullName;
+    readonly TempFolder folder = new();
 
     public BannedSymbolProbe()
     {
@@ -137,9 +138,5 @@ public sealed partial class BannedSymbolProbe : IDisposable
     [GeneratedRegex(@"""(?<path>[^""]+\.csproj)""")]
     private static partial Regex ProjectInSolution();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -36,7 +36,7 @@ public class AudioSourceTests
     [Fact]
     public void A_silent_source_is_playing_for_its_clip_length_in_game_time_and_warns_once()
     {
-        using var warnings = new Services.CapturedWarnings();
+        var warnings = new Services.CapturedWarnings();
         var (engine, source) = Source(new SilentAudioBackend("headless run"));
         using (engine)
         {

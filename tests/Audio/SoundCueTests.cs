@@ -10,7 +10,7 @@ public class SoundCueTests
 {
     static List<JsonElement> Play(string scene, string script, int frames)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var input = Path.Combine(dir, "script.txt");
         var events = Path.Combine(dir, "events.jsonl");
         File.WriteAllText(input, script);

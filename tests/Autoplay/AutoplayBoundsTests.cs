@@ -22,7 +22,8 @@ public class AutoplayBoundsTests
 
     static (int Exit, string Row) Autoplay(string text, long stateBudget = SpaceTimePlanner.DefaultStateBudget)
     {
-        var file = Path.Combine(GameProcess.TempFolder(), "mine.txt");
+        using var folder = new TempFolder();
+        var file = folder.File("mine.txt");
         File.WriteAllText(file, text);
         var output = new StringWriter();
         int exit = AutoplayCommand.Run(output, GameSettings.LoadDefaults(), [file], null, new OutputGuard([]), stateBudget: stateBudget);

@@ -10,7 +10,7 @@ public class AutoplayOutputTests
     [Fact]
     public void An_autoplay_of_two_levels_says_each_warning_once_and_piped_shows_no_progress()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = GameProcess.Run(["autoplay", "Lev0", "Lev1", "--data-dir", dir], timeoutSeconds: 300);
         Assert.True(result.ExitCode == 0, result.Stdout + result.Stderr);
         // Eight headless engines played the two levels; the log has the warning once too.

@@ -40,7 +40,7 @@ public class ShippedLevelsAutoplayTests
     [Fact]
     public void A_replay_plays_the_same_win_again()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var replays = Path.Combine(dir, "replays");
         var autoplay = GameProcess.Run(new[] { "autoplay", "--replays", replays, "Lev2" }, timeoutSeconds: 300);
         Assert.True(autoplay.ExitCode == 0, autoplay.Stdout + autoplay.Stderr);

@@ -7,6 +7,7 @@ using Vexlow.Platform.Services;
 using Vexlow.Platform.UI;
 using Vexlow.Tests.Services;
 using Vexlow.Tests.Support;
+using Vexlow.Game.Menus;
 using VYX.XR;
 
 namespace Vexlow.Tests.Core;
@@ -27,6 +28,7 @@ public class EngineStateTests
     }
 
     static int scenesHeard;
+    static readonly List<string> sinkHeard = new();
 
     static readonly Dictionary<string, Change> Changes = new()
     {
@@ -94,6 +96,19 @@ public class EngineStateTests
             CardboardMagnetSensor.SetEnabled(true);
             CardboardMagnetSensor.CheckIfWasClicked();
         }, () => (CardboardMagnetSensor.sensorEnabled, CardboardMagnetSensor.sensorData.Count)),
+        ["manager instances"] = new(_ =>
+        {
+            new GameObject("Fader").AddComponent<FadeManager>();
+            new GameObject("Popup").AddComponent<PopupInfo>();
+            new GameObject("Screens").AddComponent<UIManager>();
+        }, () => (FadeManager.instance, PopupInfo.instance, UIManager.instance)),
+        ["panel layers"] = new(_ => PanelLayer.Full(new GameObject("Help")), () => PanelLayer.Top),
+        ["warning sinks"] = new(e => e.Warnings.AddSink(sinkHeard.Add), () =>
+        {
+            lock (sinkHeard) sinkHeard.Clear();
+            Log.Warning("Is anyone there?");
+            lock (sinkHeard) return sinkHeard.Count;
+        }),
     };
 
     public static TheoryData<string, bool> Cases()
@@ -111,7 +126,7 @@ public class EngineStateTests
     [MemberData(nameof(Cases))]
     public void A_second_engine_starts_with_nothing_of_the_first(string name, bool shutDownFirst)
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var change = Changes[name];
         var first = new TestEngine();
         var fresh = change.Read();
@@ -121,6 +136,72 @@ public class EngineStateTests
 
         using var second = new TestEngine();
         Assert.Equal(fresh, change.Read());
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void An_engine_on_another_thread_sees_nothing_of_one_running_beside_it(string name)
+    {
+        var warnings = new CapturedWarnings();
+        var change = Changes[name];
+        object? fresh = null, seenBeside = null, changed = null;
+        // The two engines live at the same time; each step runs on both threads before either goes on.
+        using var step = new Barrier(2);
+        Exception? failure = null;
+        void Side(bool changes)
+        {
+            try
+            {
+                using var t = new TestEngine();
+                if (!changes) fresh = change.Read();
+                step.SignalAndWait();
+                if (changes) change.Make(t.Engine);
+                step.SignalAndWait();
+                // One at a time: some reads go through a counter of the test's.
+                if (changes) changed = change.Read();
+                step.SignalAndWait();
+                if (!changes) seenBeside = change.Read();
+                step.SignalAndWait();
+            }
+            catch (Exception e)
+            {
+                failure ??= e;
+                step.RemoveParticipant();
+            }
+        }
+        var threads = new[] { new Thread(() => Side(changes: true)), new Thread(() => Side(changes: false)) };
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        if (failure != null) throw new Xunit.Sdk.XunitException($"{name}: {failure}");
+        Assert.NotEqual(fresh, changed);   // the change took on its own thread
+        Assert.Equal(fresh, seenBeside);
+    }
+
+    public static TheoryData<string> Names() => new(Changes.Keys);
+
+    [Fact]
+    public void The_current_engine_goes_into_the_tasks_it_starts_and_stays_out_of_the_flow_that_made_it()
+    {
+        var heard = new List<string>();
+        Engine? inTask = null;
+        var starter = new Thread(() =>
+        {
+            using var t = new TestEngine();
+            t.Engine.Warnings.AddSink(heard.Add);
+            Task.Run(() =>
+            {
+                inTask = Engine.CurrentOrNull;
+                Log.Warning("from the background");
+            }).Wait();
+            Assert.Same(t.Engine, inTask);
+        });
+        starter.Start();
+        starter.Join();
+
+        Assert.NotNull(inTask);
+        Assert.Equal(["from the background"], heard);
+        Assert.False(Engine.IsRunning);
     }
 
     [Fact]

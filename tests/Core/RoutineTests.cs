@@ -112,6 +112,40 @@ public class RoutineTests
         Assert.Equal(new[] { "a1", "a2", "b1", "b2", "parent" }, order);
     }
 
+    public static TheoryData<object, bool> NotWaits => new()
+    {
+        { 0, false },                       // a number is not a wait: it would pass for one frame
+        { 1.5f, true },
+        { "1 second", false },
+        { TimeSpan.FromSeconds(1), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotWaits))]
+    public void A_routine_that_yields_no_wait_stops_and_fails_naming_its_owner(object yielded, bool afterAFrame)
+    {
+        using var t = new TestEngine();
+        var host = MakeHost(t);
+        bool wentOn = false;
+        IEnumerator Body()
+        {
+            if (afterAFrame) yield return null;
+            yield return yielded;
+            wentOn = true;
+        }
+        var failure = Assert.Throws<InvalidOperationException>(() =>
+        {
+            host.StartCoroutine(Body());
+            t.Frames(2);
+        });
+        string text = failure.InnerException?.Message ?? "";
+        Assert.Contains("host (Host)", text);
+        Assert.Contains(yielded.GetType().Name, text);
+        Assert.False(wentOn);
+        t.Frames(2);   // stopped, not left waiting
+        Assert.False(wentOn);
+    }
+
     [Fact]
     public void Delayed_calls_fire_once_after_their_game_time_delay_and_can_be_cancelled()
     {

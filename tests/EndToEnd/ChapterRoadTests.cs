@@ -13,7 +13,7 @@ namespace Vexlow.Tests.EndToEnd;
 [Trait("Kind", "Window")]
 public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
 {
-    public sealed class Road
+    public sealed class Road : IDisposable
     {
         public WindowRoad Run { get; }
         public int MenuExpected { get; }
@@ -43,6 +43,8 @@ public sealed class ChapterRoadTests : IClassFixture<ChapterRoadTests.Road>
                 StoredProgress.WonUpTo(dir, 9);
             });
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Road road;

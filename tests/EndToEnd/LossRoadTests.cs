@@ -13,7 +13,7 @@ namespace Vexlow.Tests.EndToEnd;
 [Trait("Kind", "Window")]
 public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
 {
-    public sealed class Road
+    public sealed class Road : IDisposable
     {
         public WindowRoad Run { get; }
         public int LevelExpected { get; }
@@ -45,6 +45,8 @@ public sealed class LossRoadTests : IClassFixture<LossRoadTests.Road>
                 StoredProgress.WonUpTo(dir, 3);
             });
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Road road;

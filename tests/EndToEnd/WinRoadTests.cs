@@ -14,7 +14,7 @@ namespace Vexlow.Tests.EndToEnd;
 [Trait("Kind", "Window")]
 public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
 {
-    public sealed class Road
+    public sealed class Road : IDisposable
     {
         public WindowRoad Run { get; }
         public int LevelExpected { get; }
@@ -50,6 +50,8 @@ public sealed class WinRoadTests : IClassFixture<WinRoadTests.Road>
             shots.AddRange(FadeSeries.Shots("to-next", NextLevelExpected));
             Run = new WindowRoad(script.Text, script.Frame, shots);
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Road road;

@@ -8,8 +8,10 @@ namespace Vexlow.Tests.EndToEnd;
 /// One run of the real executable in the window, from its own data folder, with an input script, an
 /// event log, screenshots at chosen frames and afterwards the store as `vexlow prefs` prints it.
 /// </summary>
-public sealed class WindowRoad
+public sealed class WindowRoad : IDisposable
 {
+    public TempFolder Dir { get; } = new();
+
     // Ads ready half a second after the start and shown for a second, at full fill; frames as fast as
     // the machine draws them, since every frame lasts --dt of game time anyway; the records enciphered
     // under the phrase a seeded record was stored with.
@@ -18,7 +20,6 @@ public sealed class WindowRoad
          "cipherPassPhrase": "{{StoredProgress.Phrase}}"}
         """;
 
-    public string Dir { get; } = GameProcess.TempFolder();
     public GameProcess.Result? Result { get; }
     public string Prefs { get; } = "";
     public List<JsonElement> Events { get; } = new();
@@ -64,4 +65,6 @@ public sealed class WindowRoad
         Assert.True(frames.Count >= nth, $"{name} did not open {nth} time(s); the scenes were {string.Join(", ", Of("scene").Select(e => Text(e, "name")))}");
         return frames[nth - 1];
     }
+
+    public void Dispose() => Dir.Dispose();
 }

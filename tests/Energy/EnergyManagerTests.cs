@@ -29,7 +29,6 @@ public sealed class EnergyManagerTests : IDisposable
     {
         engine?.Dispose();
         events.Dispose();
-        prefs.Dispose();
     }
 
     /// <summary>Opens the menu with the timer; <paramref name="storedClaim"/> is the "et" value, none when null.</summary>
@@ -51,7 +50,7 @@ public sealed class EnergyManagerTests : IDisposable
             manager.timerText = timer;
             manager.rewardSound = sound;
             manager.Enabled = timerOn;
-        }, run: prefs.Run(clockTicks: Clock0));
+        }, run: prefs.Run(clockTicks: Clock0), setUp: events.Attach);
         AudioSystem.Attach(engine.Engine, audio);
     }
 

@@ -57,6 +57,7 @@ public sealed class GuardRig : IDisposable
     {
         Host = new Host(new Engine { RethrowExceptions = true }, new BareBackend(Step));
         Engine = Host.Engine;
+        Events.Attach(Engine);
         Engine.AddSystem(new PhysicsWorld());
         AudioSystem.Attach(Engine, Audio);
         Vexlow.Platform.Physics.Physics.QueriesHitTriggers = false;

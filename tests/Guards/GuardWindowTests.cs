@@ -10,8 +10,10 @@ namespace Vexlow.Tests.Guards;
 [Trait("Kind", "Window")]
 public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public readonly List<GameProcess.Result> Runs = new();
         public string Calm { get; }
         public string Alarmed { get; }
@@ -19,7 +21,6 @@ public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Calm = Path.Combine(dir, "lev4-calm.png");
             Alarmed = Path.Combine(dir, "lev4-alarmed.png");
             Hall = Path.Combine(dir, "lev2-hall.png");
@@ -40,6 +41,8 @@ public sealed class GuardWindowTests : IClassFixture<GuardWindowTests.Shots>
                                     "--data-dir", Path.Combine(dir, "data" + frame),
                                     "--input", input, "--screenshot", $"{frame}:{shot}"]));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

@@ -34,7 +34,7 @@ public class CameraTests : IDisposable
             camSwitch.camRotate = camera;
             camSwitch.image = new GameObject("Status").AddComponent<SpriteRenderer>();
             camSwitch.colors = new[] { Off, On };
-        });
+        }, setUp: events.Attach);
     }
 
     public void Dispose()

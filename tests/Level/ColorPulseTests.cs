@@ -46,27 +46,19 @@ public class ColorPulseTests
     public void A_pulse_without_time_warns_and_stays_still()
     {
         var warnings = new List<string>();
-        Log.ClearSinks();
         Log.AddSink(warnings.Add);
-        try
+        SpriteRenderer spriteRenderer = null!;
+        using var engine = new TestEngine(_ =>
         {
-            SpriteRenderer spriteRenderer = null!;
-            using var engine = new TestEngine(_ =>
-            {
-                var go = new GameObject("Cash1");
-                spriteRenderer = go.AddComponent<SpriteRenderer>();
-                var pulse = go.AddComponent<ColorPulse>();
-                pulse.colors = new[] { From, To };
-                pulse.transitionTime = 0;
-            });
-            engine.Frames(3, Step);
-            Assert.Equal(Color.White, spriteRenderer.Color);
-            Assert.Contains(warnings, w => w.Contains("transitionTime"));
-        }
-        finally
-        {
-            Log.ClearSinks();
-        }
+            var go = new GameObject("Cash1");
+            spriteRenderer = go.AddComponent<SpriteRenderer>();
+            var pulse = go.AddComponent<ColorPulse>();
+            pulse.colors = new[] { From, To };
+            pulse.transitionTime = 0;
+        });
+        engine.Frames(3, Step);
+        Assert.Equal(Color.White, spriteRenderer.Color);
+        Assert.Contains(warnings, w => w.Contains("transitionTime"));
     }
 
     [Fact]

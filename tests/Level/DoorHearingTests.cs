@@ -19,7 +19,6 @@ public sealed class DoorHearingTests : IDisposable
     {
         engine?.Dispose();
         events.Dispose();
-        prefs.Dispose();
     }
 
     public static TheoryData<float, bool> Distances => new()
@@ -49,7 +48,7 @@ public sealed class DoorHearingTests : IDisposable
             door.door = new GameObject("Leaf", go.Transform).Transform;
             door.doorSound = go.AddComponent<AudioSource>();
             door.doorSound.Clip = ClipLibrary.Door;
-        }, run: prefs.Run());
+        }, run: prefs.Run(), setUp: events.Attach);
         int whooshes = 0;
         engine.Engine.Audio.CueStarted += clip => whooshes += clip == ClipLibrary.Door ? 1 : 0;
         engine.Frames(1);

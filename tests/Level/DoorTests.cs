@@ -26,7 +26,7 @@ public class DoorTests : IDisposable
         door = go.AddComponent<DoorManager>();
         door.door = leaf;
         door.isSlidingDoor = sliding;
-    });
+    }, setUp: events.Attach);
 
     void Run(float seconds) => engine!.Frames((int)MathF.Round(seconds / Step), Step);
 

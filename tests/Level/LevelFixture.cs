@@ -70,6 +70,7 @@ public sealed class LevelFixture : IDisposable
         if (controls != null) prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(controls));
         Host = new Host(new Engine(prefs.Run(Store)) { RethrowExceptions = true }, new BareBackend(Step));
         Engine = Host.Engine;
+        Events.Attach(Engine);
         Engine.AddSystem(new PhysicsWorld());
         Engine.Registry.Register(SceneCatalog.MenuScene, _ => PersistentManagers.Ensure());
         for (int i = 0; i < SaveState.LevelCount; i++) Engine.Registry.Register("Lev" + i, Build);
@@ -228,7 +229,6 @@ public sealed class LevelFixture : IDisposable
     {
         Host.Dispose();
         Events.Dispose();
-        prefs.Dispose();
     }
 }
 

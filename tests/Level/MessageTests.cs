@@ -19,7 +19,7 @@ public class MessageTests : IDisposable
             messages = panel.AddComponent<MessageManager>();
             messages.canvasGroup = panel.AddComponent<CanvasGroup>();   // starts opaque; the manager clears it
             messages.msgText = new GameObject("MsgText", panel.Transform).AddComponent<Text>();
-        });
+        }, setUp: events.Attach);
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ namespace Vexlow.Tests.Level;
 public sealed class PauseRig : IDisposable
 {
     readonly SaveTestStore prefs = new();
-    readonly string dataDir = GameProcess.TempFolder();
+    readonly TempFolder dataDir = new();
     readonly Host host;
     readonly Engine engine;
 
@@ -34,6 +34,7 @@ public sealed class PauseRig : IDisposable
         prefs.Store.SetString(VYX.XR.SaveManager.Key, VYX.XR.SaveHelper.Serialize(new VYX.XR.SaveState { vrModeOn = vrMode, control = 4 }));
         host = GameRun.Start(prefs.Store, Audio, dataDir);
         engine = host.Engine;
+        Events.Attach(engine);
         engine.LoadFirstScene(level);
         Frames(5);
     }
@@ -87,6 +88,6 @@ public sealed class PauseRig : IDisposable
     {
         host.Dispose();
         Events.Dispose();
-        prefs.Dispose();
+        dataDir.Dispose();
     }
 }

@@ -12,10 +12,11 @@ public class LevelFileWatcherTests
     [Fact]
     public void A_changed_file_replays_the_level_and_a_damaged_change_is_warned_about_and_left_alone()
     {
-        var file = Path.Combine(GameProcess.TempFolder(), "Lev5.txt");
+        using var folder = new TempFolder();
+        var file = folder.File("Lev5.txt");
         File.WriteAllText(file, Sound);
         int builds = 0;
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine(_ =>
         {
             builds++;

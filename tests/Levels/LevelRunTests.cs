@@ -16,7 +16,7 @@ public class LevelRunTests
         var failures = new ConcurrentBag<string>();
         Parallel.For(0, 30, new ParallelOptions { MaxDegreeOfParallelism = WorkerBudget.Workers }, i =>
         {
-            var dir = GameProcess.TempFolder();
+            using var dir = new TempFolder();
             var events = Path.Combine(dir, "events.jsonl");
             var run = GameProcess.Run(new[] { "--headless", "--scene", $"Lev{i}", "--frames", "600", "--data-dir", dir, "--events", events });
             var warnings = File.ReadLines(events).Select(l => JsonDocument.Parse(l).RootElement)

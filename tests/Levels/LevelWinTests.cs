@@ -9,7 +9,7 @@ public class LevelWinTests
 {
     static List<string> Play(string scene, string script, int frames)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var input = Path.Combine(dir, "walk.txt");
         var events = Path.Combine(dir, "events.jsonl");
         File.WriteAllText(input, script);

@@ -22,7 +22,7 @@ public sealed class PlanViewWindowTests
 
     PngImage Shot(string script)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var input = Path.Combine(dir, "tab.txt");
         var shot = Path.Combine(dir, "plan.png");
         File.WriteAllText(input, script);

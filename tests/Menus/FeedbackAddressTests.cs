@@ -2,6 +2,7 @@ using Vexlow.Game.App;
 using Vexlow.Game.App.Settings;
 using Vexlow.Game.Menus;
 using Vexlow.Tests.Services;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Menus;
 

@@ -33,7 +33,7 @@ public sealed class MenuRig : IDisposable
     public RecordingAudio Audio { get; } = new();
     public RecordingStarter Programs { get; } = new();
     public RecordingShareSheet Shares { get; } = new();
-    public string DataFolder { get; } = GameProcess.TempFolder();
+    public TempFolder DataFolder { get; } = new();
     public string CacheFolder => Path.Combine(DataFolder, "cache");
 
     /// <param name="vrMode">The play mode stored before the run; none stored when null, as before a first start.</param>
@@ -49,6 +49,7 @@ public sealed class MenuRig : IDisposable
             for (int i = 0; i < SceneCatalog.LevelCount; i++) registry.Register(SceneCatalog.LevelSceneName(i), _ => { });
         }, Programs, Shares, Version, sceneNamed);
         engine = host.Engine;
+        Events.Attach(engine);
         engine.LoadFirstScene(SceneCatalog.MenuScene);
         Frames(5);
     }
@@ -134,6 +135,6 @@ public sealed class MenuRig : IDisposable
     {
         host.Dispose();
         Events.Dispose();
-        prefs.Dispose();
+        DataFolder.Dispose();
     }
 }

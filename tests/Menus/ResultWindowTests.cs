@@ -28,7 +28,7 @@ public sealed class ResultWindowTests
     [MemberData(nameof(Runs))]
     public void The_result_screen_shows_how_the_level_ended(string ending, bool singleView, string window)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var (width, height) = (int.Parse(window.Split('x')[0]), int.Parse(window.Split('x')[1]));
         var data = Path.Combine(dir, "data");
         StoredControls.Seed(data, vrModeOn: !singleView, control: 4);   // the gamepad scheme stands still while the gaze rests low

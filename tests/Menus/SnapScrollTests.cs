@@ -22,7 +22,6 @@ public sealed class SnapScrollTests : IDisposable
 
     SnapScrollTests(bool horizontal, bool vertical, int pages, int iconCount)
     {
-        Log.ClearSinks();
         Log.AddSink(warnings.Add);
         engine = new TestEngine(_ => Build(horizontal, vertical, pages, iconCount));
         engine.Frames(1);
@@ -172,6 +171,5 @@ public sealed class SnapScrollTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        Log.ClearSinks();
     }
 }

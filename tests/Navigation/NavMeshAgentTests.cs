@@ -202,24 +202,17 @@ public class NavMeshAgentTests
     {
         var warnings = new List<string>();
         Log.AddSink(warnings.Add);
-        try
-        {
-            using var world = new AgentWorld(Room(6f, 6f), new Vector3(1f, 0f, 1f));
-            Assert.Same(world.Mesh, NavMeshSystem.Current!.Find(0.4f));
-            SceneManager.LoadScene("Empty");
-            world.Frame();
-            Assert.Empty(NavMeshSystem.Current!.Meshes);
+        using var world = new AgentWorld(Room(6f, 6f), new Vector3(1f, 0f, 1f));
+        Assert.Same(world.Mesh, NavMeshSystem.Current!.Find(0.4f));
+        SceneManager.LoadScene("Empty");
+        world.Frame();
+        Assert.Empty(NavMeshSystem.Current!.Meshes);
 
-            var agent = Component.FindObjectOfType<NavMeshAgent>()!;
-            Assert.False(agent.SetDestination(new Vector3(3f, 0f, 3f)));
-            world.Frame();
-            world.Frame();
-            Assert.Single(warnings, w => w.Contains("no navigation mesh"));
-            Assert.Equal(Vector3.Zero, agent.Transform.Position);
-        }
-        finally
-        {
-            Log.ClearSinks();
-        }
+        var agent = Component.FindObjectOfType<NavMeshAgent>()!;
+        Assert.False(agent.SetDestination(new Vector3(3f, 0f, 3f)));
+        world.Frame();
+        world.Frame();
+        Assert.Single(warnings, w => w.Contains("no navigation mesh"));
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
     }
 }

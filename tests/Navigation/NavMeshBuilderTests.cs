@@ -120,30 +120,23 @@ public class NavMeshBuilderTests
     {
         var warnings = new List<string>();
         Log.AddSink(warnings.Add);
-        try
-        {
-            var input = Room(4f, 4f, new NavMeshSettings { CellSize = -1f })
-                .AddFloor(new NavFloor(float.NaN, 0f, 1f, 1f, 0f))
-                .AddFloor(new NavFloor(3f, 3f, 1f, 1f, 0f))
-                .AddObstacle(new Vector3(2f, 1f, 2f), new Vector3(-1f, 2f, 1f));
-            var mesh = NavMeshBuilder.Build(input);
-            Assert.Equal(4, warnings.Count);
-            Assert.Equal(NavMeshSettings.Default.CellSize, mesh.Settings.CellSize);
-            Assert.True(mesh.SamplePosition(new Vector3(2f, 0f, 2f), 0.01f, out _));
+        var input = Room(4f, 4f, new NavMeshSettings { CellSize = -1f })
+            .AddFloor(new NavFloor(float.NaN, 0f, 1f, 1f, 0f))
+            .AddFloor(new NavFloor(3f, 3f, 1f, 1f, 0f))
+            .AddObstacle(new Vector3(2f, 1f, 2f), new Vector3(-1f, 2f, 1f));
+        var mesh = NavMeshBuilder.Build(input);
+        Assert.Equal(4, warnings.Count);
+        Assert.Equal(NavMeshSettings.Default.CellSize, mesh.Settings.CellSize);
+        Assert.True(mesh.SamplePosition(new Vector3(2f, 0f, 2f), 0.01f, out _));
 
-            var huge = NavMeshBuilder.Build(new NavMeshBuildInput().AddFloor(new NavFloor(0f, 0f, 1e5f, 1e5f, 0f)));
-            Assert.Equal(5, warnings.Count);
-            Assert.True(huge.Settings.CellSize >= 50f);
-            Assert.True(huge.SamplePosition(new Vector3(5e4f, 0f, 5e4f), 0.01f, out _));
+        var huge = NavMeshBuilder.Build(new NavMeshBuildInput().AddFloor(new NavFloor(0f, 0f, 1e5f, 1e5f, 0f)));
+        Assert.Equal(5, warnings.Count);
+        Assert.True(huge.Settings.CellSize >= 50f);
+        Assert.True(huge.SamplePosition(new Vector3(5e4f, 0f, 5e4f), 0.01f, out _));
 
-            var empty = NavMeshBuilder.Build(new NavMeshBuildInput());
-            Assert.Equal(0, empty.PolygonCount);
-            Assert.False(empty.SamplePosition(Vector3.Zero, 10f, out _));
-            Assert.False(empty.CalculatePath(Vector3.Zero, Vector3.One, new NavMeshPath()));
-        }
-        finally
-        {
-            Log.ClearSinks();
-        }
+        var empty = NavMeshBuilder.Build(new NavMeshBuildInput());
+        Assert.Equal(0, empty.PolygonCount);
+        Assert.False(empty.SamplePosition(Vector3.Zero, 10f, out _));
+        Assert.False(empty.CalculatePath(Vector3.Zero, Vector3.One, new NavMeshPath()));
     }
 }

@@ -37,7 +37,6 @@ public sealed partial class DamagedEntryTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        warnings.Dispose();
         folder.Dispose();
     }
 

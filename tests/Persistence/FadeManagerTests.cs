@@ -40,8 +40,7 @@ public class FadeManagerTests : IDisposable
 
     public FadeManagerTests()
     {
-        Log.ClearSinks();
-        Log.AddSink(warnings.Add);
+        engine.Warnings.AddSink(warnings.Add);
         engine.Registry.Register(SceneCatalog.MenuScene, _ => { });
         engine.Registry.Register("Lev0", _ =>
         {
@@ -60,7 +59,6 @@ public class FadeManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.ClearSinks();
     }
 
     void Frames(int count)

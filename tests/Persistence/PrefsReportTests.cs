@@ -5,11 +5,9 @@ using Vexlow.Tests.Support;
 namespace Vexlow.Tests.Persistence;
 
 [Trait("Kind", "Process")]
-public class PrefsReportTests : IDisposable
+public class PrefsReportTests
 {
     readonly SaveTestStore prefs = new();
-
-    public void Dispose() => prefs.Dispose();
 
     [Fact]
     public void Every_key_is_listed_with_the_records_as_xml_and_a_damaged_one_reported()
@@ -37,7 +35,7 @@ public class PrefsReportTests : IDisposable
     [InlineData("not json", "")]
     public void The_listing_reports_a_damaged_store_and_changes_no_file(string stored, string listed)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir, FilePreferenceStore.FileName);
         File.WriteAllText(path, stored);
 

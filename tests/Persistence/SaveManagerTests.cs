@@ -5,14 +5,9 @@ using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Persistence;
 
-public class SaveManagerTests : IDisposable
+public class SaveManagerTests
 {
     readonly SaveTestStore prefs = new();
-
-    public void Dispose()
-    {
-        prefs.Dispose();
-    }
 
     TestEngine StartWithManagers(long clockTicks = 0, Action? before = null) => new(_ =>
     {

@@ -3,8 +3,8 @@ using Vexlow.Platform.Prefs;
 
 namespace Vexlow.Tests.Persistence;
 
-/// <summary>A fresh preference store for each test, the run configuration that hands it and the test cipher to an engine, and the warnings it logs.</summary>
-public sealed class SaveTestStore : IDisposable
+/// <summary>A fresh preference store for each test, the run configuration that hands it and the test cipher to an engine, and the test's warnings.</summary>
+public sealed class SaveTestStore
 {
     public const string Phrase = "vexlow test phrase";
     public static readonly SaveCipher Cipher = new(Phrase);
@@ -12,11 +12,8 @@ public sealed class SaveTestStore : IDisposable
     public MemoryPreferenceStore Store { get; } = new();
     public List<string> Warnings { get; } = new();
 
-    public SaveTestStore()
-    {
-        Log.ClearSinks();
-        Log.AddSink(Warnings.Add);
-    }
+    // The sink goes when the test's flow ends.
+    public SaveTestStore() => Log.AddSink(Warnings.Add);
 
     /// <summary>What an engine of the test runs with: this store (or one wrapped around it), the test cipher, the clock's start.</summary>
     public RunConfiguration Run(IPreferenceStore? store = null, long clockTicks = 0) =>
@@ -31,6 +28,4 @@ public sealed class SaveTestStore : IDisposable
 
     public VYX.Analytics.SaveState StoredAnalytics() =>
         VYX.Analytics.SaveHelper.Deserialize<VYX.Analytics.SaveState>(Cipher.Decrypt(Store.GetString(VYX.Analytics.SaveManager.Key)));
-
-    public void Dispose() => Log.ClearSinks();
 }

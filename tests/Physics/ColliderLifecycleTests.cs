@@ -115,7 +115,7 @@ public class ColliderLifecycleTests
     [Fact]
     public void Unusable_sizes_are_replaced_with_a_warning()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var rig = new PhysicsRig(() =>
         {
             var box = PhysicsRig.Box("Flat", new Vector3(5, 0, 0), new Vector3(-1, 1, 1));

@@ -167,7 +167,7 @@ public class TriggerContactTests
     [Fact]
     public void A_collider_without_a_world_warns_once()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var rig = new Support.TestEngine(_ =>
         {
             Volume();

@@ -31,7 +31,7 @@ public sealed class FullDiskTests
     public void Autoplay_replays_that_find_no_room_stop_with_one_line_and_exit_2()
     {
         using var disk = new FullDisk();
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var level = Path.Combine(dir, "hall.txt");
         File.WriteAllText(level, Hall);
         var replays = disk.File("replays");
@@ -45,7 +45,7 @@ public sealed class FullDiskTests
     [Fact]
     public void A_replays_folder_that_cannot_be_made_stops_the_autoplay_before_it_plays()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var replays = Path.Combine(dir, "replays");
         File.WriteAllText(replays, "a file where the folder should be");
 
@@ -61,7 +61,7 @@ public sealed class FullDiskTests
     {
         using var disk = new FullDisk();
         disk.Free(1);
-        var data = GameProcess.TempFolder();
+        using var data = new TempFolder();
         var events = disk.File("events.jsonl");
         const int Frames = 20000;
 
@@ -124,7 +124,7 @@ public sealed class FullDiskTests
         using var disk = new FullDisk();
         var cache = disk.File("cache");
         var programs = new RecordingStarter();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
 
         new DesktopShareSheet(cache, new DesktopOpener(programs, cache)).Open(new ShareRequest { Text = "one\ntwo\nthree\n" });
 
@@ -137,7 +137,7 @@ public sealed class FullDiskTests
     public void A_reminder_with_no_room_is_kept_in_memory_with_one_warning()
     {
         using var disk = new FullDisk();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine();
         var notifications = new DesktopNotifications(disk.Path, new RecordingStarter());
 
@@ -157,7 +157,7 @@ public sealed class FullDiskTests
         const string Stored = "{\"good\": \"kept\", \"bad\": 5}\n";
         File.WriteAllText(disk.File(FilePreferenceStore.FileName), Stored);
         disk.Fill();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var engine = new TestEngine();
 
         for (int start = 0; start < 2; start++)

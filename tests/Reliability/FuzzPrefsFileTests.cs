@@ -7,6 +7,7 @@ using Vexlow.Game.App;
 using Vexlow.Game.Energy;
 using Vexlow.Game.Persistence;
 using Vexlow.Platform.Prefs;
+using Vexlow.Tests.Support;
 using JoystickInput = VYX.XR.JoystickInput;
 
 namespace Vexlow.Tests.Reliability;
@@ -22,12 +23,12 @@ public sealed class FuzzPrefsFileTests : IDisposable
     const int PlayEvery = 400;
 
     readonly FuzzRig rig = new();
-    readonly string folder = FuzzRig.ScratchFolder("prefs");
+    readonly TempFolder folder = new(inMemory: true);
 
     public void Dispose()
     {
         rig.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     static readonly Dictionary<string, byte[]> samples = new()
@@ -55,17 +56,10 @@ public sealed class FuzzPrefsFileTests : IDisposable
     /// <summary>The file as the store itself writes it.</summary>
     static byte[] Written(Dictionary<string, string> values)
     {
-        var dir = Directory.CreateTempSubdirectory("vexlow-fuzz-sample-").FullName;
-        try
-        {
-            var store = new FilePreferenceStore(dir);
-            foreach (var (key, value) in values) store.SetString(key, value);
-            return File.ReadAllBytes(store.FilePath);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir);
+        foreach (var (key, value) in values) store.SetString(key, value);
+        return File.ReadAllBytes(store.FilePath);
     }
 
     [Property(MaxTest = FuzzRecordTests.Cases, QuietOnSuccess = true)]

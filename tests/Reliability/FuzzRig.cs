@@ -22,7 +22,6 @@ public sealed class FuzzRig : IDisposable
 
     public FuzzRig()
     {
-        Log.ClearSinks();
         Log.AddSink(Warnings.Add);
     }
 
@@ -91,18 +90,10 @@ public sealed class FuzzRig : IDisposable
     }
 
     /// <summary>What a play of the first level from the menu goes through.</summary>
-    /// <summary>
-    /// A fresh folder for one test's files. Each change is flushed to disk; in memory, where there is such a
-    /// folder, ten thousand flushes cost nothing.
-    /// </summary>
-    public static string ScratchFolder(string name) => Directory.CreateDirectory(Path.Combine(
-        Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), $"vexlow-fuzz-{name}-" + Guid.NewGuid().ToString("N"))).FullName;
-
     public static readonly string[] MenuLevelMenu = [SceneCatalog.MenuScene, "Lev0", SceneCatalog.MenuScene];
 
     public void Dispose()
     {
         if (host != null && Engine.IsRunning && Engine.Current == host.Engine) host.Dispose();
-        Log.ClearSinks();
     }
 }

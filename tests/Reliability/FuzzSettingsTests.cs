@@ -5,6 +5,7 @@ using FsCheck.Fluent;
 using FsCheck.Xunit;
 using Vexlow.Game.App;
 using Vexlow.Game.App.Settings;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Reliability;
 
@@ -18,12 +19,12 @@ public sealed class FuzzSettingsTests : IDisposable
     const int PlayEvery = 400;
 
     readonly FuzzRig rig = new();
-    readonly string folder = FuzzRig.ScratchFolder("settings");
+    readonly TempFolder folder = new(inMemory: true);
 
     public void Dispose()
     {
         rig.Dispose();
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     static readonly Dictionary<string, byte[]> samples = new()

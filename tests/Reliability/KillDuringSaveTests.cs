@@ -29,7 +29,7 @@ public class KillDuringSaveTests
     [Fact]
     public void A_game_killed_at_any_moment_keeps_every_save_but_the_one_being_written_and_starts_again()
     {
-        var root = GameProcess.TempFolder();
+        using var root = new TempFolder();
         var script = Path.Combine(root, "script.txt");
         var settings = Path.Combine(root, "settings.json");
         File.WriteAllText(script, KillScript.Text());
@@ -71,7 +71,6 @@ public class KillDuringSaveTests
             $"run {o.Run} (seed {Seed + o.Run}, killed after {o.DelayMs} ms): {string.Join("; ", o.Problems)}")));
         Assert.Equal(Runs, killed);
         Assert.True(midSave > 0, "no kill fell inside a save");
-        Directory.Delete(root, recursive: true);
     }
 
     static Outcome RunOnce(string root, string name, string script, string settings, SaveCipher cipher, int? killAfterMs)

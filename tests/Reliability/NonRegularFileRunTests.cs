@@ -12,9 +12,9 @@ namespace Vexlow.Tests.Reliability;
 [Trait("Kind", "Process")]
 public sealed class NonRegularFileRunTests : IDisposable
 {
-    readonly string dir = GameProcess.TempFolder();
+    readonly TempFolder dir = new();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     // What is put where, and the warning the run must give; the run plays its frames and exits 0.
     public static TheoryData<string, string> KeptFiles() => new()

@@ -8,9 +8,9 @@ namespace Vexlow.Tests.Reliability;
 /// the store keeps its progress.
 /// </summary>
 [Trait("Kind", "Process")]
-public sealed class OutputOnOwnFileTests
+public sealed class OutputOnOwnFileTests : IDisposable
 {
-    readonly string root = GameProcess.TempFolder();
+    readonly TempFolder root = new();
 
     string Real => Path.Combine(root, "real");
 
@@ -114,4 +114,6 @@ public sealed class OutputOnOwnFileTests
         else File.CreateSymbolicLink(made, target);
         return made;
     }
+
+    public void Dispose() => root.Dispose();
 }

@@ -33,9 +33,8 @@ public class SoakTests
     [Fact]
     public void An_hour_of_random_play_raises_nothing_warns_of_nothing_new_and_keeps_memory_flat()
     {
-        var dataDir = GameProcess.TempFolder();
+        using var dataDir = new TempFolder();
         var warnings = new List<string>();
-        Log.ClearSinks();
         Log.AddSink(line => { if (!ExpectedWarnings.Contains(line)) warnings.Add(line); });
         StoredControls.Seed(dataDir, vrModeOn: true, control: 1);
         using var host = GameHost.Create(GameApp.ConfigureServices(GameSettings.LoadDefaults(), dataDir, new DateTime(2026, 3, 1, 9, 0, 0)),
@@ -75,8 +74,7 @@ public class SoakTests
         finally
         {
             host.Dispose();
-            Log.ClearSinks();
-        }
+            }
         output.WriteLine($"seed {Seed}: {frame} frames ({frame / FramesPerMinute} min of game time), {inLevelFrames} in levels; " +
                          $"retained managed memory {firstMinute / 1024} KiB at minute 1, {end / 1024} KiB at the end; " +
                          $"scenes {string.Join(" ", scenes.Order())}; played {string.Join(" ", played.Order())}; " +
@@ -84,7 +82,6 @@ public class SoakTests
         Assert.True(played.IsSupersetOf(["gyro", "vr1", "vr2", "vr3", "vr4"]), $"seed {Seed}: levels were played only as {string.Join(" ", played)}");
         Assert.True(end - firstMinute < AllowedGrowthBytes,
             $"seed {Seed}: retained memory grew from {firstMinute} to {end} bytes after the first minute");
-        Directory.Delete(dataDir, recursive: true);
     }
 
     static long RetainedBytes()

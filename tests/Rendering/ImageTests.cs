@@ -59,7 +59,7 @@ public class ImageTests
     [InlineData("#GG0000")]
     public void A_bad_hex_colour_warns_and_gives_magenta(string hex)
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         Assert.Equal(new Color(1f, 0f, 1f), Color.FromHex(hex));
         Assert.Single(warnings.Lines);
     }

@@ -53,7 +53,7 @@ public class MeshTests
     [InlineData(new[] { 0, -1, 2 }, "outside")]
     public void Bad_triangles_are_refused_with_a_warning_and_keep_the_old_ones(int[] triangles, string message)
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var mesh = Primitives.Quad();
         var before = mesh.Triangles.ToArray();
         mesh.SetTriangles(triangles);

@@ -3,6 +3,7 @@ using Vexlow.Game.App;
 using Vexlow.Game.Scenes.Levels;
 using Vexlow.Platform.Files;
 using Vexlow.Platform.Input;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 

@@ -1,15 +1,9 @@
 namespace Vexlow.Tests.Services;
 
-/// <summary>Collects the warning channel's lines while it lives; the channel has no sinks afterwards.</summary>
-sealed class CapturedWarnings : IDisposable
+/// <summary>Collects the warnings of the test's flow, with or without an engine; its sink goes when the test ends.</summary>
+sealed class CapturedWarnings
 {
     public List<string> Lines { get; } = new();
 
-    public CapturedWarnings()
-    {
-        Log.ClearSinks();
-        Log.AddSink(Lines.Add);
-    }
-
-    public void Dispose() => Log.ClearSinks();
+    public CapturedWarnings() => Log.AddSink(Lines.Add);
 }

@@ -16,7 +16,7 @@ public class ConsoleOutputTests
     [InlineData("2>/dev/full")]
     public void A_headless_run_warns_into_the_log_when_standard_error_fails(string redirect)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = RunWith(redirect, "--headless", "--frames", "5", "--data-dir", dir);
 
         Assert.Equal(0, result.ExitCode);
@@ -28,7 +28,7 @@ public class ConsoleOutputTests
     [InlineData(">/dev/full")]
     public void The_tools_finish_with_their_own_exit_code_when_standard_output_fails(string redirect)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), "{\"et\":\"638000000000000000\"}");
 
         Assert.Equal(GameProcess.Run(["levels"]).ExitCode, RunWith(redirect, "levels").ExitCode);

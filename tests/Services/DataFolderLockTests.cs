@@ -10,7 +10,7 @@ public class DataFolderLockTests
     [Fact]
     public void A_second_game_on_the_folder_says_so_and_exits_2_while_tools_still_run()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), "{\"seeded\":\"yes\"}");
         using var worker = WorkerBudget.Take();
         using var first = GameProcess.Start(["--headless", "--data-dir", dir]);
@@ -45,7 +45,7 @@ public class DataFolderLockTests
     [InlineData("nothing", "a link to the folder")]
     public void A_second_game_is_refused_whatever_happens_to_the_names_in_the_folder(string done, string secondFolder)
     {
-        var root = GameProcess.TempFolder();
+        using var root = new TempFolder();
         var dir = Path.Combine(root, "real");
         Directory.CreateDirectory(dir);
         var alias = Path.Combine(root, "alias");

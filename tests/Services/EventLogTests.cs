@@ -44,13 +44,10 @@ public class EventLogTests
         {
             // Three frames of 0.1 s (0, 1 and 2): written after the last of them, at 0.3 s.
             engine.Frames(3, 0.1f);
-            EventLog.Open(path);
-            write();
-            EventLog.Close();
+            using (OpenFor(engine.Engine, path)) write();
         }
         finally
         {
-            EventLog.Close();
             engine.Dispose();
         }
 
@@ -65,34 +62,69 @@ public class EventLogTests
     {
         using var folder = new TempFolder();
         var path = folder.File("events.jsonl");
-        EventLog.Loot(1);
-        Assert.False(EventLog.IsOpen);
-
-        EventLog.Open(path);
+        var engine = StartEngine();
         try
         {
             EventLog.Loot(1);
-            EventLog.Door("Door", false);
-            // Read while the log is still open: no line waits in a buffer.
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            var lines = reader.ReadToEnd().Split('\n');
-            Assert.Equal(["loot", "door", null], lines.Select(l => l.Length == 0 ? null : JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            var log = OpenFor(engine, path);
+            using (log)
+            {
+                EventLog.Loot(1);
+                EventLog.Door("Door", false);
+                // Read while the log is still open: no line waits in a buffer.
+                using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                var lines = reader.ReadToEnd().Split('\n');
+                Assert.Equal(["loot", "door", null], lines.Select(l => l.Length == 0 ? null : JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            }
+            Assert.False(log.IsOpen);
+            EventLog.Loot(2);
+            Assert.Equal(2, File.ReadAllLines(path).Length);
         }
         finally
         {
-            EventLog.Close();
+            engine.Shutdown();
         }
-        EventLog.Loot(2);
-        Assert.Equal(2, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void WarningsBeforeTheEngineAndTheEnginesWarningsScenesAndSoundsGoToItsLogAndWithNoEngineNothingIsWritten()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("events.jsonl");
+        var warnings = new CapturedWarnings();
+        using (var log = EventLog.Open(path))
+        {
+            // As the game sets its run up: the store's warnings come before the engine exists.
+            using (Log.Listen(log.Warning)) Log.Warning("prefs.json had a bad entry.");
+            Log.Warning("Said to nobody's log.");
+            var engine = new Engine { RethrowExceptions = true };
+            EventLog.Attach(engine, log);
+            Vexlow.Platform.Audio.AudioSource source = null!;
+            engine.Registry.Register("Hall", _ => source = new GameObject("Door").AddComponent<Vexlow.Platform.Audio.AudioSource>(), inBuildList: false);
+            engine.LoadFirstScene("Hall");
+            Log.Warning("A door has no leaf.");
+            source.PlayOneShot(Vexlow.Game.Audio.ClipLibrary.Door);
+            engine.Shutdown();
+            EventLog.Loot(3);
+        }
+
+        var events = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["warning", "scene", "warning", "sound"], events.Select(e => e.GetProperty("event").GetString()));
+        Assert.Equal(["prefs.json had a bad entry.", "A door has no leaf."],
+            events.Where(e => e.GetProperty("event").GetString() == "warning").Select(e => e.GetProperty("text").GetString()));
+        Assert.Equal("Hall", events[1].GetProperty("name").GetString());
+        // The flow's own sink heard them all.
+        Assert.Equal(["prefs.json had a bad entry.", "Said to nobody's log.", "A door has no leaf."], warnings.Lines);
     }
 
     [Fact]
     public void WritingAnEventAllocatesNothing()
     {
         using var folder = new TempFolder();
-        EventLog.Open(folder.File("events.jsonl"));
+        var engine = StartEngine();
         try
         {
+            using var log = OpenFor(engine, folder.File("events.jsonl"));
             EventLog.Player(Vector3.One, 1f, 2f);
             EventLog.Door("Door", true);
             // The runtime may allocate now and then while it recompiles hot code; a steady round allocates nothing.
@@ -111,7 +143,7 @@ public class EventLogTests
         }
         finally
         {
-            EventLog.Close();
+            engine.Shutdown();
         }
     }
 
@@ -121,6 +153,20 @@ public class EventLogTests
         using var folder = new TempFolder();
         var e = Assert.Throws<IOException>(() => EventLog.Open(folder.Path));
         Assert.Contains(folder.Path, e.Message);
-        Assert.False(EventLog.IsOpen);
+    }
+
+    static EventLogFile OpenFor(Engine engine, string path)
+    {
+        var log = EventLog.Open(path);
+        EventLog.Attach(engine, log);
+        return log;
+    }
+
+    static Engine StartEngine()
+    {
+        var engine = new Engine { RethrowExceptions = true };
+        engine.Registry.Register("Empty", _ => { }, inBuildList: false);
+        engine.LoadFirstScene("Empty");
+        return engine;
     }
 }

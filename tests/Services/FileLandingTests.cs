@@ -1,4 +1,5 @@
 using Vexlow.Platform.Files;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 

@@ -67,7 +67,7 @@ public class FilePreferenceStoreTests
     public void ADamagedFileIsMovedAsideAndTheStoreStartsEmpty(byte[] damaged)
     {
         using var folder = new TempFolder();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var path = folder.File(FilePreferenceStore.FileName);
         File.WriteAllBytes(path, damaged);
         var ticks = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Local).Ticks;
@@ -123,7 +123,7 @@ public class FilePreferenceStoreTests
         process.WaitForExit();
         Assert.True(written >= writesBeforeKill, "the child stopped before it was killed");
 
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var store = new FilePreferenceStore(folder.Path);
         Assert.Empty(warnings.Lines);
         // Every write the child reported is there, and what follows it is an unbroken run of later writes.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vexlow.Game.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 
@@ -8,7 +9,7 @@ public class GameSettingsTests
     [Fact]
     public void TheShippedDefaultsNameEverySettingWithUsableValues()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var settings = GameSettings.LoadDefaults();
 
         Assert.Empty(warnings.Lines);
@@ -36,7 +37,7 @@ public class GameSettingsTests
     public void AnOverlayReplacesTheSettingsItNamesAndWarnsOfUnknownOnes()
     {
         using var folder = new TempFolder();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var overlay = folder.File("mine.json");
         File.WriteAllText(overlay, """
             {

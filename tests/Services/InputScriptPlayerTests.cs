@@ -121,7 +121,7 @@ public class InputScriptPlayerTests
     [Fact]
     public void ObjectCommandsGoToTheWorldAndAMissingObjectIsAWarning()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var world = new FakeWorld();
         var player = new InputScriptPlayer(InputScript.Parse(ObjectScript, "objects.txt")) { World = world };
         var state = new InputState();
@@ -142,7 +142,7 @@ public class InputScriptPlayerTests
     [Fact]
     public void WithoutAWorldObjectCommandsWarnAndThePlayGoesOn()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var player = new InputScriptPlayer(InputScript.Parse(ObjectScript + "\n2 key down E", "objects.txt"));
         var state = new InputState();
 

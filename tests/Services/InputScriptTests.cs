@@ -1,4 +1,5 @@
 using Vexlow.Platform.Input;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Services;
 

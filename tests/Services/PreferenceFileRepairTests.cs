@@ -19,7 +19,6 @@ public sealed class PreferenceFileRepairTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        warnings.Dispose();
         folder.Dispose();
     }
 

@@ -26,7 +26,7 @@ public class ProgramPathTests
     public void The_first_executable_in_an_absolute_folder_of_PATH_is_taken(string[] folders, string? expected)
     {
         if (OperatingSystem.IsWindows()) return;
-        var root = GameProcess.TempFolder();
+        using var root = new TempFolder();
         foreach (var name in new[] { "a", "b", "plain", "dir", "empty" }) Directory.CreateDirectory(Path.Combine(root, name));
         foreach (var name in new[] { "a", "b", "plain" })
         {

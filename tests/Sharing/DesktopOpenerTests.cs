@@ -32,7 +32,7 @@ public class DesktopOpenerTests
     public void Anything_else_is_refused_with_a_warning_and_starts_nothing(string address)
     {
         var programs = new RecordingStarter();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         Assert.False(new DesktopOpener(programs, "/tmp/cache").OpenAddress(address));
         Assert.Empty(programs.Started);
         Assert.Contains("Not opened", Assert.Single(warnings.Lines));

@@ -16,11 +16,11 @@ public sealed class NotifyManagerTests : IDisposable
     readonly RecordingStarter programs = new();
 
     /// <summary>One run of the game on the test's data folder, its clock starting <paramref name="secondsLater"/> after <see cref="Start"/>.</summary>
-    TestEngine Run(double secondsLater, Action<Scene>? build = null) => new(build, run: new RunConfiguration
+    TestEngine Run(double secondsLater, Action<Scene>? build = null, EventCapture? events = null) => new(build, run: new RunConfiguration
     {
         ClockStartTicks = Start.AddSeconds(secondsLater).Ticks,
         Notifications = new DesktopNotifications(folder.Path, programs),
-    }.Add(SaveTestStore.Cipher));
+    }.Add(SaveTestStore.Cipher), setUp: events == null ? null : events.Attach);
 
     static ILocalNotifications Notifications => Engine.Current.Configuration.Notifications;
 
@@ -30,8 +30,8 @@ public sealed class NotifyManagerTests : IDisposable
     public void Starting_twice_leaves_one_reminder_due_86000_s_after_the_second_start()
     {
         using var events = new EventCapture();
-        using (var first = Run(0, StartNotifyManager)) first.Frames(1);
-        using var second = Run(500, StartNotifyManager);
+        using (var first = Run(0, StartNotifyManager, events)) first.Frames(1);
+        using var second = Run(500, StartNotifyManager, events);
         second.Frames(1);
 
         var pending = Assert.Single(Notifications.Pending);
@@ -61,8 +61,8 @@ public sealed class NotifyManagerTests : IDisposable
         using var events = new EventCapture();
 
         // Runs whose scenes show what is due but do not schedule again.
-        using (var next = Run(later, _ => SceneBasics.Add())) next.Frames(2);
-        using (var after = Run(later, _ => SceneBasics.Add())) after.Frames(2);
+        using (var next = Run(later, _ => SceneBasics.Add(), events)) next.Frames(2);
+        using (var after = Run(later, _ => SceneBasics.Add(), events)) after.Frames(2);
 
         var popups = events.Of("popup");
         Assert.Equal(shown ? 1 : 0, popups.Count);
@@ -106,7 +106,7 @@ public sealed class NotifyManagerTests : IDisposable
     {
         var path = Path.Combine(folder.Path, DesktopNotifications.FileName);
         File.WriteAllText(path, content, System.Text.Encoding.Latin1);   // so \xff stays one byte that is not UTF-8
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using (var run = Run(0, StartNotifyManager)) run.Frames(1);
 
         Assert.Contains(warnings.Lines, l => l.Contains("is damaged") && l.Contains("moved it to"));
@@ -119,7 +119,7 @@ public sealed class NotifyManagerTests : IDisposable
     public void A_folder_in_place_of_the_file_is_moved_aside_too()
     {
         Directory.CreateDirectory(Path.Combine(folder.Path, DesktopNotifications.FileName));
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using (var run = Run(0, StartNotifyManager)) run.Frames(1);
         Assert.Contains(warnings.Lines, l => l.Contains("is damaged"));
         using var again = Run(10);

@@ -21,7 +21,7 @@ public class ReminderRunTests
     [Fact]
     public void The_reminder_shows_on_the_next_run_after_its_time_and_not_on_the_one_after()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var first = RunMenu(dir, "2031-03-04T12:00:00");
         var scheduled = Assert.Single(first, e => e.GetProperty("event").GetString() == "notification");
         Assert.Equal("2031-03-05T11:53:20", scheduled.GetProperty("due").GetString());

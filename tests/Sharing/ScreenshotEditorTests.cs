@@ -66,7 +66,7 @@ public sealed class ScreenshotEditorTests : IDisposable
         // A file where the Screenshots folder should be.
         File.WriteAllText(Shots, "");
         using var t = Run();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         PressS(t);
         Assert.Contains(warnings.Lines, l => l.Contains("capture was not kept"));
         AssertTargetGivenBack();
@@ -76,7 +76,7 @@ public sealed class ScreenshotEditorTests : IDisposable
     public void Without_a_desktop_folder_the_capture_warns_and_gives_the_target_back()
     {
         using var t = Run(desktopPath: "");
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         PressS(t);
         Assert.Contains(warnings.Lines, l => l.Contains("no desktop folder"));
         AssertTargetGivenBack();

@@ -58,6 +58,7 @@ public sealed class ShareManagerTests : IDisposable
     public void The_sheet_gets_the_image_the_subject_and_three_lines_each_ending_with_a_line_break()
     {
         using var events = new EventCapture();
+        events.Attach(engine.Engine);
         Share();
         var request = Assert.Single(sheet.Opened);
         Assert.Equal([ImagePath], request.Files);
@@ -96,8 +97,9 @@ public sealed class ShareManagerTests : IDisposable
     {
         // A file where the cache folder should be.
         File.WriteAllText(folder.File("cache"), "");
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         using var events = new EventCapture();
+        events.Attach(engine.Engine);
         Share();
         Assert.Empty(sheet.Opened);
         Assert.Empty(events.Of("share"));
@@ -122,7 +124,7 @@ public sealed class ShareManagerTests : IDisposable
             Directory.CreateDirectory(folder.File("cache"));
             File.CreateSymbolicLink(link, kept);
         }
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
 
         Share();
 
@@ -190,7 +192,7 @@ public sealed class DesktopShareSheetTests
             File.CreateSymbolicLink(folder.File(linkName), kept);
         }
         var programs = new RecordingStarter();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
 
         new DesktopShareSheet(cache, new DesktopOpener(programs, cache)).Open(new ShareRequest { Text = "one\ntwo\nthree\n" });
 
@@ -206,7 +208,7 @@ public sealed class DesktopShareSheetTests
         var cache = folder.File("cache");
         File.WriteAllText(cache, "");
         var programs = new RecordingStarter();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         new DesktopShareSheet(cache, new DesktopOpener(programs, cache)).Open(new ShareRequest { Text = "x\n" });
         Assert.Empty(programs.Started);
         Assert.Single(warnings.Lines);

@@ -21,7 +21,7 @@ public sealed class FullDisk : IDisposable
 
     public FullDisk()
     {
-        Path = GameProcess.TempFolder();
+        Path = folder.Path;
         Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", Path);
         Fill();
     }
@@ -41,6 +41,8 @@ public sealed class FullDisk : IDisposable
             stream.SetLength(stream.Length / Page * Page);
         }
     }
+
+    readonly TempFolder folder = new();
 
     public string Path { get; }
 
@@ -62,7 +64,7 @@ public sealed class FullDisk : IDisposable
     public void Dispose()
     {
         Run("umount", "-l", Path);
-        Directory.Delete(Path);
+        folder.Dispose();
     }
 
     static void Run(string program, params string[] args)

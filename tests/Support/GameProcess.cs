@@ -51,12 +51,4 @@ public static class GameProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
-
-    /// <summary>A fresh folder under the system's temp folder for one test's data.</summary>
-    public static string TempFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "vexlow-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }

@@ -9,9 +9,11 @@ public sealed class TestEngine : IDisposable
     public Engine Engine => Host.Engine;
 
     /// <param name="run">What the run is configured with; a plain one (a memory store, no cipher) when null.</param>
-    public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null)
+    /// <param name="setUp">What the test adds to the new engine before its scene loads (an event log, a warning sink).</param>
+    public TestEngine(Action<Scene>? build = null, string sceneName = "Test", RunConfiguration? run = null, Action<Engine>? setUp = null)
     {
         Host = new Host(new Engine(run) { RethrowExceptions = true }, new BareBackend());
+        setUp?.Invoke(Engine);
         Engine.Registry.Register(sceneName, build ?? (_ => { }));
         Engine.LoadFirstScene(sceneName);
     }

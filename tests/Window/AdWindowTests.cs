@@ -10,8 +10,10 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class AdWindowTests : IClassFixture<AdWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public GameProcess.Result? Run { get; }
         public string Counting { get; }
         public string Done { get; }
@@ -20,7 +22,6 @@ public sealed class AdWindowTests : IClassFixture<AdWindowTests.Shots>
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Counting = Path.Combine(dir, "counting.png");
             Done = Path.Combine(dir, "done.png");
             Closed = Path.Combine(dir, "closed.png");
@@ -43,6 +44,8 @@ public sealed class AdWindowTests : IClassFixture<AdWindowTests.Shots>
                 "--screenshot", "25:" + Counting, "--screenshot", "68:" + Done, "--screenshot", "80:" + Closed,
             ]);
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

@@ -14,7 +14,7 @@ public sealed class BenchWindowTests
     [WindowFact]
     public void The_bench_prints_every_frame_figure_with_a_display()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var result = WindowRun.Run(["bench", "--quick", "--data-dir", dir], timeoutSeconds: 600);
         Assert.True(result.ExitCode == 0, $"the bench failed ({result.ExitCode}): {result.Stderr}");
 

@@ -1,3 +1,4 @@
+using Vexlow.Game.App;
 using Vexlow.Game.Level;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.Support;
@@ -15,8 +16,10 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
     public const string Refused = "5 goto KeyDoor1\n6 lookat KeyDoor1\n";
     public const int ShotFrame = 160;
 
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public readonly List<GameProcess.Result> Runs = new();
         public string Single { get; }
         public string Eyes { get; }
@@ -24,7 +27,6 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Single = Path.Combine(dir, "single.png");
             Eyes = Path.Combine(dir, "eyes.png");
             Off = Path.Combine(dir, "off.png");
@@ -41,12 +43,14 @@ public sealed class CaptionsWindowTests : IClassFixture<CaptionsWindowTests.Shot
             var data = Path.Combine(dir, name);
             // Gamepad walking with no pad, so the look at the door walks nobody anywhere.
             StoredControls.Seed(data, vrModeOn: vr, control: 4);
-            if (!captions) new FilePreferenceStore(data).SetString(CaptionManager.OptionKey, "0");
+            if (!captions) new FilePreferenceStore(data).SetString(PlayerOptions.CaptionsKey, "0");
             var input = Path.Combine(dir, name + ".txt");
             File.WriteAllText(input, Refused);
             Runs.Add(WindowRun.Run(["--scene", "Lev6", "--frames", (ShotFrame + 1).ToString(), "--dt", "0.0166667", "--data-dir", data,
                                     "--settings", settings, "--input", input, "--screenshot", $"{ShotFrame}:{shot}"]));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

@@ -14,8 +14,10 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public readonly List<GameProcess.Result> Runs = new();
         public string Calm { get; }
         public string Alerted { get; }
@@ -26,7 +28,6 @@ public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Calm = Path.Combine(dir, "calm.png");
             Alerted = Path.Combine(dir, "alerted.png");
             CameraOn = Path.Combine(dir, "camera-on.png");
@@ -71,6 +72,8 @@ public sealed class ColourCuesWindowTests : IClassFixture<ColourCuesWindowTests.
             foreach (var (frame, path) in shotsTaken) args.AddRange(["--screenshot", $"{frame}:{path}"]);
             Runs.Add(WindowRun.Run(args));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

@@ -9,8 +9,10 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public GameProcess.Result? Run { get; }
         public string Mono { get; }
         public string Stereo { get; }
@@ -19,7 +21,6 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
 
         public Shots()
         {
-            var dir = GameProcess.TempFolder();
             Mono = Path.Combine(dir, "mono.png");
             Stereo = Path.Combine(dir, "stereo.png");
             Clicked = Path.Combine(dir, "clicked.png");
@@ -37,6 +38,8 @@ public sealed class DevSceneWindowTests : IClassFixture<DevSceneWindowTests.Shot
                 "--dev", "--scene", "_Dev", "--frames", "41", "--data-dir", dir, "--input", clicks, "--screenshot", "40:" + Clicked,
             ]);
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Shots shots;

@@ -48,7 +48,7 @@ public sealed class EyePointerWindowTests
     {
         var screen = new Vector2(width, height);
         var at = MenuPixels(screen);
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var input = Path.Combine(dir, "left.txt");
         var events = Path.Combine(dir, "left.jsonl");
         File.WriteAllText(input, string.Join('\n', at.Select((p, i) =>
@@ -95,7 +95,7 @@ public sealed class EyePointerWindowTests
         var screen = new Vector2(width, height);
         var resume = ResumePixel(screen);
         Assert.True(resume.X < width / 2f, $"Resume at {resume} is not in the left eye");
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         StoredControls.Seed(dir, vrModeOn: true, control: 4);
         var input = Path.Combine(dir, "pause.txt");
         File.WriteAllText(input, $"""

@@ -11,8 +11,10 @@ namespace Vexlow.Tests.Window;
 /// "Play in a phone headset", pressed the same way, opens the main menu in two eye views.
 /// </summary>
 [Trait("Kind", "Window")]
-public sealed class FirstLaunchWindowTests
+public sealed class FirstLaunchWindowTests : IDisposable
 {
+    readonly TempFolder temp = new();
+
     const int LookedDown = 210, KeysDown = 330, Frames = 420;
 
     sealed record Run(string Dir, GameProcess.Result Result, List<JsonElement> Events)
@@ -27,9 +29,9 @@ public sealed class FirstLaunchWindowTests
         }
     }
 
-    static Run Play(int width, int height, string script, int frames, params (int Frame, string Name)[] shots)
+    Run Play(int width, int height, string script, int frames, params (int Frame, string Name)[] shots)
     {
-        var dir = GameProcess.TempFolder();
+        var dir = temp.NewFolder();
         string input = Path.Combine(dir, "first.txt"), events = Path.Combine(dir, "events.jsonl"), settings = Path.Combine(dir, "size.json");
         File.WriteAllText(input, script);
         File.WriteAllText(settings, $$"""{"windowWidth": {{width}}, "windowHeight": {{height}}, "adDisplayFillRate": 0, "adVideoFillRate": 0}""");
@@ -135,4 +137,6 @@ public sealed class FirstLaunchWindowTests
             Assert.InRange((play.X0 + play.X1) / 2, x0 + 280, x0 + 360);
         }
     }
+
+    public void Dispose() => temp.Dispose();
 }

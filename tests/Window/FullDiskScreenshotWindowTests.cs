@@ -17,7 +17,7 @@ public sealed class FullDiskScreenshotWindowTests
     public void A_screenshot_with_no_room_stops_the_run_with_one_line_and_exit_2()
     {
         using var disk = new FullDisk();
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         var events = Path.Combine(dir, "events.jsonl");
         var before = Path.Combine(dir, "before.png");
         var full = disk.File("full.png");

@@ -8,12 +8,14 @@ namespace Vexlow.Tests.Window;
 /// (640, 110) in the single view and at (320, 235) and (960, 235) in VR mode's eyes.
 /// </summary>
 [Trait("Kind", "Window")]
-public sealed class HelpWindowTests
+public sealed class HelpWindowTests : IDisposable
 {
-    static (string Dir, GameProcess.Result Result, List<JsonElement> Events) Play(string scene, bool vr, string script, int frames,
+    readonly TempFolder temp = new();
+
+    (string Dir, GameProcess.Result Result, List<JsonElement> Events) Play(string scene, bool vr, string script, int frames,
         params int[] shots)
     {
-        var dir = GameProcess.TempFolder();
+        var dir = temp.NewFolder();
         if (vr) StoredControls.Seed(dir, vrModeOn: true, control: 4);
         else StoredControls.Gyro(dir);
         var input = Path.Combine(dir, "help.txt");
@@ -55,4 +57,6 @@ public sealed class HelpWindowTests
         Assert.InRange((last.GetProperty("frame").GetInt32() + 1) / 60.0 - last.GetProperty("time").GetDouble(), 0.95, 1.05);
         Assert.True(last.GetProperty("frame").GetInt32() > 210, "the game did not play on after the help");
     }
+
+    public void Dispose() => temp.Dispose();
 }

@@ -14,7 +14,7 @@ public class JoystickSetupWindowTests
     [WindowFact]
     public void The_menu_button_opens_the_setup_which_ticks_and_stores_the_pushed_stick()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         StoredControls.Gyro(dir);
         var input = Path.Combine(dir, "setup.txt");
         var before = Path.Combine(dir, "asked.png");
@@ -58,7 +58,7 @@ public class JoystickSetupWindowTests
         // Cancel stands at the foot of the panel, 216 canvas units below the centre of the view (of each eye in VR mode).
         float scale = vr ? MathF.Min(width / 2f / 1280f, height / 720f) : MathF.Min(width / 1280f, height / 720f);
         int cancelX = vr ? width / 4 : width / 2, cancelY = (int)MathF.Round(height / 2f + 216f * scale);
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         if (vr) StoredControls.Seed(dir, vrModeOn: true);
         else StoredControls.Gyro(dir);
         var settings = Path.Combine(dir, "size.json");

@@ -70,7 +70,8 @@ public sealed class LayoutWindowTests
             shape => Task.Factory.StartNew(() => new Runs((string)shape[0], (bool)shape[1], (float)shape[2]), TaskCreationOptions.LongRunning)));
 
         public Dictionary<string, LayoutReport> Reports { get; } = new();
-        public string Folder { get; } = GameProcess.TempFolder();
+        /// <summary>Where the runs' files were; gone once the reports are read, unless test files are kept.</summary>
+        public string Folder { get; }
 
         static string Key(string size, bool vr, float textScale) => $"{size} {vr} {textScale}";
 
@@ -78,6 +79,8 @@ public sealed class LayoutWindowTests
 
         Runs(string size, bool vr, float textScale)
         {
+            using var folder = new TempFolder();
+            Folder = folder.Path;
             var menu = Task.Run(() => Run("menu", null, MenuScript, MenuFrames, size, vr, textScale));
             var level = Task.Run(() => Run("level", "Lev0", LevelScript, LevelFrames, size, vr, textScale));
             Task.WaitAll(menu, level);

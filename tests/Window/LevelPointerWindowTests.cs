@@ -13,7 +13,7 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTests.Runs>
 {
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public Run? Home { get; }
         public Run? Stick { get; }
@@ -67,18 +67,25 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
                 140 key down W
                 """, shotFrame: 150);
         }
+
+        public void Dispose()
+        {
+            Home?.Dispose();
+            Stick?.Dispose();
+        }
     }
 
     /// <summary>One run of the first level with a script, its event log and one screenshot.</summary>
-    public sealed class Run
+    public sealed class Run : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public GameProcess.Result Result { get; }
         public List<JsonElement> Events { get; } = new();
         public string Shot { get; }
 
         public Run(string name, int frames, string script, int shotFrame)
         {
-            var dir = GameProcess.TempFolder();
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");
             Shot = Path.Combine(dir, name + ".png");
@@ -96,6 +103,8 @@ public sealed class LevelPointerWindowTests : IClassFixture<LevelPointerWindowTe
             Assert.True(Result.ExitCode == 0, $"the game failed ({Result.ExitCode}): {Result.Stderr}");
             Assert.True(File.Exists(Shot), $"no screenshot at {Shot}; stderr: {Result.Stderr}");
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Runs runs;

@@ -13,7 +13,7 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
 {
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public Run? Mouse { get; }
         public Run? Gaze { get; }
@@ -91,11 +91,17 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
                 275 lookat Level1
                 """, ["195:filling"], singleView: false);
         }
+
+        public void Dispose()
+        {
+            Mouse?.Dispose();
+            Gaze?.Dispose();
+        }
     }
 
-    public sealed class Run
+    public sealed class Run : IDisposable
     {
-        readonly string dir = GameProcess.TempFolder();
+        readonly TempFolder dir = new();
 
         public GameProcess.Result Result { get; }
         public List<JsonElement> Events { get; } = new();
@@ -127,6 +133,8 @@ public sealed class MenuWindowTests : IClassFixture<MenuWindowTests.Runs>
 
         public List<string> Of(string kind, string field) =>
             Events.Where(e => e.GetProperty("event").GetString() == kind).Select(e => e.GetProperty(field).GetString()!).ToList();
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Runs runs;

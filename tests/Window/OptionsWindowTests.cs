@@ -13,9 +13,9 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
 {
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
-        readonly string dir = GameProcess.TempFolder();
+        readonly TempFolder dir = new();
 
         public GameProcess.Result? Menu { get; }
         public GameProcess.Result? MenuPrefs { get; }
@@ -91,6 +91,8 @@ public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
             Assert.True(File.Exists(Shot(name)), $"no picture {name}");
             return PngImage.Load(Shot(name));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Runs runs;

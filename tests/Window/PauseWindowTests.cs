@@ -12,7 +12,7 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
 {
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public Run? Gyro { get; }
         public Run? Vr { get; }
@@ -57,17 +57,24 @@ public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
                 173 mouse up
                 """, 100, 120, 150);
         }
+
+        public void Dispose()
+        {
+            Gyro?.Dispose();
+            Vr?.Dispose();
+        }
     }
 
-    public sealed class Run
+    public sealed class Run : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public GameProcess.Result Result { get; }
         public List<JsonElement> Events { get; } = new();
         public Dictionary<int, string> Shots { get; } = new();
 
         public Run(string name, string scene, bool vr, int frames, string script, params int[] shotFrames)
         {
-            var dir = GameProcess.TempFolder();
             var input = Path.Combine(dir, name + ".txt");
             var events = Path.Combine(dir, name + ".jsonl");
             File.WriteAllText(input, script);
@@ -98,6 +105,8 @@ public sealed class PauseWindowTests : IClassFixture<PauseWindowTests.Runs>
             Assert.True(menu.Count == 1, $"expected one change to the menu; events: {string.Join(' ', Events.Select(Kind))}");
             return (menu[0].GetProperty("frame").GetInt32(), menu[0].GetProperty("time").GetDouble());
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     readonly Runs runs;

@@ -14,7 +14,7 @@ public sealed class PlantedProgramWindowTests
     public void Programs_planted_where_the_game_starts_are_never_run()
     {
         if (OperatingSystem.IsWindows()) return;
-        var run = new ServicesWindowRun();
+        using var run = new ServicesWindowRun();
         var planted = Path.Combine(run.Dir, "planted");
         Directory.CreateDirectory(planted);
         foreach (var name in Programs)

@@ -13,19 +13,19 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shots>
 {
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        readonly TempFolder dir = new();
+
         public GameProcess.Result? Run { get; }
         public GameProcess.Result? Prefs { get; }
         public GameProcess.Result? ClickRun { get; }
         public GameProcess.Result? ClickPrefs { get; }
         public GameProcess.Result? LensRun { get; }
         public List<JsonElement> Events { get; } = new();
-        readonly string dir;
 
         public Shots()
         {
-            dir = GameProcess.TempFolder();
             if (!WindowRun.CanOpenWindow) return;
             var script = Path.Combine(dir, "modes.txt");
             var events = Path.Combine(dir, "events.jsonl");
@@ -87,6 +87,8 @@ public sealed class PlayModeWindowTests : IClassFixture<PlayModeWindowTests.Shot
             Assert.True(File.Exists(Shot(name)), $"no screenshot {name}; stderr: {Run.Stderr}");
             return PngImage.Load(Shot(name));
         }
+
+        public void Dispose() => dir.Dispose();
     }
 
     const int Eye = 640;

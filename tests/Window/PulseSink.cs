@@ -21,7 +21,7 @@ public sealed class PulseSink : IDisposable
     /// <summary>Null when the programs are there; else what to install.</summary>
     public static string? Missing => serverProgram == null ? "pulseaudio" : playProgram == null || recordProgram == null ? "pulseaudio-utils" : null;
 
-    readonly string folder = GameProcess.TempFolder();
+    readonly TempFolder folder = new();
     readonly string server;
     readonly List<Process> processes = new();
     readonly MemoryStream recorded = new();
@@ -125,7 +125,6 @@ public sealed class PulseSink : IDisposable
         }
         started.Dispose();
         firstSound.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

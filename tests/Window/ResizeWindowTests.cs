@@ -43,7 +43,7 @@ public sealed class ResizeWindowTests
     [InlineData(true, 900, 700)]
     public void A_resized_window_is_filled_by_the_views_with_the_interface_at_each_view_s_centre(bool vr, int width, int height)
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         if (vr) StoredControls.Seed(dir, vrModeOn: true, control: 4);
         else StoredControls.Gyro(dir);
         Play(dir, "Lev3", $"70 window {width} {height}\n", 100, "1280x720", 90);
@@ -61,11 +61,10 @@ public sealed class ResizeWindowTests
         }
     }
 
-    [WindowFact]
+    [WindowFact(VirtualScreen = true)]
     public void F11_and_the_settings_toggle_switch_full_screen_and_back_to_the_window_s_size_and_the_choice_is_kept()
     {
-        if (!WindowRun.ScreenIsVirtual) return;   // a real display has its own size
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         StoredControls.Gyro(dir);
         // The pause's settings at 1280 × 720: the View page's button at (418, 137), its Fullscreen box at (710, 319);
         // at 1600 × 900 the interface is 1.25 times as large about the centre, the box at (888, 399).

@@ -78,14 +78,16 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
         public required ServicesWindowRun Run { get; init; }
     }
 
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
+        readonly IReadOnlyDictionary<string, ServicesWindowRun> runs;
+
         public IReadOnlyDictionary<string, Install> ByName { get; }
 
         public Runs()
         {
             var installs = new Dictionary<string, Install>();
-            var runs = ServicesWindowRun.InParallel(["menu", "level", "time"], (name, run) =>
+            runs = ServicesWindowRun.InParallel(["menu", "level", "time"], (name, run) =>
             {
                 using var server = new LocalFormServer();
                 string Settings(string more) => $$"""{ "analyticsBaseUrl": "{{server.BaseUrl}}", "adLoadSeconds": 0, "adLengthSeconds": 1, {{more}} }""";
@@ -120,6 +122,11 @@ public sealed partial class ServicesAnalyticsWindowTests : IClassFixture<Service
             foreach (var (name, run) in runs)
                 if (!installs.ContainsKey(name)) installs[name] = new Install { Run = run };
             ByName = installs;
+        }
+
+        public void Dispose()
+        {
+            foreach (var run in runs.Values) run.Dispose();
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAd
         return table;
     }
 
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public IReadOnlyDictionary<Case, ServicesWindowRun> ByCase { get; } = ServicesWindowRun.InParallel(Cases, (c, run) =>
         {
@@ -38,6 +38,11 @@ public sealed class ServicesEnergyAdWindowTests : IClassFixture<ServicesEnergyAd
                 ServicesWindowRun.Press(30, EnergyAdX, EnergyAdY) + ServicesWindowRun.Press(closeAt, CloseX, CloseY),
                 ["25:before", "60:showing", "225:after"]);
         });
+
+        public void Dispose()
+        {
+            foreach (var run in ByCase.Values) run.Dispose();
+        }
     }
 
     readonly Runs runs;

@@ -17,7 +17,7 @@ public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTe
     // One picture in the middle of each second of the run (frames last 1/60 s), and a second one in the first.
     static readonly string[] Seconds = ["30:s0", "50:s0b", "90:s1", "150:s2", "210:s3", "270:s4", "330:s5"];
 
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
         public ServicesWindowRun Run { get; } = new();
         public long StartTicks { get; } = DateTime.ParseExact(ClockStart, "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture).Ticks;
@@ -29,6 +29,8 @@ public sealed class ServicesGiftWindowTests : IClassFixture<ServicesGiftWindowTe
             if (WindowRun.CanOpenWindow)
                 Run.Run(340, """{ "adDisplayFillRate": 0, "adVideoFillRate": 0 }""", "", Seconds, ["--clock", ClockStart]);
         }
+
+        public void Dispose() => Run.Dispose();
     }
 
     readonly Shots shots;

@@ -35,7 +35,7 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
         return table;
     }
 
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public IReadOnlyDictionary<Case, ServicesWindowRun> ByCase { get; } = ServicesWindowRun.InParallel(Cases, (c, run) =>
         {
@@ -49,6 +49,11 @@ public sealed class ServicesInterstitialWindowTests : IClassFixture<ServicesInte
                 ServicesWindowRun.Press(30, Buttons[c.Button].X, Buttons[c.Button].Y) + ServicesWindowRun.Press(110, CloseX, CloseY),
                 ["25:result", "60:pressed", "255:after"]);
         });
+
+        public void Dispose()
+        {
+            foreach (var run in ByCase.Values) run.Dispose();
+        }
     }
 
     readonly Runs runs;

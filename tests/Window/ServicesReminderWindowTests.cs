@@ -33,14 +33,16 @@ public sealed class ServicesReminderWindowTests : IClassFixture<ServicesReminder
         public required ServicesWindowRun Run { get; init; }
     }
 
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
+        readonly IReadOnlyDictionary<string, ServicesWindowRun> runs;
+
         public IReadOnlyDictionary<string, RunsOf> BySecondScene { get; }
 
         public Runs()
         {
             var results = new Dictionary<string, RunsOf>();
-            var runs = ServicesWindowRun.InParallel(["_Menu", "Lev0"], (secondScene, run) =>
+            runs = ServicesWindowRun.InParallel(["_Menu", "Lev0"], (secondScene, run) =>
             {
                 var record = Path.Combine(run.Dir, "notify-send.txt");
                 var bin = run.FakeProgram("notify-send", record);
@@ -61,6 +63,11 @@ public sealed class ServicesReminderWindowTests : IClassFixture<ServicesReminder
             foreach (var (scene, run) in runs)
                 if (!results.ContainsKey(scene)) results[scene] = new RunsOf { Run = run };
             BySecondScene = results;
+        }
+
+        public void Dispose()
+        {
+            foreach (var run in runs.Values) run.Dispose();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
 
     static readonly Dictionary<string, (int X, int Y)> ShareButton = new() { ["MainMenu"] = (1032, 549), ["GameResult"] = (1058, 613) };
 
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
         public IReadOnlyDictionary<Case, ServicesWindowRun> ByCase { get; } = ServicesWindowRun.InParallel(Cases, (c, run) =>
         {
@@ -35,6 +35,11 @@ public sealed class ServicesShareWindowTests : IClassFixture<ServicesShareWindow
                 ServicesWindowRun.Press(30, x, y), ["25:pressed"],
                 environment: ServicesWindowRun.WithFirstOnPath(bin));
         });
+
+        public void Dispose()
+        {
+            foreach (var run in ByCase.Values) run.Dispose();
+        }
     }
 
     readonly Runs runs;

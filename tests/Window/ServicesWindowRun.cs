@@ -12,9 +12,9 @@ namespace Vexlow.Tests.Window;
 /// settings overlay, then one or more runs of the real executable whose event logs and pictures it
 /// keeps by name.
 /// </summary>
-public sealed class ServicesWindowRun
+public sealed class ServicesWindowRun : IDisposable
 {
-    public string Dir { get; } = GameProcess.TempFolder();
+    public TempFolder Dir { get; } = new();
 
     public GameProcess.Result? Result { get; private set; }
     int runCount;
@@ -145,4 +145,6 @@ public sealed class ServicesWindowRun
     /// <summary>A press of the left button at a pixel through the real pointer path, starting at <paramref name="frame"/>.</summary>
     public static string Press(int frame, int x, int y) =>
         $"{frame} mouse at {x} {y}\n{frame + 1} mouse down\n{frame + 3} mouse up\n";
+
+    public void Dispose() => Dir.Dispose();
 }

@@ -14,7 +14,7 @@ public sealed class ShareWindowTests
     [WindowFact]
     public void The_share_button_writes_the_window_as_a_24_bit_picture_of_its_size()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         StoredControls.Gyro(dir);   // one view, so the button stands where the comment below says
         var script = Path.Combine(dir, "share.txt");
         // The main menu's Share button stands 400 units right of and 200 below the centre of the 1280 × 720 menu.

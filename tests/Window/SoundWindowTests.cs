@@ -26,7 +26,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
     [SoundWindowFact]
     public void Each_cue_is_heard_within_100_ms_of_its_event_and_nothing_else_is()
     {
-        var dir = GameProcess.TempFolder();
+        using var dir = new TempFolder();
         List<JsonElement> sounds;
         short[] samples;
         double start;

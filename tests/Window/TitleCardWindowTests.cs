@@ -11,10 +11,11 @@ public sealed class TitleCardWindowTests : IClassFixture<TitleCardWindowTests.Sh
 {
     public const int Shown = 80, Gone = 330;
 
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
+        public TempFolder Dir { get; } = new();
+
         public readonly List<GameProcess.Result> Runs = new();
-        public string Dir { get; } = GameProcess.TempFolder();
 
         public Shots()
         {
@@ -33,6 +34,8 @@ public sealed class TitleCardWindowTests : IClassFixture<TitleCardWindowTests.Sh
                                         "--screenshot", $"{Gone}:{Path.Combine(Dir, name + "-gone.png")}"]));
             }
         }
+
+        public void Dispose() => Dir.Dispose();
     }
 
     readonly Shots shots;

@@ -1,4 +1,5 @@
 using Vexlow.Tests.App;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Window;
 
@@ -9,8 +10,10 @@ namespace Vexlow.Tests.Window;
 [Trait("Kind", "Window")]
 public sealed class WalkingSchemeWindowTests : IClassFixture<WalkingSchemeWindowTests.Runs>
 {
-    public sealed class Runs
+    public sealed class Runs : IDisposable
     {
+        readonly TempFolder shots = new();
+
         public Dictionary<int, (SchemeWalk Walk, string Shot)> ByControl { get; } = new();
 
         public Runs()
@@ -18,10 +21,16 @@ public sealed class WalkingSchemeWindowTests : IClassFixture<WalkingSchemeWindow
             if (!WindowRun.CanOpenWindow) return;
             foreach (var (control, own) in Schemes)
             {
-                var shot = Path.Combine(Vexlow.Tests.Support.GameProcess.TempFolder(), $"scheme{control}-{own}.png");
+                var shot = shots.File($"scheme{control}-{own}.png");
                 var walk = new SchemeWalk(control, args => WindowRun.Run(args), ["--screenshot", $"{SchemeWalk.PhaseEnd(own)}:{shot}"]);
                 ByControl[control] = (walk, shot);
             }
+        }
+
+        public void Dispose()
+        {
+            foreach (var (walk, _) in ByControl.Values) walk.Dispose();
+            shots.Dispose();
         }
     }
 

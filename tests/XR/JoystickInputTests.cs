@@ -234,7 +234,7 @@ public sealed class JoystickInputTests : IDisposable
     [Fact]
     public void A_damaged_stored_mapping_is_reported_and_the_defaults_stay()
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         PlayerPrefs.SetString("VYX_joystickPrefs_Pad One", "7;8;x;");
         State.PadNames.Add("Pad One");
         Assert.Equal(Enumerable.Range(0, 20), JoystickInput.joystickButtons);
@@ -254,7 +254,7 @@ public sealed class JoystickInputTests : IDisposable
     [InlineData("21", 39)]
     public void A_stored_field_the_pad_has_no_use_for_is_reported_and_the_defaults_stay(string value, int field)
     {
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         var pieces = DefaultText.Split(';');
         pieces[field] = value;
         PlayerPrefs.SetString("VYX_joystickPrefs_Pad One", string.Join(";", pieces));

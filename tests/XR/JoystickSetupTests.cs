@@ -237,7 +237,7 @@ public sealed class JoystickSetupTests : IDisposable
     public void A_missing_template_is_reported_and_opens_nothing()
     {
         using var bare = new TestEngine();
-        using var warnings = new CapturedWarnings();
+        var warnings = new CapturedWarnings();
         Assert.False(JoystickInput.InitializeJoystickSetup());
         Assert.Null(JoystickInput.joystickSetupGO);
         Assert.Single(warnings.Lines);

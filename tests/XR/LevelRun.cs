@@ -15,12 +15,12 @@ namespace Vexlow.Tests.XR;
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
+    readonly TempFolder dir = new();
     readonly HeadlessLevel level;
 
     /// <param name="controls">The stored control record's text; none stored when null.</param>
     public LevelRun(string? controls, int flatIndex = 0)
     {
-        var dir = GameProcess.TempFolder();
         if (controls != null) new FilePreferenceStore(dir).SetString(VYX.XR.SaveManager.Key, controls);
         level = new HeadlessLevel(GameSettings.LoadDefaults(), dir, LevelFileParser.Load(LevelLibrary.PathOf(flatIndex)), "Lev" + flatIndex);
     }
@@ -70,5 +70,9 @@ public sealed class LevelRun : IDisposable
 
     static string Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true } ? "shown" : "hidden";
 
-    public void Dispose() => level.Dispose();
+    public void Dispose()
+    {
+        level.Dispose();
+        dir.Dispose();
+    }
 }

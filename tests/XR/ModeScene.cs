@@ -86,6 +86,5 @@ public sealed class ModeScene : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Prefs.Dispose();
     }
 }

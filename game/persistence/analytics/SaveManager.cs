@@ -6,7 +6,7 @@ namespace VYX.Analytics;
 /// Owns the analytics record for the whole run. The analytics client changes it, calls
 /// <see cref="UpdateState"/>, and then reads <see cref="state"/> again.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : RecordManager<SaveState>
 {
     public const string Key = "analyticssystem";
 
@@ -14,33 +14,19 @@ public class SaveManager : Behaviour
         s => SaveHelper.Encrypt(SaveHelper.Serialize(s)),
         s => SaveHelper.Deserialize<SaveState>(SaveHelper.Decrypt(s)));
 
-    public static SaveManager instance = null!;
+    static readonly EngineSlot<SaveManager> instanceSlot = new();
+    public static SaveManager instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
-    public SaveState state = new();
+    public SaveManager() : base(record) { }
 
     protected override void Awake()
     {
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
         Load();
     }
 
-    // A new record reaches the store on the first frame.
-    protected override void Start()
-    {
-        Save();
-        Load();
-    }
-
-    public void UpdateState()
-    {
-        Save();
-        Load();
-    }
+    public void UpdateState() => SaveAndReload();
 
     /// <summary>Deletes the stored record; the one in memory stays and the next save writes it back.</summary>
-    public void Reset() => record.Delete();
-
-    void Save() => record.Save(state);
-
-    void Load() => state = record.Load(out _);
+    public void Reset() => DeleteStored();
 }

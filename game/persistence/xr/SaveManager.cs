@@ -10,7 +10,7 @@ namespace VYX.XR;
 /// record's defaults unstored until the player has chosen how to play, so a start left before the
 /// choice asks again.
 /// </summary>
-public class SaveManager : Behaviour
+public class SaveManager : RecordManager<SaveState>
 {
     public const string Key = "xr";
 
@@ -18,22 +18,17 @@ public class SaveManager : Behaviour
         SaveHelper.Serialize,
         SaveHelper.Deserialize<SaveState>);
 
-    static SaveManager instance = null!;
-
-    public static SaveManager Instance
-    {
-        get => instance;
-        set => instance = value;
-    }
-
-    public SaveState state = new();
+    static readonly EngineSlot<SaveManager> instanceSlot = new();
+    public static SaveManager Instance { get => instanceSlot.Value!; set => instanceSlot.Value = value; }
 
     /// <summary>The store holds the record: the player has chosen a mode on an earlier start or in this one.</summary>
     public static bool HasRecord => PlayerPrefs.HasKey(Key);
 
+    public SaveManager() : base(record, storedAtOnce: false) { }
+
     protected override void Awake()
     {
-        PersistentInstance.Claim(ref instance, this);
+        PersistentInstance.Claim(instanceSlot, this);
         Load();
         // Kept as it is: the control selector leaves the walkers alone for a scheme it does not know.
         if (state.control is < 1 or > 4)
@@ -42,13 +37,5 @@ public class SaveManager : Behaviour
         DeviceSettings.TargetFrameRate = 60;
     }
 
-    public void UpdateStats()
-    {
-        Save();
-        Load();
-    }
-
-    void Save() => record.Save(state);
-
-    void Load() => state = record.Load(out _, storeMissing: false);
+    public void UpdateStats() => SaveAndReload();
 }

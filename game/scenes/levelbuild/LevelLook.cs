@@ -4,8 +4,9 @@ using Vexlow.Platform.Rendering;
 namespace Vexlow.Game.Scenes.LevelBuild;
 
 /// <summary>
-/// The materials of one level: a building at night with slate walls, a warm floor in the level's
-/// pattern, muted props, and bright items that stand out (gold, green, cyan).
+/// The materials of one level: a building at night in its chapter's style (<see cref="LevelStyle"/>), a floor
+/// in the level's pattern, walls, trim and lamps tinted by its accent, muted props, and bright items that
+/// stand out (gold, green, cyan).
 /// </summary>
 public sealed class LevelLook
 {
@@ -17,7 +18,24 @@ public sealed class LevelLook
     public static readonly Color CameraOff = new(0.2f, 0.85f, 0.35f);
 
     public Color Accent { get; }
+    public LevelStyle Style { get; }
+    /// <summary>The lamps' light: the chapter's, warmed or cooled a little towards the level's accent.</summary>
+    public Color LampColor { get; }
     public Material Wall { get; }
+    public Material WallBase { get; }
+    public Material Ceiling { get; }
+    public Material LampShade { get; }
+    public Material LampFace { get; }
+    public Material PropBody { get; }
+    public Material PropTop { get; }
+    public Material Goods { get; }
+    public Material Marble { get; }
+    public Material Brass { get; }
+    public Material Paper { get; }
+    public Material Screen { get; }
+    public Material AccentPanel { get; }
+    /// <summary>White, for pieces whose colour is in their mesh (<see cref="PaintedPieces"/>).</summary>
+    public Material Painted { get; } = new("Painted");
     public Material Trim { get; }
     public Material Floor { get; }
     public Material Wood { get; }
@@ -44,17 +62,47 @@ public sealed class LevelLook
     {
         Accent = Color.FromBytes((byte)(level.Accent >> 16), (byte)(level.Accent >> 8), (byte)level.Accent);
         int seed = level.Title.Length + level.Width * 31 + level.Depth;
+        Style = LevelStyle.For(level);
+        var marble = Style.Kind == BuildingKind.Vault ? MarbleTexture(seed) : null;
+        LampColor = Color.Lerp(Style.Lamp, Accent, 0.18f);
         Wall = new Material("Wall")
         {
-            Color = Color.Lerp(Slate, Accent, 0.12f) * 1.35f,
-            Texture = ProceduralTextures.Noise(128, new Color(0.86f, 0.88f, 0.92f), Color.White, cells: 8, seed: seed),
+            Color = Color.Lerp(Style.Wall, Accent, 0.12f) * 1.35f,
+            Texture = marble ?? WallTexture(Style.Kind, seed),
             WorldSpaceUV = true,
             TextureScale = new Vector2(0.5f),
         };
+        WallBase = new Material("WallBase") { Color = Style.WallBase };
+        Ceiling = new Material("Ceiling")
+        {
+            Color = Style.Ceiling,
+            Texture = CeilingTexture(Style.Kind, seed),
+            WorldSpaceUV = true,
+            TextureScale = new Vector2(0.5f),
+        };
+        LampShade = new Material("LampShade") { Color = Color.Lerp(new Color(0.2f, 0.21f, 0.23f), Accent, 0.3f) };
+        LampFace = new Material("LampFace") { Color = LampColor, Emission = LampColor * 0.5f, Unlit = true };
+        PropBody = new Material("PropBody")
+        {
+            Color = Style.PropBody,
+            Texture = Style.Kind == BuildingKind.Vault ? null : ProceduralTextures.Planks(128, Color.White, planks: 4, seed: seed + 3),
+        };
+        PropTop = new Material("PropTop")
+        {
+            Color = Style.PropTop,
+            Texture = marble,
+        };
+        Goods = new Material("Goods") { Color = Color.Lerp(Style.Goods, Accent, 0.2f) };
+        Marble = new Material("Marble") { Color = new Color(0.80f, 0.79f, 0.76f), Texture = marble };
+        Brass = new Material("Brass") { Color = new Color(0.62f, 0.50f, 0.28f) };
+        Paper = new Material("Paper") { Color = new Color(0.78f, 0.78f, 0.74f) };
+        Screen = new Material("Screen") { Color = new Color(0.10f, 0.16f, 0.24f), Emission = new Color(0.05f, 0.10f, 0.16f) };
+        // What carries the level's own colour on the walls: its sign's board, posters, pictures.
+        AccentPanel = new Material("AccentPanel") { Color = Color.Lerp(Accent, Color.Black, 0.25f), Emission = Accent * 0.08f };
         Trim = new Material("Trim") { Color = Color.Lerp(Accent, Color.Black, 0.35f) };
         Floor = new Material("Floor")
         {
-            Color = FloorColour(level.Floor),
+            Color = Color.Lerp(FloorColour(level.Floor) * Style.FloorTint, Accent, 0.06f),
             Texture = FloorTexture(level.Floor, seed),
             WorldSpaceUV = true,
             TextureScale = new Vector2(0.5f),
@@ -88,6 +136,22 @@ public sealed class LevelLook
         CameraBody = new Material("CameraBody") { Color = new Color(0.82f, 0.84f, 0.86f) };
         CameraVolume = new Material("CameraVolume") { Color = new Color(1f, 0.15f, 0.1f, 0.12f), Unlit = true, DoubleSided = true };
     }
+
+    static Texture WallTexture(BuildingKind kind, int seed) => kind switch
+    {
+        BuildingKind.Shops => ProceduralTextures.Bricks(256, Color.White, new Color(0.62f, 0.60f, 0.56f), courses: 16, seed: seed),
+        _ => ProceduralTextures.Noise(128, new Color(0.86f, 0.88f, 0.92f), Color.White, cells: 8, seed: seed),
+    };
+
+    static Texture CeilingTexture(BuildingKind kind, int seed) => kind switch
+    {
+        BuildingKind.Shops => ProceduralTextures.Planks(256, Color.White, planks: 8, seed: seed + 4),
+        BuildingKind.Vault => ProceduralTextures.Tiles(128, Color.White, new Color(0.55f, 0.55f, 0.58f), tilesPerSide: 1, seed: seed + 4),
+        _ => ProceduralTextures.Tiles(128, Color.White, new Color(0.88f, 0.88f, 0.88f), tilesPerSide: 2, variation: 0.03f, seed: seed + 4),
+    };
+
+    static Texture MarbleTexture(int seed) =>
+        ProceduralTextures.Marble(256, Color.White, new Color(0.55f, 0.56f, 0.6f), veins: 2, seed: seed + 5);
 
     static Color FloorColour(FloorPattern pattern) => pattern switch
     {

@@ -58,6 +58,7 @@ public static class LevelPlanViewBuilder
         camera.Depth = PlanDepth;
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.FarClip = 400f;
+        camera.CullingMask = ~(1 << Vexlow.Game.Level.LevelLayers.Overhead);
         float width = level.Width * LevelFile.CellSize, depth = level.Depth * LevelFile.CellSize;
         float tan = MathF.Tan(30f * VectorMath.Deg2Rad);
         // High enough for the whole plan on a 16:9 window, whichever side is the longer.

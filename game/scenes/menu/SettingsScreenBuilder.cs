@@ -84,7 +84,7 @@ public static class SettingsScreenBuilder
         settings.fullscreenToggle = RowToggle(view, "Fullscreen", "", 50f, settings.OnFullscreenChanged);
         BoundKeysText.On(settings.fullscreenToggle.Transform.Find("Label")!.GameObject.GetComponent<Text>()!,
             () => $"Fullscreen ({GameActions.KeyOf(Vexlow.Platform.Input.InputBindings.Fullscreen)})");
-        CaptionsRow(view, -10f);
+        settings.captionsToggle = RowToggle(view, "Captions", "Captions of sounds", -10f, settings.OnCaptionsChanged);
         return page;
     }
 
@@ -180,18 +180,6 @@ public static class SettingsScreenBuilder
             new(JoystickInput.Control.Horizontal1, JoystickSetupParameters.CheckDirection.Disable, null, "Move the left stick sideways"),
             new(JoystickInput.Control.A, JoystickSetupParameters.CheckDirection.Disable, null, "Press the button that takes things"),
         ];
-    }
-
-    /// <summary>"Captions": the captions of heard cues, on unless turned off; applied to the captions at once.</summary>
-    static void CaptionsRow(Transform panel, float y)
-    {
-        var toggle = RowToggle(panel, "Captions", "Captions of sounds", y, on =>
-        {
-            UIManager.Click();
-            CaptionManager.Store(on);
-        });
-        // Nothing else changes the option while the menu is open, so its stored value stands for the whole scene.
-        toggle.SetIsOnWithoutNotify(CaptionManager.StoredOn);
     }
 
     /// <summary>A row of buttons for one choice, named <paramref name="name"/> and the choice's number from <paramref name="first"/>.</summary>

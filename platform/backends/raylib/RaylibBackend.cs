@@ -21,6 +21,7 @@ namespace Vexlow.Platform.Backends.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     readonly List<string> screenshots = new();
+    readonly RaylibInputPoller poller = new();
     readonly bool ownsAudio;
     readonly bool sound;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -150,7 +151,7 @@ public sealed class RaylibBackend : IPlatformBackend
             }
         }
         state.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-        RaylibInputPoller.Poll(state);
+        poller.Poll(state);
     }
 
     /// <summary>

@@ -12,9 +12,9 @@ namespace Vexlow.Platform.Backends.Raylib;
 /// and pad axes are written only when the device changes, so what an input script holds stays held
 /// while the real devices are idle. Whether the mouse is captured is decided on the frame's input, the
 /// script's included (<see cref="Cursor"/>); the window hides and holds the pointer from the next
-/// frame on.
+/// frame on. What the devices were last frame is the window's own: each backend has its poller.
 /// </summary>
-public static class RaylibInputPoller
+public sealed class RaylibInputPoller
 {
     /// <summary>
     /// Gamepad buttons by number, the way phone pads count them: 0 A (south), 1 B (east), 2 X (west),
@@ -32,14 +32,14 @@ public static class RaylibInputPoller
 
     const int MaxPads = 4;
     static readonly KeyboardKey[] keyMap = BuildKeyMap();
-    static readonly bool[] padPresent = new bool[MaxPads];
-    static readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
-    static readonly float[] padAxisWas = new float[InputState.PadAxisCount];
-    static bool captured;
-    static bool fingerWas;
-    static Vector2 lastMousePosition = new(float.NaN);
+    readonly bool[] padPresent = new bool[MaxPads];
+    readonly bool[] padButtonWas = new bool[InputState.PadButtonCount];
+    readonly float[] padAxisWas = new float[InputState.PadAxisCount];
+    bool captured;
+    bool fingerWas;
+    Vector2 lastMousePosition = new(float.NaN);
 
-    public static void Poll(InputState state)
+    public void Poll(InputState state)
     {
         PollKeys(state);
         PollMouse(state);
@@ -52,7 +52,7 @@ public static class RaylibInputPoller
     /// button), so a finger is a point that can't be the mouse: a second point, or a first one held with
     /// the button up away from the pointer. A mouse alone never makes the window a touch screen.
     /// </summary>
-    static void PollTouch(InputState state)
+    void PollTouch(InputState state)
     {
         int points = RL.GetTouchPointCount();
         var first = points > 0 ? RL.GetTouchPosition(0) : Vector2.Zero;
@@ -75,7 +75,7 @@ public static class RaylibInputPoller
         }
     }
 
-    static void PollMouse(InputState state)
+    void PollMouse(InputState state)
     {
         bool switched = state.MouseCaptured != captured;
         if (switched)
@@ -100,7 +100,7 @@ public static class RaylibInputPoller
     }
 
     /// <summary>Buttons of every connected pad count; the axes are the first connected pad's.</summary>
-    static void PollPads(InputState state)
+    void PollPads(InputState state)
     {
         bool changed = false;
         int first = -1;

@@ -22,7 +22,11 @@ internal static unsafe class RaylibMeshes
     }
 
     static readonly GpuCache<Mesh, Buffers> cache = new(Upload, Refresh, b => RL.UnloadMesh(b.Gpu), m => m.Version);
-    static bool warnedTooLarge;
+    // Once a run: a level that builds one such mesh usually builds more.
+    sealed class TooLarge
+    {
+        public bool Warned;
+    }
 
     /// <summary>The GPU mesh to draw, or false when there is nothing to draw.</summary>
     public static bool TryGet(Mesh mesh, out RlMesh gpu)
@@ -31,8 +35,9 @@ internal static unsafe class RaylibMeshes
         if (mesh.IndexCount == 0) return false;
         if (mesh.VertexCount > Mesh.MaxVertices)
         {
-            if (!warnedTooLarge) Log.Warning($"Mesh {mesh.Name} has {mesh.VertexCount} vertices, more than {Mesh.MaxVertices}; it is not drawn.");
-            warnedTooLarge = true;
+            var tooLarge = Engine.Current.StateOf<TooLarge>();
+            if (!tooLarge.Warned) Log.Warning($"Mesh {mesh.Name} has {mesh.VertexCount} vertices, more than {Mesh.MaxVertices}; it is not drawn.");
+            tooLarge.Warned = true;
             return false;
         }
         gpu = cache.Get(mesh).Gpu;
