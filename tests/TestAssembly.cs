@@ -1,7 +1,3 @@
-using Vexlow.Tests.Support;
-
-// Classes tagged with a "Kind" trait drive the game as a child process and run side by side; every other
-// class goes in the serial engine collection. Once the engine is one per engine rather than one per process,
-// this line becomes [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)] and every class runs
-// side by side (those that name the engine collection still go one after another).
-[assembly: CollectionBehavior(TestCollectionFactory.TypeName, TestCollectionFactory.AssemblyName)]
+// Every class runs beside the others: each engine belongs to its own flow, and child games wait for a
+// worker of their own (WorkerBudget). Only the alone collection waits for everything else to finish.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

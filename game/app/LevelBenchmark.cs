@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Rendering;

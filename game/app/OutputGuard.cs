@@ -1,5 +1,5 @@
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Files;
 
 namespace Vexlow.Game.App;

@@ -1,7 +1,7 @@
 using Vexlow.Game.App;
 using Vexlow.Game.App.Settings;
 using Vexlow.Game.Persistence;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Prefs;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Physics;
 using VYX.XR;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Vexlow.Game.App;
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Hosting;
 using Vexlow.Platform.Input;

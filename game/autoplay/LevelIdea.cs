@@ -1,4 +1,4 @@
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 
 namespace Vexlow.Game.Autoplay;
 

@@ -1,6 +1,6 @@
 using Vexlow.Game.Guards;
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using VYX.XR;
 
 namespace Vexlow.Game.Autoplay;

@@ -1,5 +1,5 @@
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Navigation;
 
 namespace Vexlow.Game.Autoplay;

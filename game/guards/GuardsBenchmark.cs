@@ -3,7 +3,7 @@ using System.Text;
 using Vexlow.Game.Level;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Backends.Headless;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Game.App;

@@ -1,7 +1,7 @@
 using Vexlow.Game.Analytics;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Menus;

@@ -3,7 +3,7 @@ using Vexlow.Game.Level;
 using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using Vexlow.Tests.Guards;

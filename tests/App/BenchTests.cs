@@ -1,5 +1,5 @@
 using Vexlow.Game.App;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Diagnostics;
 using Vexlow.Tests.Services;
 using Vexlow.Tests.Support;

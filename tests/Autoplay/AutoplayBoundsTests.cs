@@ -52,7 +52,7 @@ public class AutoplayBoundsTests
 
         // Every run after the budget is spent gives up at once, without a search of its own.
         var outcome = LevelAutoplay.Play(GameSettings.LoadDefaults(),
-            Vexlow.Game.Scenes.Levels.LevelFileParser.Parse(AutoplayFixtureTests.Sweeper, "mine.txt"), null, "mine", stateBudget: 20);
+            Vexlow.Game.Scenes.LevelFormat.LevelFileParser.Parse(AutoplayFixtureTests.Sweeper, "mine.txt"), null, "mine", stateBudget: 20);
         Assert.All(outcome.Runs, run => Assert.StartsWith("gave up", run.Why));
         Assert.Equal(20, outcome.StatesSearched);
     }

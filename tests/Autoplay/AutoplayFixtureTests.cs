@@ -1,6 +1,6 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Autoplay;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 
 namespace Vexlow.Tests.Autoplay;
 

@@ -1,7 +1,7 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Autoplay;
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 
 namespace Vexlow.Tests.Autoplay;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.Autoplay;

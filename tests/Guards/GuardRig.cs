@@ -2,7 +2,7 @@ using Vexlow.Game.Audio;
 using Vexlow.Game.Guards;
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Navigation;
 using Vexlow.Platform.Physics;

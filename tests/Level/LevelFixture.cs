@@ -4,7 +4,7 @@ using Vexlow.Game.Menus;
 using Vexlow.Game.Persistence;
 using Vexlow.Game.Scenes;
 using Vexlow.Game.Scenes.LevelBuild;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vexlow.Game.App;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Files;
 using Vexlow.Platform.Input;
 using Vexlow.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Vexlow.Game.App;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Input;
 
 namespace Vexlow.Tests.Services;

@@ -3,10 +3,9 @@ using System.Collections.Concurrent;
 namespace Vexlow.Tests.Support;
 
 /// <summary>
-/// How many child games run at once: <see cref="Workers"/> (half the cores, at least two) shared by the test
-/// classes that run side by side, and one more for the serial engine collection, which runs one test at a time.
-/// Every worker has a number of its own (0 the engine's, 1 to <see cref="Workers"/> the shared ones), which
-/// gives a window run a virtual display no other run uses at the same time.
+/// How many child games run at once: <see cref="Workers"/> (half the cores, at least two) shared by every
+/// test class. Every worker has a number of its own (1 to <see cref="Workers"/>), which gives a window run a
+/// virtual display no other run uses at the same time.
 /// </summary>
 public static class WorkerBudget
 {
@@ -14,10 +13,8 @@ public static class WorkerBudget
 
     static readonly SemaphoreSlim shared = new(Workers);
     static readonly ConcurrentStack<int> freeNumbers = new(Enumerable.Range(1, Workers).Reverse());
-    static readonly SemaphoreSlim engine = new(1);
 
     [ThreadStatic] static Worker? held;
-    [ThreadStatic] internal static bool OnEngineThread;
 
     static WorkerBudget()
     {
@@ -33,17 +30,8 @@ public static class WorkerBudget
     public static Worker Take()
     {
         if (held != null) return new Worker(held.Number, owner: false);
-        int number;
-        if (OnEngineThread)
-        {
-            engine.Wait();
-            number = 0;
-        }
-        else
-        {
-            shared.Wait();
-            freeNumbers.TryPop(out number);
-        }
+        shared.Wait();
+        freeNumbers.TryPop(out int number);
         return held = new Worker(number, owner: true);
     }
 
@@ -61,12 +49,8 @@ public static class WorkerBudget
             if (!owner || done) return;
             done = true;
             if (held == this) held = null;
-            if (Number == 0) engine.Release();
-            else
-            {
-                freeNumbers.Push(Number);
-                shared.Release();
-            }
+            freeNumbers.Push(Number);
+            shared.Release();
         }
     }
 }

@@ -12,7 +12,6 @@ namespace Vexlow.Tests.Window;
 /// button's centre seen by the left eye and passed through its lens correction (on the menu's world
 /// panel), or the button's place on the left eye's half (the pause's screen panel).
 /// </summary>
-[Collection(EngineCollection.Name)]
 [Trait("Kind", "Window")]
 public sealed class EyePointerWindowTests
 {

@@ -9,7 +9,6 @@ namespace Vexlow.Tests.Window;
 /// Goes with the engine classes, one at a time: beside the other full-disk mounts its xvfb-run once
 /// failed to clean up its own temporary folder.
 /// </summary>
-[Collection(EngineCollection.Name)]
 [Trait("Kind", "Window")]
 public sealed class FullDiskScreenshotWindowTests
 {

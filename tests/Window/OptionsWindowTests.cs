@@ -9,7 +9,6 @@ namespace Vexlow.Tests.Window;
 /// "Settings" on the main menu (835, 556), the "View" page (424, 142), "Largest" text (509, 265), the
 /// "Controls" page (1054, 151), the magnet's key slot (438, 388) and "Back" (170, 633).
 /// </summary>
-[Collection(EngineCollection.Name)]
 [Trait("Kind", "Window")]
 public sealed class OptionsWindowTests : IClassFixture<OptionsWindowTests.Runs>
 {

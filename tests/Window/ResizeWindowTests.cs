@@ -8,7 +8,6 @@ namespace Vexlow.Tests.Window;
 /// switch full screen (a 1600 × 900 virtual screen here) and back to the window's own size, and the
 /// choice is kept for the next launch.
 /// </summary>
-[Collection(EngineCollection.Name)]
 [Trait("Kind", "Window")]
 public sealed class ResizeWindowTests
 {

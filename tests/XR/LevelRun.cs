@@ -1,7 +1,7 @@
 using Vexlow.Game.App;
 using Vexlow.Game.Autoplay;
 using Vexlow.Game.Level;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Prefs;
 using Vexlow.Tests.Support;
 using VYX.XR;

@@ -1,6 +1,6 @@
 using Vexlow.Game.Level;
 using Vexlow.Game.Scenes;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Physics;
 using Vexlow.Platform.Rendering;
 using VYX.XR;

@@ -1,6 +1,6 @@
 using Vexlow.Game.Audio;
 using Vexlow.Game.Level;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Audio;
 using Vexlow.Platform.Input;
 using Vexlow.Platform.Physics;

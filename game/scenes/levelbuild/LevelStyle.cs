@@ -1,4 +1,4 @@
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.Rendering;
 
 namespace Vexlow.Game.Scenes.LevelBuild;

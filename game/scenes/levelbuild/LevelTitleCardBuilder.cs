@@ -1,5 +1,5 @@
 using Vexlow.Game.Level;
-using Vexlow.Game.Scenes.Levels;
+using Vexlow.Game.Scenes.LevelFormat;
 using Vexlow.Platform.UI;
 
 namespace Vexlow.Game.Scenes.LevelBuild;

@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>Where the level files are: a "levels" folder beside the executable.</summary>
 public static class LevelLibrary

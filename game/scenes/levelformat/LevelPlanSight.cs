@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes.LevelBuild;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// Straight lines across a plan seen from above, in world X and Z: walls and wall-mounted cells stop

@@ -1,4 +1,4 @@
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>What each character of a level plan stands for.</summary>
 public static class LevelMarks

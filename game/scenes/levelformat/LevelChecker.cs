@@ -1,7 +1,7 @@
 using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Platform.Navigation;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>Checks a level file the way the level scene would use it: parsed, built into navigation meshes, walked and watched.</summary>
 public static class LevelChecker

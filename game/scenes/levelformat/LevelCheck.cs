@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>The `vexlow levels` report: a table row for every level file, then every problem found, each at its file and line.</summary>
 public static class LevelCheck

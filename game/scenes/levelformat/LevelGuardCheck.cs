@@ -1,7 +1,7 @@
 using Vexlow.Game.Scenes.LevelBuild;
 using Vexlow.Platform.Navigation;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// A guard's description and patrol: described once, walking or rotating but not both, its waypoints on

@@ -1,4 +1,4 @@
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// Every item, switch and hiding place within the player's reach, keycard doors opened by cards found

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vexlow.Platform.Files;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// Reads a level file: "key: value" header lines, a "map:" block of plan rows ending at a blank line or

@@ -1,4 +1,4 @@
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>The problems found in one level file, each placed at the line it comes from.</summary>
 public sealed class LevelProblems(LevelFile level)

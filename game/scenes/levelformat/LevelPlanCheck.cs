@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes.LevelBuild;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>The plan's own shape: small enough to build, closed all round, the exit against a wall, cards for keycard doors.</summary>
 public static class LevelPlanCheck

@@ -1,4 +1,4 @@
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// One level as its file describes it: a floor plan of 2-unit cells (the top row of the plan is the far

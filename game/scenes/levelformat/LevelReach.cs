@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes.LevelBuild;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// Where the player can walk from the start, cell by cell, as keycards allow: each card opens one

@@ -1,6 +1,6 @@
 using Vexlow.Platform.Diagnostics;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// A level file that can't be used; the message names the file, the line and the column, with whatever

@@ -1,6 +1,6 @@
 using Vexlow.Game.Scenes.LevelBuild;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>
 /// A camera's view box, at every heading of its sweep, must cover only floor that the camera sees in

@@ -1,4 +1,4 @@
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>One thing wrong with a level file, at its line and column (1-based).</summary>
 public readonly record struct LevelProblem(string File, int Line, int Column, string Text)

@@ -1,6 +1,6 @@
 using Vexlow.Platform.Navigation;
 
-namespace Vexlow.Game.Scenes.Levels;
+namespace Vexlow.Game.Scenes.LevelFormat;
 
 /// <summary>The shortest walk on the player's navigation mesh from the start past both cash bundles to the main item and on to the exit.</summary>
 public static class LevelRoute
