@@ -8,7 +8,7 @@ namespace Vexlow.Tests.Levels;
 public class LevelLookTests
 {
     // A drawn piece's box in the world, from its mesh's bounds.
-    static (Vector3 Min, Vector3 Max) Box(MeshRenderer piece)
+    internal static (Vector3 Min, Vector3 Max) Box(MeshRenderer piece)
     {
         var mesh = piece.Mesh!;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);

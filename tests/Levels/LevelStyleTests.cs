@@ -34,20 +34,7 @@ public sealed class LevelStyleTests
         public void Dispose() => engine.Dispose();
     }
 
-    static (Vector3 Min, Vector3 Max) Box(MeshRenderer piece)
-    {
-        var mesh = piece.Mesh!;
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var x in new[] { mesh.BoundsMin.X, mesh.BoundsMax.X })
-            foreach (var y in new[] { mesh.BoundsMin.Y, mesh.BoundsMax.Y })
-                foreach (var z in new[] { mesh.BoundsMin.Z, mesh.BoundsMax.Z })
-                {
-                    var p = piece.Transform.TransformPoint(new Vector3(x, y, z));
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-        return (min, max);
-    }
+    static (Vector3 Min, Vector3 Max) Box(MeshRenderer piece) => LevelLookTests.Box(piece);
 
     // How far a box on the floor plan reaches into a cell's square.
     static float Overlap((Vector3 Min, Vector3 Max) box, Vector3 cell)
