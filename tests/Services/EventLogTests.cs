@@ -127,18 +127,14 @@ public class EventLogTests
             using var log = OpenFor(engine, folder.File("events.jsonl"));
             EventLog.Player(Vector3.One, 1f, 2f);
             EventLog.Door("Door", true);
-            // The runtime may allocate now and then while it recompiles hot code; a steady round allocates nothing.
-            long least = long.MaxValue;
-            for (int round = 0; round < 5 && least > 0; round++)
+            long least = Allocations.LeastOver(5, () =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 1000; i++)
                 {
                     EventLog.Player(new Vector3(i, 1.5f, -i), i * 0.5f, 3f);
                     EventLog.Door("Door", (i & 1) == 0);
                 }
-                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            });
             Assert.Equal(0, least);
         }
         finally

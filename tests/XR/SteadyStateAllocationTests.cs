@@ -1,5 +1,6 @@
 using Vexlow.Platform.Input;
 using VYX.XR;
+using Vexlow.Tests.Support;
 
 namespace Vexlow.Tests.XR;
 
@@ -39,10 +40,7 @@ public class SteadyStateAllocationTests
         Assert.NotNull(busy.Pointer.current);
     }
 
-    /// <summary>
-    /// Bytes allocated over 20 frames of a body left to its walkers, after 100 frames to warm up: the least of
-    /// three rounds, since the runtime may allocate now and then while it recompiles hot code.
-    /// </summary>
+    /// <summary>Bytes allocated over 20 frames of a body left to its walkers, after 100 frames to warm up (the least of three rounds).</summary>
     static long AllocatedWalking(Action<GameObject, Transform> walkers)
     {
         using var scene = new XrScene(() =>
@@ -53,14 +51,7 @@ public class SteadyStateAllocationTests
         Input.State.SetKey(Key.F, true);
         Input.State.SetPadAxis(1, -0.5f);
         scene.Frames(100);
-        long least = long.MaxValue;
-        for (int round = 0; round < 3; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Frames(20);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
+        return Allocations.LeastOver(3, () => scene.Frames(20));
     }
 
     [Fact]
